@@ -1,0 +1,28 @@
+namespace Fingerplay.Engine;
+
+/// <summary>Half-line from origin along a unit direction (normalised on the way in).</summary>
+public struct Ray : IEquatable<Ray>
+{
+    Vector3 _direction;
+
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        _direction = direction.normalized;
+    }
+
+    public Vector3 origin { get; set; }
+
+    public Vector3 direction
+    {
+        readonly get => _direction;
+        set => _direction = value.normalized;
+    }
+
+    public readonly Vector3 GetPoint(float distance) => origin + _direction * distance;
+
+    public readonly bool Equals(Ray other) => origin.Equals(other.origin) && _direction.Equals(other._direction);
+    public override readonly bool Equals(object? obj) => obj is Ray other && Equals(other);
+    public override readonly int GetHashCode() => HashCode.Combine(origin, _direction);
+    public override readonly string ToString() => $"Origin: {origin}, Dir: {_direction}";
+}
