@@ -1,0 +1,129 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Fingerplay.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a resizable desktop window. The game view is a fixed-size render texture,
+/// letterboxed into whatever size the window has; F11 toggles fullscreen. Closing the window is the
+/// application's quit; losing focus or minimising is its pause.
+/// </summary>
+public sealed class WindowHost
+{
+    readonly Runtime _rt;
+    readonly HostOptions _o;
+
+    /// <summary>Called after each frame is drawn into the game view, before it is shown (tools draw overlays here).</summary>
+    public Action<int, int>? afterRender;
+
+    /// <summary>Extra start-up once the window and GL exist (audio, fonts).</summary>
+    public Action? onWindowReady;
+
+    /// <summary>Runs once before the window closes.</summary>
+    public Action? onWindowClosing;
+
+    public WindowHost(Runtime rt, HostOptions options)
+    {
+        _rt = rt;
+        _o = options;
+    }
+
+    public void Run(string startScene, InputScript? script)
+    {
+        int gw = _o.width, gh = _o.height;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(gw, gh, "Fingerplay");
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(_rt.TargetFrameRate > 0 ? _rt.TargetFrameRate : 60);
+        var target = RL.LoadRenderTexture(gw, gh);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var renderer = new RaylibRenderer();
+        var input = new RaylibInput();
+        float scale = 1f;
+        System.Numerics.Vector2 offset = default;
+        input.toGameView = m => new Vector2((m.X - offset.X) / scale, gh - (m.Y - offset.Y) / scale);
+        _rt.MakeCurrent();
+        _rt.Input.sources.Add(input);
+        if (script is not null) _rt.Input.sources.Add(script);
+        onWindowReady?.Invoke();
+
+        bool focused = true, minimized = false;
+        int targetFps = _rt.TargetFrameRate;
+        int lastFrame = Math.Max(_o.frames ?? 0, LastScreenshotFrame());
+        try
+        {
+            _rt.Scenes.Activate(startScene);
+            while (!RL.WindowShouldClose() && !_rt.QuitRequested)
+            {
+                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+                bool nowFocused = RL.IsWindowFocused(), nowMin = RL.IsWindowMinimized();
+                bool wasAway = !focused || minimized, isAway = !nowFocused || nowMin;
+                if (nowFocused != focused) _rt.SendApplicationFocus(nowFocused);
+                if (isAway != wasAway) _rt.SendApplicationPause(isAway);
+                focused = nowFocused;
+                minimized = nowMin;
+                if (_rt.TargetFrameRate != targetFps)
+                {
+                    targetFps = _rt.TargetFrameRate;
+                    RL.SetTargetFPS(targetFps > 0 ? targetFps : 60);
+                }
+
+                int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+                scale = Math.Min(sw / (float)gw, sh / (float)gh);
+                offset = new System.Numerics.Vector2((sw - gw * scale) / 2f, (sh - gh * scale) / 2f);
+
+                // A scripted run steps at a fixed frame time so it repeats exactly.
+                float dt = script is not null || _o.frames is not null ? _o.frameTime : RL.GetFrameTime();
+                _rt.RunFrame(dt);
+
+                RL.BeginTextureMode(target);
+                renderer.Render(_rt, gw, gh);
+                afterRender?.Invoke(gw, gh);
+                RL.EndTextureMode();
+
+                foreach (var (frame, file) in _o.screenshots)
+                    if (frame == _rt.FrameCount) SaveScreenshot(target, file);
+                foreach (var (frame, file) in _o.dumpAt)
+                    if (frame == _rt.FrameCount) StateDump.WriteFile(file);
+
+                RL.BeginDrawing();
+                RL.ClearBackground(new Raylib_cs.Color(12, 12, 16, 255));
+                RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, gw, -gh),
+                    new Rectangle(offset.X, offset.Y, gw * scale, gh * scale), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+                RL.EndDrawing();
+
+                if (lastFrame > 0 && _rt.FrameCount >= lastFrame && _o.frames is not null) break;
+                if (_o.frames is null && _o.screenshots.Count > 0 && _rt.FrameCount >= lastFrame) break;
+            }
+            _rt.SendApplicationQuit();
+            if (_o.dumpState is not null) StateDump.WriteFile(_o.dumpState);
+        }
+        finally
+        {
+            onWindowClosing?.Invoke();
+            renderer.Dispose();
+            RL.UnloadRenderTexture(target);
+            RL.CloseWindow();
+        }
+    }
+
+    int LastScreenshotFrame()
+    {
+        int last = 0;
+        foreach (var (frame, _) in _o.screenshots) last = Math.Max(last, frame);
+        return last;
+    }
+
+    /// <summary>Writes the game view (not the letterboxed window) as an opaque PNG.</summary>
+    public static void SaveScreenshot(RenderTexture2D target, string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = RL.LoadImageFromTexture(target.Texture);
+        RL.ImageFlipVertical(ref img);
+        RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+        RL.ExportImage(img, file);
+        RL.UnloadImage(img);
+    }
+}

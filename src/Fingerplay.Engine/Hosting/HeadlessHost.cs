@@ -1,0 +1,36 @@
+namespace Fingerplay.Engine;
+
+/// <summary>
+/// Runs the game with no window, GPU or sound card: a fixed frame time, scripted input, state dumps.
+/// Tests, benchmarks and automation use it; screen coordinates mean the same as in the window.
+/// </summary>
+public sealed class HeadlessHost
+{
+    readonly Runtime _rt;
+    readonly HostOptions _o;
+
+    public HeadlessHost(Runtime rt, HostOptions options)
+    {
+        _rt = rt;
+        _o = options;
+    }
+
+    /// <summary>Frames to run when none were asked for: long enough for the script, or one minute.</summary>
+    public int DefaultFrames(InputScript? script) => Math.Max(script is null ? 0 : script.LastFrame + 60, 3600);
+
+    public void Run(string startScene, InputScript? script)
+    {
+        _rt.MakeCurrent();
+        if (script is not null) _rt.Input.sources.Add(script);
+        _rt.Scenes.Activate(startScene);
+        int frames = _o.frames ?? DefaultFrames(script);
+        for (int f = 1; f <= frames && !_rt.QuitRequested; f++)
+        {
+            _rt.RunFrame(_o.frameTime);
+            foreach (var (frame, file) in _o.dumpAt)
+                if (frame == _rt.FrameCount) StateDump.WriteFile(file);
+        }
+        _rt.SendApplicationQuit();
+        if (_o.dumpState is not null) StateDump.WriteFile(_o.dumpState);
+    }
+}

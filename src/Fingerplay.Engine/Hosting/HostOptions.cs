@@ -1,0 +1,21 @@
+namespace Fingerplay.Engine;
+
+/// <summary>How a host runs the game; filled from the command line.</summary>
+public sealed class HostOptions
+{
+    public bool headless;
+    public int? frames;
+    public float frameTime = 1f / 60f;
+    public int seed;
+    public string? dataDir;
+    public string? scene;
+    public string? inputScript;
+    public string? dumpState;
+    public readonly List<(int frame, string file)> dumpAt = new();
+    public readonly List<(int frame, string file)> screenshots = new();
+    public int width = 540;
+    public int height = 960;
+    public string? captureAudio;
+    public int? level;
+    public bool resetProgress;
+}

@@ -1,0 +1,15 @@
+namespace Fingerplay.Engine;
+
+public enum InputEventType
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+    Text,
+    Scroll,
+}
+
+/// <summary>A raw input event from a backend or an input script; positions in game-view pixels, y up.</summary>
+public readonly record struct InputEvent(InputEventType type, float x = 0, float y = 0, KeyCode key = KeyCode.None, int button = 0, char character = '\0');

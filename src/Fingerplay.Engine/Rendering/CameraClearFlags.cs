@@ -1,0 +1,3 @@
+namespace Fingerplay.Engine;
+
+public enum CameraClearFlags { Skybox = 1, SolidColor = 2, Depth = 3, Nothing = 4 }

@@ -1,0 +1,67 @@
+namespace Fingerplay.Engine;
+
+/// <summary>
+/// Surface settings: a colour, an optional main texture with offset and tiling, emission, and named
+/// float / colour / texture properties ("_Amp", "_EmissionColor", ...) that the renderer honours where
+/// they mean something.
+/// </summary>
+public sealed class Material
+{
+    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
+
+    public Material(string name = "Material") => this.name = name;
+
+    public Material(Color color, string name = "Material") : this(name) => this.color = color;
+
+    /// <summary>A copy with its own property tables.</summary>
+    public Material(Material source)
+    {
+        name = source.name;
+        shader = source.shader;
+        renderQueue = source.renderQueue;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
+        foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
+        foreach (var kv in source._scales) _scales[kv.Key] = kv.Value;
+    }
+
+    public string name;
+
+    /// <summary>Which shading the renderer uses ("Lit", "Unlit", ...).</summary>
+    public string shader = "Lit";
+
+    public int renderQueue = 2000;
+
+    public Color color { get => GetColor("_Color"); set => SetColor("_Color", value); }
+
+    public Texture2D? mainTexture { get => GetTexture("_MainTex"); set => SetTexture("_MainTex", value); }
+
+    public Vector2 mainTextureOffset { get => GetTextureOffset("_MainTex"); set => SetTextureOffset("_MainTex", value); }
+
+    public Vector2 mainTextureScale { get => GetTextureScale("_MainTex"); set => SetTextureScale("_MainTex", value); }
+
+    public bool HasProperty(string n) => _floats.ContainsKey(n) || _colors.ContainsKey(n) || _textures.ContainsKey(n) || n is "_Color" or "_MainTex";
+
+    public void SetFloat(string n, float v) => _floats[n] = v;
+    public float GetFloat(string n) => _floats.TryGetValue(n, out var v) ? v : 0f;
+    public void SetInt(string n, int v) => _floats[n] = v;
+    public int GetInt(string n) => (int)GetFloat(n);
+
+    public void SetColor(string n, Color c) => _colors[n] = c;
+    public Color GetColor(string n) => _colors.TryGetValue(n, out var c) ? c : (n == "_Color" ? Color.white : Color.black);
+
+    public void SetTexture(string n, Texture2D? t) => _textures[n] = t;
+    public Texture2D? GetTexture(string n) => _textures.TryGetValue(n, out var t) ? t : null;
+
+    public void SetTextureOffset(string n, Vector2 o) => _offsets[n] = o;
+    public Vector2 GetTextureOffset(string n) => _offsets.TryGetValue(n, out var o) ? o : Vector2.zero;
+    public void SetTextureScale(string n, Vector2 s) => _scales[n] = s;
+    public Vector2 GetTextureScale(string n) => _scales.TryGetValue(n, out var s) ? s : Vector2.one;
+
+    public override string ToString() => $"Material {name}";
+}

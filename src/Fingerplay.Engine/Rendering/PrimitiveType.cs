@@ -1,0 +1,12 @@
+namespace Fingerplay.Engine;
+
+public enum PrimitiveType
+{
+    Sphere,
+    Capsule,
+    Cylinder,
+    Cube,
+    Plane,
+    Quad,
+    Cone,
+}

@@ -1,0 +1,39 @@
+namespace Fingerplay.Engine;
+
+/// <summary>What there is to draw: live cameras, renderers, lights, labels, and the scene-wide settings.</summary>
+public sealed class RenderWorld : EngineSystem
+{
+    public readonly HashSet<Renderer> renderers = new();
+    public readonly List<Camera> cameras = new();
+    public readonly List<Light> lights = new();
+    public readonly List<ScreenLabel> labels = new();
+
+    public Color ambientSky = new(0.62f, 0.74f, 0.92f);
+    public Color ambientEquator = new(0.70f, 0.70f, 0.72f);
+    public Color ambientGround = new(0.55f, 0.48f, 0.40f);
+    public float ambientIntensity = 1f;
+    public bool fog;
+    public Color fogColor = new(0.75f, 0.87f, 0.98f);
+    public FogMode fogMode = FogMode.Linear;
+    public float fogDensity = 0.01f;
+    public float fogStart = 20f;
+    public float fogEnd = 80f;
+
+    /// <summary>The brightest live directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            foreach (var l in lights)
+                if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity)) best = l;
+            return best;
+        }
+    }
+
+    public void AddCamera(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+        cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+    }
+}

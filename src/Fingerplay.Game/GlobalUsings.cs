@@ -1,0 +1,3 @@
+global using Fingerplay.Engine;
+global using Random = Fingerplay.Engine.Random;
+global using Debug = Fingerplay.Engine.Debug;

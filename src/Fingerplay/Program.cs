@@ -1,0 +1,78 @@
+using Fingerplay.Engine;
+using Fingerplay.Engine.Raylib;
+using Fingerplay.Game;
+
+namespace Fingerplay;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (HelpRequested) { Console.Out.WriteLine(CommandLine.Usage); return 0; }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"fingerplay: {e.Message}");
+            Console.Error.WriteLine("run 'fingerplay --help' for the options");
+            return 2;
+        }
+        return Run(options);
+    }
+
+    /// <summary>Runs the game with parsed options; returns the process exit code.</summary>
+    public static int Run(HostOptions o)
+    {
+        if (!o.headless)
+        {
+            var why = DisplayCheck.WhyNoDisplay();
+            if (why is not null)
+            {
+                Console.Error.WriteLine($"fingerplay: {why}");
+                return 2;
+            }
+        }
+
+        InputScript? script = null;
+        if (o.inputScript is not null)
+        {
+            try { script = InputScript.Load(o.inputScript); }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine($"fingerplay: {e.Message}");
+                return 2;
+            }
+        }
+
+        string dataDir = o.dataDir ?? DefaultDataDir();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"fingerplay: cannot use data directory '{dataDir}': {e.Message}");
+            return 2;
+        }
+
+        using var rt = new Runtime(dataDir, o.width, o.height, o.seed);
+        GameSetup.Register(rt);
+        string scene = o.scene ?? GameSetup.StartScene;
+        if (!SceneManager.HasScene(scene))
+        {
+            Console.Error.WriteLine($"fingerplay: unknown scene '{scene}'; scenes: {string.Join(", ", SceneManager.sceneNames)}");
+            return 2;
+        }
+
+        if (o.headless) new HeadlessHost(rt, o).Run(scene, script);
+        else new WindowHost(rt, o).Run(scene, script);
+        return 0;
+    }
+
+    /// <summary>The user's data folder: $XDG_DATA_HOME/fingerplay, ~/.local/share/fingerplay, or the platform's.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "fingerplay");
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(local)) local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(local, "fingerplay");
+    }
+}
