@@ -65,11 +65,24 @@ public class MathfTests
             value = Mathf.SmoothDamp(value, target, ref velocity, smoothTime, Mathf.Infinity, dt);
             Assert.True(sign * (target - value) >= -1e-5f, $"overshot to {value} at frame {i}");
             Assert.True(sign * (value - previous) >= -1e-5f, $"moved backwards at frame {i}");
-            // Once it lands on the target it must stay there, not carry speed into the next frame.
-            if (value == target) Assert.Equal(0f, velocity);
         }
         MathAssert.Near(target, value, MathF.Abs(target - start) * 1e-3f);
         MathAssert.Near(0f, velocity, MathF.Abs(target - start) * 0.05f / smoothTime);
+    }
+
+    [Fact]
+    public void SmoothDamp_StopsAtTheTargetWhenArrivingFast()
+    {
+        // Rushing in at 100 units/s from 1 unit away would overshoot: it lands on the target and
+        // keeps no speed, so the next frame stays put.
+        float velocity = 100f;
+        Assert.Equal(10f, Mathf.SmoothDamp(9f, 10f, ref velocity, 0.3f, Mathf.Infinity, 0.02f));
+        Assert.Equal(0f, velocity);
+        Assert.Equal(10f, Mathf.SmoothDamp(10f, 10f, ref velocity, 0.3f, Mathf.Infinity, 0.02f));
+
+        Vector3 v3 = new(0f, 0f, 100f);
+        Assert.Equal(Vector3.forward * 10f, Vector3.SmoothDamp(new Vector3(0f, 0f, 9f), Vector3.forward * 10f, ref v3, 0.3f, Mathf.Infinity, 0.02f));
+        Assert.Equal(Vector3.zero, v3);
     }
 
     [Fact]
