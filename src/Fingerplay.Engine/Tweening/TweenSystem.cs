@@ -226,6 +226,8 @@ public sealed class TweenSystem : EngineSystem
             ch.Startup();
         }
         float full = ch.FullDuration;
+        // Child start plus length can round past the sequence's end; the end of the sequence ends the child.
+        if (local >= full - 1e-5f) local = full;
         float t = local - ch.delay;
         int loops = ch.loops < 0 ? 1 : ch.loops;
         int loop;

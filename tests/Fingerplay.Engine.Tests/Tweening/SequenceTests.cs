@@ -1,0 +1,70 @@
+using Fingerplay.Engine;
+
+namespace Fingerplay.Engine.Tests.Tweening;
+
+public class SequenceTests
+{
+    [Fact]
+    public void AppendJoinIntervalCallback_RunInTimelineOrder()
+    {
+        using var f = new EngineFixture { frameTime = 0.01f };
+        var t = new GameObject("s").transform;
+        var log = new List<string>();
+        float scaleAtSecond = 0f;
+        var seq = Tween.Sequence()
+            .Append(t.DOScale(3f, 0.2f).SetEase(Ease.Linear).OnComplete(() => log.Add("up")))
+            .Join(t.DOMoveX(1f, 0.2f).SetEase(Ease.Linear))
+            .AppendInterval(0.1f)
+            .AppendCallback(() => { log.Add("cb"); scaleAtSecond = t.localScale.x; })
+            .Append(t.DOScale(1f, 0.1f).SetEase(Ease.Linear).OnComplete(() => log.Add("down")))
+            .OnComplete(() => log.Add("seq"));
+        Assert.Equal(0.4f, seq.Duration(), 4);
+        f.Step(10);
+        Assert.Equal(2f, t.localScale.x, 3);
+        Assert.Equal(0.5f, t.position.x, 3);
+        f.Step(15); // 0.25 s: in the interval
+        Assert.Equal(3f, t.localScale.x);
+        Assert.Equal(new[] { "up" }, log);
+        f.Step(20);
+        Assert.Equal(new[] { "up", "cb", "down", "seq" }, log);
+        Assert.Equal(3f, scaleAtSecond); // the second scale read its start value when reached
+        Assert.Equal(1f, t.localScale.x);
+        Assert.False(seq.IsActive());
+    }
+
+    [Fact]
+    public void RestartLoops_ReplayChildrenAndCallbacksEachLoop()
+    {
+        using var f = new EngineFixture { frameTime = 0.01f };
+        var t = new GameObject("l").transform;
+        int calls = 0;
+        Tween.Sequence()
+            .AppendCallback(() => calls++)
+            .Append(t.DOMoveX(1f, 0.1f).SetEase(Ease.Linear))
+            .SetLoops(3);
+        f.Step(5);
+        Assert.Equal(1, calls);
+        Assert.Equal(0.5f, t.position.x, 3);
+        f.Step(10); // into the second loop: back near the start
+        Assert.Equal(2, calls);
+        Assert.True(t.position.x < 0.6f);
+        f.Step(30);
+        Assert.Equal(3, calls);
+        Assert.Equal(1f, t.position.x);
+    }
+
+    [Fact]
+    public void KillingASequence_StopsItsChildren()
+    {
+        using var f = new EngineFixture();
+        var t = new GameObject("k").transform;
+        var child = t.DOMoveX(1f, 1f);
+        var seq = Tween.Sequence().Append(child);
+        f.Step(6);
+        float x = t.position.x;
+        seq.Kill();
+        f.StepSeconds(1f);
+        Assert.Equal(x, t.position.x);
+        Assert.False(child.IsActive());
+    }
+}
