@@ -117,11 +117,11 @@ public sealed class AnimationCurve
         if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent)) return a.value;
         float t = (time - a.time) / dt;
         float t2 = t * t, t3 = t2 * t;
-        float h00 = 2f * t3 - 3f * t2 + 1f;
         float h10 = t3 - 2f * t2 + t;
         float h01 = -2f * t3 + 3f * t2;
         float h11 = t3 - t2;
-        return h00 * a.value + h10 * dt * a.outTangent + h01 * b.value + h11 * dt * b.inTangent;
+        // a + (b - a) * h01 is h00 * a + h01 * b, written so equal keys give exactly their value.
+        return a.value + (b.value - a.value) * h01 + h10 * dt * a.outTangent + h11 * dt * b.inTangent;
     }
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
