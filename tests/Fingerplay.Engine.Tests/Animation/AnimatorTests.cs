@@ -285,6 +285,44 @@ public class AnimatorTests
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
 
+    [Fact]
+    public void EventThatHidesItsOwnObject_StopsTheAnimatorCleanly()
+    {
+        using var f = new EngineFixture { frameTime = 0.05f };
+        var clip = new ClipBuilder("Brief").Key("", typeof(Transform), "localPosition.x", 0f, 0f)
+            .Key("", typeof(Transform), "localPosition.x", 1f, 1f).Event(0.5f, "Hide").Event(0.6f, "Never").Build();
+        var ctrl = new AnimatorController();
+        ctrl.layers[0].AddState("S", clip);
+        var a = Make(ctrl);
+        a.gameObject.AddComponent<Hider>();
+        f.Step(20);
+        Assert.False(a.gameObject.activeSelf);
+        Assert.Equal(0, Runtime.Current.GetSystem<AnimatorSystem>().Count);
+    }
+
+    [Fact]
+    public void InstantiatedAnimator_PlaysOnItsOwn()
+    {
+        using var f = new EngineFixture();
+        var (ctrl, _, _) = TwoStates();
+        var a = Make(ctrl);
+        f.Step();
+        var copy = EngineObject.Instantiate(a.gameObject).GetComponent<Animator>()!;
+        copy.SetTrigger("Walk");
+        f.Step(2);
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.Equal(10f, copy.transform.localPosition.x);
+        Assert.Equal(0f, a.transform.localPosition.x);
+    }
+
+    sealed class Hider : Behaviour
+    {
+        void Hide() => gameObject.SetActive(false);
+
+        void Never() => throw new InvalidOperationException("an event after the object was hidden");
+    }
+
     sealed class EventRecorder : Behaviour
     {
         public readonly List<float> steps = new();

@@ -67,4 +67,27 @@ public class SequenceTests
         Assert.Equal(x, t.position.x);
         Assert.False(child.IsActive());
     }
+
+    [Fact]
+    public void YoyoSequence_PlaysBackwardsOnOddLoops_AndNestedSequencesRun()
+    {
+        using var f = new EngineFixture { frameTime = 0.01f };
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        var inner = Tween.Sequence().Append(b.DOMoveX(1f, 0.1f).SetEase(Ease.Linear));
+        var seq = Tween.Sequence()
+            .Append(a.DOMoveX(1f, 0.1f).SetEase(Ease.Linear))
+            .Append(inner)
+            .SetLoops(2, LoopType.Yoyo);
+        f.Step(15);
+        Assert.Equal(1f, a.position.x);
+        Assert.Equal(0.5f, b.position.x, 2);
+        f.Step(10); // end of loop 1, then 0.05 s back
+        Assert.Equal(0.5f, b.position.x, 1);
+        Assert.Equal(1f, a.position.x);
+        f.Step(30);
+        Assert.False(seq.IsActive());
+        Assert.Equal(0f, a.position.x);
+        Assert.Equal(0f, b.position.x);
+    }
 }

@@ -323,6 +323,51 @@ public class TweenerTests
         Assert.Equal(2f, go.transform.position.x);
     }
 
+    [Fact]
+    public void CallbacksMayKillAndStartTweens_DuringThePass()
+    {
+        using var f = new EngineFixture();
+        var t = new GameObject("re").transform;
+        var other = new GameObject("other").transform;
+        var victim = other.DOMoveX(5f, 1f);
+        int chained = 0;
+        t.DOMoveX(1f, 0.1f).OnComplete(() =>
+        {
+            victim.Kill();
+            Tween.KillAll(); // also kills the tween whose callback this is: must be harmless
+            t.DOMoveY(2f, 0.1f).OnComplete(() => chained++);
+            Tween.DelayedCall(0f, () => chained += 10);
+        });
+        f.StepSeconds(0.5f);
+        Assert.False(victim.IsActive());
+        Assert.Equal(11, chained);
+        Assert.Equal(new Vector3(1f, 2f, 0f), t.position);
+        Assert.Equal(0, Runtime.Current.GetSystem<TweenSystem>().RunningCount);
+    }
+
+    [Fact]
+    public void PausePlayRestart()
+    {
+        using var f = new EngineFixture { frameTime = 0.05f };
+        var t = new GameObject("p").transform;
+        var tw = t.DOMoveX(1f, 1f).SetEase(Ease.Linear);
+        f.Step(4);
+        tw.Pause();
+        float x = t.position.x;
+        f.Step(4);
+        Assert.Equal(x, t.position.x);
+        Assert.False(tw.IsPlaying());
+        Assert.False(Tween.IsTweening(t));
+        tw.Play();
+        f.Step(2);
+        Assert.Equal(0.3f, t.position.x, 3);
+        Assert.Equal(0.3f, tw.Elapsed(), 3);
+        tw.Restart();
+        Assert.Equal(0f, t.position.x);
+        f.Step(2);
+        Assert.Equal(0.1f, t.position.x, 3);
+    }
+
     sealed class Runner : Behaviour
     {
         public bool done;
