@@ -74,6 +74,7 @@ public sealed class TweenSystem : EngineSystem
         for (int r = 0; r < _running.Count; r++)
         {
             var c = _running[r];
+            if (!c.inUse) continue; // a child released with its sequence earlier in this loop
             if (c.killed) { if (c.parent is null) Release(c); continue; }
             if (c.parent is not null) continue; // now driven by its sequence
             _running[w++] = c;

@@ -43,8 +43,11 @@ public class AnimatorTests
         f.Step();
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Walk"));
-        f.Step(10);
-        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        for (int i = 0; i < 10; i++)
+        {
+            f.Step();
+            Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Walk"), $"frame {i}: the trigger was used again");
+        }
         Assert.Equal(10f, a.transform.localPosition.x);
     }
 

@@ -90,4 +90,26 @@ public class SequenceTests
         Assert.Equal(0f, a.position.x);
         Assert.Equal(0f, b.position.x);
     }
+
+    [Fact]
+    public void SequenceKilledBeforeItRuns_ReturnsItsChildrenToThePoolOnce()
+    {
+        using var f = new EngineFixture();
+        var t = new GameObject("k").transform;
+        var seq = Tween.Sequence().Append(t.DOMoveX(1f, 1f)).Append(t.DOMoveY(1f, 1f));
+        seq.Kill();
+        f.Step();
+        var sys = Runtime.Current.GetSystem<TweenSystem>();
+        Assert.Equal(0, sys.RunningCount);
+        Assert.Equal(3, sys.PooledCount);
+        var a = t.DOScale(2f, 0.1f);
+        var b = t.DOMoveZ(3f, 0.1f);
+        var c = t.DORotate(new Vector3(0f, 90f, 0f), 0.1f);
+        f.Step();
+        Assert.Equal(3, sys.RunningCount); // each reused core runs once, not twice
+        f.StepSeconds(0.2f);
+        Assert.Equal(new Vector3(2f, 2f, 2f), t.localScale);
+        Assert.Equal(new Vector3(0f, 0f, 3f), t.position);
+        Assert.False(a.IsActive() || b.IsActive() || c.IsActive());
+    }
 }
