@@ -1,0 +1,41 @@
+namespace Fingerplay.Engine;
+
+/// <summary>
+/// The social and attribution service, offline: initialising completes at once (the completion
+/// callback runs), activation is logged, and the visibility callback is told when the game is hidden
+/// or shown again (<see cref="SetGameVisible"/>; the window host calls it on minimise and restore).
+/// </summary>
+public static class Attribution
+{
+    static AttributionSystem S => Runtime.Current.GetSystem<AttributionSystem>();
+
+    public static bool isInitialized => S.initialized;
+
+    public static bool activated => S.activated;
+
+    /// <summary>Initialises; <paramref name="onInitialized"/> runs at once, <paramref name="onVisibilityChanged"/>
+    /// gets true when the game is shown again and false when it is hidden.</summary>
+    public static void Initialize(Action? onInitialized = null, Action<bool>? onVisibilityChanged = null)
+    {
+        var s = S;
+        s.initialized = true;
+        s.onVisibility = onVisibilityChanged;
+        Analytics.LogEvent("attribution_initialized");
+        onInitialized?.Invoke();
+    }
+
+    public static void ActivateApp()
+    {
+        var s = S;
+        if (!s.initialized) return;
+        s.activated = true;
+        Analytics.LogEvent("attribution_activate_app");
+    }
+
+    /// <summary>The game went out of view (false) or came back (true).</summary>
+    public static void SetGameVisible(bool shown)
+    {
+        var s = S;
+        if (s.initialized) s.onVisibility?.Invoke(shown);
+    }
+}
