@@ -34,7 +34,15 @@ public sealed class AudioSystem : EngineSystem
     public float lastPeak { get; private set; }
 
     /// <summary>Voices playing or paused right now.</summary>
-    public int voiceCount => _voices.Count;
+    public int voiceCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _voices.Count; i++) if (_voices[i].active) n++;
+            return n;
+        }
+    }
 
     /// <summary>True when the mix is computed (some output listens).</summary>
     public bool mixing => _outputs.Count > 0;

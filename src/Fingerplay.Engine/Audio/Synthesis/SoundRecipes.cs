@@ -167,14 +167,14 @@ public static class SoundRecipes
         Random.InitState(seed * 31 + 5);
         for (int v = 0; v < 9; v++)
         {
-            float t = Random.Range(0f, 0.15f), dur = len - t - Random.Range(0f, 0.25f);
+            float t = v == 0 ? 0f : Random.Range(0f, 0.15f), dur = len - t - Random.Range(0f, 0.25f);
             float f = Random.Range(260f, 520f) * p;
             s.Tone(Waveform.Saw, t, dur, f, f * Random.Range(1.15f, 1.35f), new Envelope(0.12f, 0.5f, 0.3f, 0.35f), 0.12f,
                 Random.Range(4.5f, 7f), 0.02f);
         }
         for (int c = 0; c < 34; c++)
         {
-            float t = Random.Range(0.05f, len - 0.1f);
+            float t = c == 0 ? 0f : Random.Range(0.03f, len - 0.1f);
             s.Noise(t, 0.03f, Random.Range(1200f, 2200f), 900f, 1.2f, Envelope.Pluck(0.006f), Random.Range(0.25f, 0.5f));
         }
         Random.state = saved;
@@ -204,8 +204,9 @@ public static class SoundRecipes
     /// <summary>A bell-like note: a sine with a soft octave and a faint inharmonic shimmer.</summary>
     internal static void Bell(Synth s, float start, float len, float hz, float decay, float gain)
     {
-        s.Note(Waveform.Sine, start, len, hz, Envelope.Pluck(decay), gain);
-        s.Note(Waveform.Sine, start, len, hz * 2f, Envelope.Pluck(decay * 0.5f), gain * 0.3f);
-        s.Note(Waveform.Sine, start, len * 0.5f, hz * 2.76f, Envelope.Pluck(decay * 0.25f), gain * 0.12f);
+        // A long release lets the ring die away instead of stopping where the note's time is up.
+        s.Note(Waveform.Sine, start, len, hz, new Envelope(0.002f, decay, 0f, len * 0.35f), gain);
+        s.Note(Waveform.Sine, start, len, hz * 2f, new Envelope(0.002f, decay * 0.5f, 0f, len * 0.35f), gain * 0.3f);
+        s.Note(Waveform.Sine, start, len * 0.5f, hz * 2.76f, new Envelope(0.002f, decay * 0.25f, 0f, len * 0.2f), gain * 0.12f);
     }
 }
