@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -19,11 +21,30 @@ public sealed unsafe class RaylibAudioDevice : IAudioOutput
     AudioStream _stream;
     bool _open, _streaming;
 
-    /// <summary>Frames handed to Raylib, and how many of them were underrun padding.</summary>
+    /// <summary>Frames handed to Raylib.</summary>
     public long framesStreamed { get; private set; }
-    public long framesPadded { get; private set; }
 
     public bool ready => _open;
+
+    // What the device itself mixed (read on the audio thread): the proof that sound reached the card.
+    static long s_deviceFrames;
+    static int s_devicePeakBits;
+
+    /// <summary>Frames the sound card's mixer pulled, and the loudest sample it saw.</summary>
+    public static long deviceFrames => Interlocked.Read(ref s_deviceFrames);
+    public static float devicePeak => BitConverter.Int32BitsToSingle(Volatile.Read(ref s_devicePeakBits));
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void OnDeviceMixed(void* buffer, uint frames)
+    {
+        var span = new ReadOnlySpan<float>(buffer, (int)frames * AudioSystem.Channels);
+        float peak = 0f;
+        foreach (var x in span) peak = Math.Max(peak, Math.Abs(x));
+        Interlocked.Add(ref s_deviceFrames, frames);
+        int bits;
+        while (peak > BitConverter.Int32BitsToSingle(bits = Volatile.Read(ref s_devicePeakBits)))
+            if (Interlocked.CompareExchange(ref s_devicePeakBits, BitConverter.SingleToInt32Bits(peak), bits) == bits) break;
+    }
 
     public RaylibAudioDevice(Runtime rt) => _rt = rt;
 
@@ -45,6 +66,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioOutput
             return;
         }
         _open = true;
+        RL.AttachAudioMixedProcessor(&OnDeviceMixed);
         _rt.GetSystem<AudioSystem>().AddOutput(this);
     }
 
@@ -68,12 +90,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioOutput
 
     void Feed()
     {
-        int n = _ring.Read(_chunk);
-        if (n < _chunk.Length)
-        {
-            Array.Clear(_chunk, n, _chunk.Length - n);
-            framesPadded += (_chunk.Length - n) / AudioSystem.Channels;
-        }
+        _ring.Read(_chunk); // callers make sure a whole chunk is there
         fixed (float* p = _chunk) RL.UpdateAudioStream(_stream, p, ChunkFrames);
         framesStreamed += ChunkFrames;
     }
@@ -85,10 +102,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioOutput
         if (Runtime.HasCurrent) _rt.GetSystem<AudioSystem>().RemoveOutput(this);
         if (RL.IsAudioDeviceReady())
         {
+            RL.DetachAudioMixedProcessor(&OnDeviceMixed);
             RL.StopAudioStream(_stream);
             RL.UnloadAudioStream(_stream);
             RL.CloseAudioDevice();
         }
-        Debug.Log($"audio: streamed {framesStreamed} frames ({framesPadded} padded), dropped {_ring.dropped / AudioSystem.Channels}");
+        Debug.Log(FormattableString.Invariant(
+            $"audio: streamed {framesStreamed} frames, dropped {_ring.dropped / AudioSystem.Channels}; device mixed {deviceFrames} frames, peak {devicePeak:0.000}"));
     }
 }

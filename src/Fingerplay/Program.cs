@@ -54,6 +54,7 @@ public static class Program
 
         using var rt = new Runtime(dataDir, o.width, o.height, o.seed);
         GameSetup.Register(rt);
+        AudioGallery.Register();
         string scene = o.scene ?? GameSetup.StartScene;
         if (!SceneManager.HasScene(scene))
         {
