@@ -84,6 +84,8 @@ public static class Program
         var audio = new RaylibAudioDevice(rt);
         var overlay = new DeviceOverlay();
         host.onWindowReady += audio.Open;
+        // Synthesise every clip before the first frame so no tap waits for the synthesiser.
+        host.onWindowReady += () => SoundBank.Preload();
         host.onWindowReady += () =>
         {
             rt.GetSystem<HapticsSystem>().device = new RaylibHaptics();

@@ -2,8 +2,10 @@ namespace Fingerplay.Engine;
 
 /// <summary>
 /// The social and attribution service, offline: initialising completes at once (the completion
-/// callback runs), activation is logged, and the visibility callback is told when the game is hidden
-/// or shown again (<see cref="SetGameVisible"/>; the window host calls it on minimise and restore).
+/// callback runs) and activation is logged. The visibility callback stands for the service's own
+/// overlay hiding the game; the desktop has no such overlay, so nothing raises it by itself (window
+/// focus is deliberately not used: it would undo the pause panel's time scale). Tools and tests raise
+/// it with <see cref="SetGameVisible"/>.
 /// </summary>
 public static class Attribution
 {

@@ -35,19 +35,30 @@ public sealed class Synth
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         int s0 = (int)(start * SampleRate), n = (int)(duration * SampleRate);
+        if (n <= 0) return this;
         double phase = 0;
-        float ratio = toHz / fromHz;
-        for (int i = 0; i < n; i++)
+        // [Perf] The exponential glide and decay are stepped by a constant factor per sample instead of
+        // calling Pow and Exp for every one; start-up synthesis of the whole bank is dominated by this loop.
+        double f = fromHz, fStep = Math.Pow(toHz / (double)fromHz, 1.0 / n);
+        int attackEnd = (int)(env.attack * SampleRate), releaseStart = n - (int)(env.release * SampleRate);
+        double fall = 1.0, fallStep = Math.Exp(-1.0 / (env.decay * SampleRate));
+        for (int i = 0; i < n; i++, f *= fStep)
         {
             int k = s0 + i;
+            float a;
+            if (i < attackEnd) a = i / (float)attackEnd;
+            else
+            {
+                a = env.sustain + (1f - env.sustain) * (float)fall;
+                fall *= fallStep;
+            }
+            if (i >= releaseStart && releaseStart < n) a *= (n - i) / (float)(n - releaseStart);
             if (k < 0) continue;
             if (k >= _buf.Length) break;
-            float t = i / (float)SampleRate;
-            float u = i / (float)n;
-            float f = fromHz * MathF.Pow(ratio, u);
-            if (vibratoDepth > 0f) f *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
-            double dp = f / SampleRate;
-            _buf[k] += Osc(wave, (float)phase, (float)dp) * env.At(t, duration) * gain;
+            double fi = f;
+            if (vibratoDepth > 0f) fi *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * (i / (float)SampleRate));
+            double dp = fi / SampleRate;
+            _buf[k] += Osc(wave, (float)phase, (float)dp) * a * gain;
             phase += dp;
             if (phase >= 1.0) phase -= 1.0;
         }
@@ -68,17 +79,15 @@ public sealed class Synth
         Random.InitState(unchecked(_seed * 7919 + ++_noiseDraws * 104729));
         int s0 = (int)(start * SampleRate), n = (int)(duration * SampleRate);
         float low = 0f, band = 0f, damp = 1f / Math.Max(0.5f, q);
-        float ratio = toHz / fromHz;
-        for (int i = 0; i < n; i++)
+        double fc = fromHz, fcStep = n > 0 ? Math.Pow(toHz / (double)fromHz, 1.0 / n) : 1.0;
+        for (int i = 0; i < n; i++, fc *= fcStep)
         {
             int k = s0 + i;
             float white = Random.value * 2f - 1f;
             if (k < 0) continue;
             if (k >= _buf.Length) break;
-            float u = i / (float)n;
-            float fc = Math.Min(fromHz * MathF.Pow(ratio, u), SampleRate / 6f);
             // Chamberlin state-variable filter: stable for fc well below a sixth of the rate.
-            float fk = 2f * MathF.Sin(MathF.PI * fc / SampleRate);
+            float fk = 2f * MathF.Sin(MathF.PI * (float)Math.Min(fc, SampleRate / 6.0) / SampleRate);
             low += fk * band;
             float high = white - low - damp * band;
             band += fk * high;
