@@ -19,6 +19,8 @@ public sealed class AudioGalleryPlayer : Behaviour
         _music.clip = SoundBank.Music(MusicTrack.Sunny);
         _music.loop = true;
         _music.volume = musicVolume;
+        // The source woke when it was added, before it had a clip, so play-on-awake did nothing.
+        _music.Play();
         _effects = gameObject.AddComponent<AudioSource>();
         _effects.playOnAwake = false;
         _taps = gameObject.AddComponent<AudioSource>();

@@ -19,8 +19,10 @@ public sealed class AudioSystem : EngineSystem
     readonly List<AudioVoice> _voices = new();
     readonly Stack<AudioVoice> _pool = new();
     readonly List<IAudioOutput> _outputs = new();
+    readonly Dictionary<string, int> _plays = new(StringComparer.Ordinal);
     float[] _mix = new float[4096 * Channels];
     double _frameDebt;
+    bool _dumpAdded;
 
     internal float masterVolume = 1f;
     internal bool paused;
@@ -47,6 +49,12 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>True when the mix is computed (some output listens).</summary>
     public bool mixing => _outputs.Count > 0;
 
+    /// <summary>Sounds started since the run began (Play and PlayOneShot alike).</summary>
+    public int totalPlays { get; private set; }
+
+    /// <summary>How many times a clip of that name was started: lets tests ask "did the level play the coin?".</summary>
+    public int PlayCount(string clipName) => _plays.TryGetValue(clipName, out int n) ? n : 0;
+
     public void AddOutput(IAudioOutput output)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -70,6 +78,8 @@ public sealed class AudioSystem : EngineSystem
         v.active = true;
         v.delayFrames = delay > 0f ? (int)(delay * SampleRate) : 0;
         _voices.Add(v);
+        totalPlays++;
+        _plays[clip.name] = PlayCount(clip.name) + 1;
         return v;
     }
 
@@ -119,7 +129,40 @@ public sealed class AudioSystem : EngineSystem
 
     // ---- the frame ----
 
-    internal protected override void EndOfFrame() => Advance(runtime.Clock.unscaledDeltaTime);
+    internal protected override void EndOfFrame()
+    {
+        if (!_dumpAdded)
+        {
+            _dumpAdded = true;
+            StateDump.AddSection("audio", WriteDump);
+        }
+        Advance(runtime.Clock.unscaledDeltaTime);
+    }
+
+    void WriteDump(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("framesMixed", framesMixed);
+        w.WriteNumber("masterVolume", masterVolume);
+        w.WriteBoolean("paused", paused);
+        w.WriteNumber("totalPlays", totalPlays);
+        w.WriteStartArray("voices");
+        foreach (var v in _voices)
+        {
+            if (!v.active) continue;
+            w.WriteStartObject();
+            w.WriteString("clip", v.clip.name);
+            w.WriteString("source", v.source is null ? "" : v.source.gameObject.name);
+            w.WriteNumber("time", Math.Round(v.position / v.clip.frequency, 3));
+            w.WriteBoolean("oneShot", v.oneShot);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartObject("plays");
+        foreach (var kv in _plays) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
 
     /// <summary>Advances the audio clock by <paramref name="seconds"/> of real time and feeds the outputs.</summary>
     internal void Advance(float seconds)

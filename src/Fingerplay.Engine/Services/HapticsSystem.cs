@@ -89,8 +89,41 @@ public sealed class HapticsSystem : EngineSystem
         pulse = intensity;
     }
 
+    bool _dumpAdded;
+
+    void WriteDump(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteBoolean("enabled", enabled);
+        w.WriteNumber("pulse", Math.Round(pulse, 3));
+        w.WriteStartArray("requests");
+        for (int i = Math.Max(0, _requests.Count - 64); i < _requests.Count; i++)
+        {
+            var r = _requests[i];
+            w.WriteStartObject();
+            w.WriteString("kind", r.kind.ToString());
+            if (r.kind == HapticRequest.Kind.Preset) w.WriteString("preset", r.preset.ToString());
+            else if (r.kind == HapticRequest.Kind.Constant)
+            {
+                w.WriteNumber("intensity", r.intensity);
+                w.WriteNumber("sharpness", r.sharpness);
+                w.WriteNumber("duration", r.duration);
+            }
+            w.WriteNumber("frame", r.frame);
+            w.WriteBoolean("played", r.played);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
     internal protected override void Update()
     {
+        if (!_dumpAdded)
+        {
+            _dumpAdded = true;
+            StateDump.AddSection("haptics", WriteDump);
+        }
         if (_pulseDuration <= 0f) return;
         _pulseElapsed += runtime.Clock.unscaledDeltaTime;
         if (_pulseElapsed >= _pulseDuration)

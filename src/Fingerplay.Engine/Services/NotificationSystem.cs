@@ -132,8 +132,34 @@ public sealed class NotificationSystem : EngineSystem
         RecomputeNextDue();
     }
 
+    bool _dumpAdded;
+
+    void WriteDump(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteStartArray("scheduled");
+        if (_loaded)
+            foreach (var n in _store.scheduled)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("id", n.id);
+                w.WriteString("title", n.title);
+                w.WriteString("fireTime", n.fireTime);
+                w.WriteEndObject();
+            }
+        w.WriteEndArray();
+        if (toast is null) w.WriteNull("toast");
+        else w.WriteString("toast", toast.title);
+        w.WriteEndObject();
+    }
+
     internal protected override void Update()
     {
+        if (!_dumpAdded)
+        {
+            _dumpAdded = true;
+            StateDump.AddSection("notifications", WriteDump);
+        }
         if (toastRemaining > 0f)
         {
             toastRemaining -= runtime.Clock.unscaledDeltaTime;

@@ -36,7 +36,7 @@ public static class SoundRecipes
             _ => throw new ArgumentOutOfRangeException(nameof(effect)),
         };
         float peak = effect is SoundEffect.Click or SoundEffect.Toggle or SoundEffect.Tap ? EffectPeak * 0.8f : EffectPeak;
-        return s.HighPass(30f).Fade().Normalize(peak).ToClip(seed == 0 ? effect.ToString() : $"{effect}#{seed}");
+        return s.HighPass(30f).Fade().Normalize(peak).ToClip(effect.ToString()); // variants share the name, so "was a coin played" counts them all
     }
 
     // A soft wooden tick: a falling sine blip with a breath of noise.
