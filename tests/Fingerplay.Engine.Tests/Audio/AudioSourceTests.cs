@@ -53,6 +53,20 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void PlayDelayed_WaitsBeforeTheClipStarts()
+    {
+        using var fx = new EngineFixture();
+        var s = Source(Tone(0.5f, 0.5f));
+        s.PlayDelayed(0.5f);
+        fx.Step(29);
+        Assert.True(s.isPlaying);
+        Assert.Equal(0f, s.time);
+        fx.Step(16); // 0.75 s: a quarter second into the clip
+        Assert.Equal(0.25f, s.time, 0.01f);
+        Assert.InRange(FramesUntilSilent(fx, s), 14, 16);
+    }
+
+    [Fact]
     public void Loop_KeepsPlayingAndWraps_StopEndsIt()
     {
         using var fx = new EngineFixture();

@@ -72,6 +72,20 @@ public class MixerTests
     }
 
     [Fact]
+    public void StereoClips_KeepTheirChannels()
+    {
+        var (fx, output) = Mixing();
+        using var _ = fx;
+        var d = new float[44100 * 2];
+        for (int i = 0; i < d.Length; i += 2) { d[i] = 0.2f; d[i + 1] = -0.1f; }
+        Play(AudioClip.Create("stereo", d, 2, 44100));
+        fx.Step(5);
+        var mix = output.ToArray();
+        Assert.Equal(0.2f, mix[2000], 1e-6f);
+        Assert.Equal(-0.1f, mix[2001], 1e-6f);
+    }
+
+    [Fact]
     public void SoftLimit_IsMonotonic_AndBounded()
     {
         float prev = -2f;
