@@ -43,6 +43,9 @@ public class NotificationsTests
         Assert.Equal(Start.AddDays(5).AddHours(1), LocalNotifications.scheduled.Single(n => n.id == again).fireAt);
         int next = LocalNotifications.Schedule("t", "x", "s", "l", Start.AddDays(20));
         Assert.True(next > live.Max());
+        // Ids kept from the last run (the reminders store them in the preferences) still cancel.
+        Assert.True(LocalNotifications.Cancel(ids[0]));
+        Assert.Equal(live.Where(i => i != ids[0]).Append(next).OrderBy(x => x).ToArray(), PersistedIds(run).OrderBy(x => x).ToArray());
         Assert.Single(LocalNotifications.channels, c => c.id == "retDay1" && c.importance == 4);
     }
 
