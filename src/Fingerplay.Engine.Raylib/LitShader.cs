@@ -85,7 +85,8 @@ internal static class LitShader
                 color = base.rgb;
             } else {
                 vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
+                // Our front faces wind clockwise, which GL calls back-facing: flip only the true backs (confetti).
+                if (gl_FrontFacing) n = -n;
                 vec3 l = normalize(-sunDir);
                 float ndl = dot(n, l);
                 // Wrapped diffuse keeps the shaded sides soft and bright, like painted toys.
@@ -95,7 +96,7 @@ internal static class LitShader
                 vec3 h = normalize(l + v);
                 float spec = pow(max(dot(n, h), 0.0), 28.0) * 0.28 * step(0.0, ndl);
                 float rimLight = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-                color = base.rgb * (ambient + sunColor * wrapped * 0.8) + sunColor * spec + ambientSky * rimLight;
+                color = base.rgb * (ambient * 0.66 + sunColor * wrapped * 0.6) + sunColor * spec + ambientSky * rimLight;
             }
             color += glow;
             float mode = fogParams.x;

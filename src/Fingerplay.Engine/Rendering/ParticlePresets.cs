@@ -62,9 +62,9 @@ public static class ParticlePresets
                 ps.startLifetime = new ParticleRange(2.2f, 3.2f);
                 ps.startSpeed = new ParticleRange(6f, 10f);
                 ps.startSize = new ParticleRange(0.16f, 0.26f);
-                ps.coneAngle = 35f;
-                ps.gravityModifier = 0.45f;
-                ps.drag = 1.4f;
+                ps.coneAngle = 30f;
+                ps.gravityModifier = 0.4f;
+                ps.drag = 1.8f;
                 ps.startColors = s_confetti;
                 ps.renderMode = ParticleSystemRenderMode.Mesh;
                 ps.mesh = PrimitiveMeshes.Get(PrimitiveType.Quad);
@@ -154,7 +154,7 @@ public static class ParticlePresets
                 ps.bursts = new[] { new ParticleBurst(0f, 14) };
                 ps.startLifetime = new ParticleRange(1.0f, 1.4f);
                 ps.startSpeed = new ParticleRange(4.5f, 7f);
-                ps.startSize = new ParticleRange(0.35f, 0.45f);
+                ps.startSize = new ParticleRange(0.24f, 0.3f);
                 ps.coneAngle = 30f;
                 ps.gravityModifier = 1.2f;
                 ps.renderMode = ParticleSystemRenderMode.Mesh;

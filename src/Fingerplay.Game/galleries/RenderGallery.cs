@@ -41,13 +41,13 @@ public static class RenderGallery
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = Sky;
-        RenderSettings.fogStartDistance = 18f;
-        RenderSettings.fogEndDistance = 42f;
+        RenderSettings.fogStartDistance = 24f;
+        RenderSettings.fogEndDistance = 50f;
 
-        var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.60f, 0.88f, 0.60f));
+        var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.66f, 0.90f, 0.58f));
         ground.transform.localScale = new Vector3(4f, 1f, 6f);
         ground.transform.position = new Vector3(0f, 0f, 12f);
-        ground.GetComponent<MeshRenderer>()!.material.mainTexture = ProceduralTextures.Checker(new Color(0.62f, 0.90f, 0.62f), new Color(0.56f, 0.84f, 0.58f), 8);
+        ground.GetComponent<MeshRenderer>()!.material.mainTexture = ProceduralTextures.Checker(Color.white, new Color(0.92f, 0.96f, 0.90f), 8);
         ground.GetComponent<MeshRenderer>()!.material.mainTextureScale = new Vector2(4f, 6f);
 
         Shapes();
@@ -55,10 +55,7 @@ public static class RenderGallery
         Particles();
         FarProps();
 
-        Label("Render gallery", 270f, 930f, 40f);
-        Label("shapes", 270f, 660f, 22f);
-        Label("materials", 270f, 470f, 22f);
-        Label("effects", 270f, 230f, 22f);
+        Label("Render gallery", 270f, 940f, 32f);
     }
 
     static void Label(string text, float x, float y, float size)
@@ -170,7 +167,7 @@ public static class RenderGallery
         var lamp = Shape(PrimitiveMeshes.RoundedBox(new Vector3(0.8f, 0.8f, 0.8f), 0.18f), "Glow", new Color(1f, 0.55f, 0.35f), new Vector3(1.5f, 0.4f, z), Vector3.one);
         lamp.GetComponent<MeshRenderer>()!.material.EnableEmission(new Color(0.45f, 0.18f, 0.05f));
         var ol = lamp.AddComponent<Outline>();
-        ol.color = Color.white;
+        ol.color = new Color(1f, 0.96f, 0.45f);
         ol.width = 0.06f;
         lamp.AddComponent<Spinner>().speed = 20f;
 
@@ -204,7 +201,7 @@ public static class RenderGallery
             var pad = Shape(PrimitiveMeshes.Disc(0.45f), "Pad " + presets[i], Pastels[i], new Vector3(x, 0.02f, z), Vector3.one, shadow: false);
             pad.GetComponent<MeshRenderer>()!.material.EnableEmission(new Color(0.08f, 0.08f, 0.08f));
             var ps = ParticlePresets.Create(presets[i], new Vector3(x, 0.2f, z));
-            if (presets[i] == ParticlePreset.Confetti) ps.startSpeed = new ParticleRange(4f, 6.5f);
+            if (presets[i] == ParticlePreset.Confetti) ps.startSpeed = new ParticleRange(3f, 5f);
             var replay = new GameObject("Replay " + presets[i]).AddComponent<GalleryReplay>();
             replay.effect = ps;
             replay.every = presets[i] == ParticlePreset.Confetti ? 3f : 1.6f;
