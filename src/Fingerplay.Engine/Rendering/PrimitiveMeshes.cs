@@ -258,8 +258,8 @@ public static class PrimitiveMeshes
             for (int j = 0; j < sides; j++)
             {
                 int a = i * w + j;
-                b.Triangle(a, a + 1, a + w + 1);
-                b.Triangle(a, a + w + 1, a + w);
+                b.Triangle(a, a + w + 1, a + 1);
+                b.Triangle(a, a + w, a + w + 1);
             }
         return b.ToMesh("Torus");
     }
