@@ -40,22 +40,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         public NMatrix matrix;
     }
 
-    /// <summary>Opaque order: material key, then mesh, so equal runs become one instanced draw.</summary>
-    sealed class OpaqueOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.key.CompareTo(b.key);
-            return c != 0 ? c : a.meshId.CompareTo(b.meshId);
-        }
-    }
-
-    /// <summary>Transparent order: far to near.</summary>
-    sealed class BackToFront : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.depth.CompareTo(a.depth);
-    }
-
     const int MaxBatch = 1024;
 
     readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
@@ -64,8 +48,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     RlMaterial _material;
     readonly RlTexture _white;
     readonly int _locSunDir, _locSunColor, _locSky, _locGround, _locView, _locEmission, _locFx, _locRate, _locWave, _locFog, _locFogColor, _locUv;
-    readonly OpaqueOrder _opaqueOrder = new();
-    readonly BackToFront _backToFront = new();
+    // Sorting goes through primitive keys with an index array: sorting structs with a comparer would
+    // allocate a delegate every call.
+    long[] _keys = new long[256];
+    int[] _order = new int[256];
     DrawItem[] _opaque = new DrawItem[256];
     DrawItem[] _transparent = new DrawItem[64];
     int _opaqueCount, _transparentCount;
@@ -177,7 +163,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _boundKey = int.MinValue;
         Collect(world, cam.cullingMask);
 
-        Array.Sort(_opaque, 0, _opaqueCount, _opaqueOrder);
+        // Opaque: material key, then mesh, so equal runs become one instanced draw.
+        for (int i = 0; i < _opaqueCount; i++) _keys[i] = ((long)_opaque[i].key << 32) | (uint)_opaque[i].meshId;
+        SortOrder(_opaqueCount);
         DrawRuns(_opaque, _opaqueCount);
         DrawOutlines(world, cam.cullingMask);
 
@@ -186,7 +174,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         CollectParticles(world, cam.cullingMask);
         if (_transparentCount > 0)
         {
-            Array.Sort(_transparent, 0, _transparentCount, _backToFront);
+            // Transparent: far to near (squared distances are positive, so their bits sort like the values).
+            for (int i = 0; i < _transparentCount; i++) _keys[i] = -(long)BitConverter.SingleToInt32Bits(_transparent[i].depth);
+            SortOrder(_transparentCount);
             DrawTransparent();
         }
         Rlgl.EnableDepthMask();
@@ -235,9 +225,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    static ref DrawItem Push(ref DrawItem[] list, ref int count)
+    void SortOrder(int count)
+    {
+        for (int i = 0; i < count; i++) _order[i] = i;
+        Array.Sort(_keys, _order, 0, count);
+    }
+
+    ref DrawItem Push(ref DrawItem[] list, ref int count)
     {
         if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        if (count >= _keys.Length)
+        {
+            Array.Resize(ref _keys, _keys.Length * 2);
+            Array.Resize(ref _order, _order.Length * 2);
+        }
         return ref list[count++];
     }
 
@@ -255,11 +256,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int i = 0;
         while (i < count)
         {
+            ref var first = ref items[_order[i]];
             int j = i + 1;
-            while (j < count && j - i < MaxBatch && items[j].key == items[i].key && items[j].meshId == items[i].meshId) j++;
-            BindMaterial(items[i].key, items[i].material);
-            for (int k = i; k < j; k++) _batch[k - i] = items[k].matrix;
-            Submit(items[i].mesh, j - i);
+            while (j < count && j - i < MaxBatch && items[_order[j]].key == first.key && items[_order[j]].meshId == first.meshId) j++;
+            BindMaterial(first.key, first.material);
+            for (int k = i; k < j; k++) _batch[k - i] = items[_order[k]].matrix;
+            Submit(first.mesh, j - i);
             i = j;
         }
     }
@@ -366,7 +368,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var world = Runtime.Current.GetSystem<RenderWorld>();
         for (int i = 0; i < _transparentCount; i++)
         {
-            ref var item = ref _transparent[i];
+            ref var item = ref _transparent[_order[i]];
             if (item.key == int.MaxValue)
             {
                 DrawParticles(world.particleSystems[item.meshId]);
