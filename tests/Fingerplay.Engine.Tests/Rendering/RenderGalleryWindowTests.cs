@@ -71,15 +71,17 @@ public class RenderGalleryWindowTests(ITestOutputHelper output)
                 var (r, g, bl) = img[x, y];
                 int key = (r << 16) | (g << 8) | bl;
                 counts[key] = counts.GetValueOrDefault(key) + 1;
-                // The outline is drawn flat in its colour (1, 0.96, 0.45).
-                if (Math.Abs(r - 255) <= 4 && Math.Abs(g - 245) <= 6 && Math.Abs(bl - 115) <= 8) outline++;
+                // The outline is drawn flat in its colour (1, 0.96, 0.45) around the glowing cube, which
+                // stands in this box of the view (rows from the top). Without the outline the box holds
+                // none of that colour (checked by switching it off).
+                if (x >= 310 && x <= 410 && y >= 390 && y <= 500 && Math.Abs(r - 255) <= 4 && Math.Abs(g - 245) <= 6 && Math.Abs(bl - 115) <= 8) outline++;
             }
         int most = 0;
         foreach (var c in counts.Values) most = Math.Max(most, c);
         output.WriteLine($"distinct colours {counts.Count}, largest share {most / (double)(540 * 960):P1}, outline pixels {outline}");
         Assert.True(counts.Count > 3000, $"only {counts.Count} distinct colours");
         Assert.True(most < 540 * 960 / 4, "one colour covers a quarter of the view: blank or a flat clear");
-        Assert.True(outline > 40, $"outline not seen ({outline} pixels)");
+        Assert.True(outline > 150, $"outline not seen ({outline} pixels)");
 
         // Particles and movers change the picture between frames.
         var later = PngImage.Load(b);
