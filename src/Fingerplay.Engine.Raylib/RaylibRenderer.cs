@@ -60,7 +60,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly Texture2D _shadowSpot = ProceduralTextures.SoftSpot(64, 0.15f);
     readonly Mesh _quad = PrimitiveMeshes.Get(PrimitiveType.Quad);
     readonly Mesh _shadowQuad = PrimitiveMeshes.Plane(1f);
-    readonly System.Numerics.Vector4[] _planes = new System.Numerics.Vector4[6];
+    readonly Plane[] _planes = new Plane[6];
     Vector3 _camPos, _camRight, _camUp, _camForward;
     float _time;
     int _appliedVSync = -1;
@@ -140,7 +140,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         var view = cam.worldToCameraMatrix;
         var proj = cam.projectionMatrix;
-        ExtractPlanes(proj * view);
+        GeometryUtility.CalculateFrustumPlanes(proj * view, _planes);
         var ct = cam.transform;
         _camPos = ct.position;
         _camRight = ct.right;
@@ -429,34 +429,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    // Frustum planes (Gribb and Hartmann) from the view-projection matrix; clip z runs -1..1.
-    void ExtractPlanes(in Matrix4x4 m)
-    {
-        var r0 = new System.Numerics.Vector4(m.m00, m.m01, m.m02, m.m03);
-        var r1 = new System.Numerics.Vector4(m.m10, m.m11, m.m12, m.m13);
-        var r2 = new System.Numerics.Vector4(m.m20, m.m21, m.m22, m.m23);
-        var r3 = new System.Numerics.Vector4(m.m30, m.m31, m.m32, m.m33);
-        _planes[0] = r3 + r0;
-        _planes[1] = r3 - r0;
-        _planes[2] = r3 + r1;
-        _planes[3] = r3 - r1;
-        _planes[4] = r3 + r2;
-        _planes[5] = r3 - r2;
-    }
-
-    bool Visible(in Bounds b)
-    {
-        var c = b.center;
-        var e = b.extents;
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            float d = p.X * c.x + p.Y * c.y + p.Z * c.z + p.W;
-            float r = MathF.Abs(p.X) * e.x + MathF.Abs(p.Y) * e.y + MathF.Abs(p.Z) * e.z;
-            if (d + r < 0f) return false;
-        }
-        return true;
-    }
+    bool Visible(in Bounds b) => GeometryUtility.TestPlanesAABB(_planes, b);
 
     static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 

@@ -20,6 +20,7 @@ public static class RenderGallery
         cam.backgroundColor = Sky;
         cam.fieldOfView = 52f;
         var brain = camGo.AddComponent<CameraBrain>();
+        camGo.AddComponent<GalleryCapture>();
         brain.defaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1f);
 
         var focus = new GameObject("Focus");

@@ -73,3 +73,12 @@ internal sealed class GalleryReplay : Behaviour
         else effect.Restart();
     }
 }
+
+/// <summary>P saves a screenshot of the game view into the data folder.</summary>
+internal sealed class GalleryCapture : Behaviour
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.P)) ScreenCapture.CaptureScreenshot(Path.Combine(Application.persistentDataPath, "gallery-capture.png"));
+    }
+}

@@ -29,29 +29,19 @@ public class RenderGalleryWindowTests(ITestOutputHelper output)
         throw new FileNotFoundException("fingerplay.dll not found above " + here);
     }
 
-    [Fact]
-    public async Task Gallery_screenshot_is_colourful_lively_and_shows_the_outline()
+    static string NewDir()
     {
-        var xvfb = OnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is required on CI");
-            output.WriteLine("skipped: xvfb-run is not installed");
-            return;
-        }
         var dir = Path.Combine(Path.GetTempPath(), "fingerplay-render-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        string a = Path.Combine(dir, "a.png"), b = Path.Combine(dir, "b.png");
-        var psi = new ProcessStartInfo(xvfb)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in new[]
-        {
-            "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll(), "--scene", "RenderGallery",
-            "--data-dir", dir, "--screenshot", a, "--at-frame", "60", "--screenshot", b, "--at-frame", "100",
-        }) psi.ArgumentList.Add(arg);
+        return dir;
+    }
+
+    async Task RunGallery(string xvfb, string dataDir, params string[] extra)
+    {
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll(), "--scene", "RenderGallery", "--data-dir", dataDir })
+            psi.ArgumentList.Add(arg);
+        foreach (var arg in extra) psi.ArgumentList.Add(arg);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -59,6 +49,43 @@ public class RenderGalleryWindowTests(ITestOutputHelper output)
         await p.WaitForExitAsync(timeout.Token);
         output.WriteLine(await stdout + await stderr);
         Assert.Equal(0, p.ExitCode);
+    }
+
+    bool NoXvfb(out string xvfb)
+    {
+        xvfb = OnPath("xvfb-run") ?? "";
+        if (xvfb.Length > 0) return false;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is required on CI");
+        output.WriteLine("skipped: xvfb-run is not installed");
+        return true;
+    }
+
+    [Fact]
+    public async Task Screenshot_asked_for_from_code_is_written_at_the_end_of_the_frame()
+    {
+        if (NoXvfb(out var xvfb)) return;
+        var dir = NewDir();
+        var script = Path.Combine(dir, "keys.jsonl");
+        File.WriteAllText(script, "{\"frame\": 20, \"type\": \"key-down\", \"key\": \"P\"}\n{\"frame\": 22, \"type\": \"key-up\", \"key\": \"P\"}\n");
+        var shot = Path.Combine(dir, "gallery-capture.png");
+        await RunGallery(xvfb, dir, "--input-script", script, "--frames", "30");
+        Assert.True(File.Exists(shot), "the gallery's P key did not produce a screenshot");
+        var img = PngImage.Load(shot);
+        Assert.Equal(540, img.width);
+        Assert.Equal(960, img.height);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < img.rgb.Length; i += 3) seen.Add((img.rgb[i] << 16) | (img.rgb[i + 1] << 8) | img.rgb[i + 2]);
+        Assert.True(seen.Count > 3000, $"captured picture has only {seen.Count} colours");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public async Task Gallery_screenshot_is_colourful_lively_and_shows_the_outline()
+    {
+        if (NoXvfb(out var xvfb)) return;
+        var dir = NewDir();
+        string a = Path.Combine(dir, "a.png"), b = Path.Combine(dir, "b.png");
+        await RunGallery(xvfb, dir, "--screenshot", a, "--at-frame", "60", "--screenshot", b, "--at-frame", "100");
 
         var img = PngImage.Load(a);
         Assert.Equal(540, img.width);
