@@ -1,9 +1,116 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Fingerplay.Engine;
 
-/// <summary>Base of the collision shapes. A collider with no rigid body in its parents is static.</summary>
+/// <summary>
+/// Base of the collision shapes. A collider belongs to the nearest <see cref="Rigidbody"/> on its object or
+/// its parents; with none it is static (it can still be moved by code, and the move is pushed into the
+/// world before the next step). A trigger takes part in no collision response: it reports overlaps
+/// through OnTriggerEnter/Stay/Exit, and only with a side that has a rigid body (kinematic counts).
+/// Lifecycle: it joins the physics world when it goes live (enabled, object active) and leaves when it
+/// goes dead; its open contacts then end with an exit at the next step.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool isTrigger;
+    bool _isTrigger;
+
+    // Run-time links into the physics world; clones start without them.
+    [NonSerialized] internal RigidBodyShape? shape;
+    [NonSerialized] internal RigidBody? body;          // the Jitter body carrying the shape
+    [NonSerialized] internal Rigidbody? rigidbodyRef;  // null for a static collider
+    [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal int id;
+    [NonSerialized] internal int trackedVersion;
+    [NonSerialized] internal Vector3 builtScale;
+    [NonSerialized] internal Vector3 builtRelPosition;
+    [NonSerialized] internal Quaternion builtRelRotation;
+    [NonSerialized] internal int triggerSlot = -1;
+    [NonSerialized] internal int staticSlot = -1;
 
     public bool enabled { get => enabledSelf; set => SetEnabledSelf(value); }
+
+    /// <summary>A trigger reports overlaps and is passed through; switchable at run time.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            world?.ColliderChanged(this);
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider (only while live).</summary>
+    public Rigidbody? attachedRigidbody => rigidbodyRef;
+
+    /// <summary>World-space bounding box of the collider; empty (zero size at the origin) while it is not live.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (shape is null || body is null) return default;
+            Transform owner = rigidbodyRef is not null ? rigidbodyRef.transform : transform;
+            var ori = owner.rotation.ToJ();
+            var pos = owner.position.ToJ();
+            shape.CalculateBoundingBox(ori, pos, out JBoundingBox box);
+            return JitterConvert.ToBounds(box);
+        }
+    }
+
+    /// <summary>Casts a ray against this collider only.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
+    {
+        hitInfo = default;
+        if (shape is null || body is null) return false;
+        var dir = ray.direction.ToJ();
+        var origin = ray.origin.ToJ();
+        if (!shape.RayCast(origin, dir, out JVector normal, out float lambda) || lambda > maxDistance) return false;
+        hitInfo = new RaycastHit { collider = this, distance = lambda, normal = normal.ToV(), point = ray.GetPoint(lambda) };
+        return true;
+    }
+
+    /// <summary>Geometry (centre, size...) changed: rebuild the shape if the collider is in the world.</summary>
+    protected void GeometryChanged() => world?.ColliderChanged(this);
+
+    /// <summary>
+    /// Makes the Jitter primitive for the collider's own frame, scaled by <paramref name="absScale"/>.
+    /// <paramref name="axis"/> turns the primitive's own axis into the collider's (capsule direction).
+    /// <paramref name="owned"/> asks for the kind that knows its collider (when no offset wraps it).
+    /// </summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, out Quaternion axis);
+
+    /// <summary>The collider's centre in its own frame (unscaled).</summary>
+    internal abstract Vector3 localCenter { get; }
+
+    /// <summary>
+    /// Builds the Jitter shape for a collider placed at (<paramref name="relPosition"/>, <paramref name="relRotation"/>)
+    /// in its body's frame, with world scale <paramref name="scale"/>.
+    /// </summary>
+    internal RigidBodyShape BuildShape(Vector3 relPosition, Quaternion relRotation, Vector3 scale)
+    {
+        var abs = new Vector3(MathF.Abs(scale.x), MathF.Abs(scale.y), MathF.Abs(scale.z));
+        var translation = relPosition + relRotation * Vector3.Scale(localCenter, scale);
+        var probe = CreatePrimitive(abs, owned: false, out var axis);
+        var rotation = relRotation * axis;
+        bool plain = translation.sqrMagnitude < 1e-12f && MathF.Abs(rotation.w) > 1f - 1e-7f;
+        if (plain) return CreatePrimitive(abs, owned: true, out _);
+        return new ColliderOffsetShape(this, probe, translation.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
+    }
+
+    internal protected override void OnLive() => Runtime.Current.GetSystem<PhysicsWorld>().AddCollider(this);
+
+    internal protected override void OnDead() => world?.RemoveCollider(this);
+
+    internal protected override void OnCloned()
+    {
+        shape = null;
+        body = null;
+        rigidbodyRef = null;
+        world = null;
+        triggerSlot = -1;
+        staticSlot = -1;
+    }
 }
