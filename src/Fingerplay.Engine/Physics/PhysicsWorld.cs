@@ -645,7 +645,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Fills both sides' contact lists from one Jitter manifold (normal from body 2 towards body 1).</summary>
+    /// <summary>Fills both sides' contact lists from one Jitter manifold (its normal points from body 1 towards body 2).</summary>
     static void FillCollision(ref ContactData cd, RigidBody body1, RigidBody body2, Collision for1, Collision for2, Collider c1, Collider c2)
     {
         var v1 = body1.Tag is Rigidbody r1 ? r1.preStepVelocity : Vector3.zero;
@@ -668,9 +668,10 @@ public sealed class PhysicsWorld : EngineSystem
         var b = p2 + c.RelativePosition2.ToV();
         var n = c.Normal.ToV();
         var point = (a + b) * 0.5f;
-        float separation = Vector3.Dot(a - b, n);
-        for1.buffer[for1.count++] = new ContactPoint(point, n, separation, c1, c2);
-        for2.buffer[for2.count++] = new ContactPoint(point, -n, separation, c2, c1);
+        // a is body 1's deepest point inside body 2, so it lies past b along n while they overlap.
+        float separation = -Vector3.Dot(a - b, n);
+        for1.buffer[for1.count++] = new ContactPoint(point, -n, separation, c1, c2);
+        for2.buffer[for2.count++] = new ContactPoint(point, n, separation, c2, c1);
     }
 
     void FindTriggers()

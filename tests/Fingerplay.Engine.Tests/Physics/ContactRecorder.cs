@@ -1,10 +1,13 @@
-namespace Fingerplay.Engine.Tests.Physics;
+// Not "...Tests.Physics": that namespace would hide the Physics class inside these files.
+namespace Fingerplay.Engine.Tests.PhysicsTests;
 
 /// <summary>Writes every contact callback it receives as a line "Kind:other", with the step it came in.</summary>
 public sealed class ContactRecorder : Behaviour
 {
     public readonly List<string> log = new();
     public Vector3 lastNormal;
+    public Vector3 lastPoint;
+    public float lastSeparation;
     public Vector3 lastRelativeVelocity;
     public int lastContactCount;
     public Collider? lastOther;
@@ -27,7 +30,11 @@ public sealed class ContactRecorder : Behaviour
         Add(kind, c.collider);
         lastContactCount = c.contactCount;
         lastRelativeVelocity = c.relativeVelocity;
-        if (c.contactCount > 0) lastNormal = c.GetContact(0).normal;
+        if (c.contactCount == 0) return;
+        var p = c.GetContact(0);
+        lastNormal = p.normal;
+        lastPoint = p.point;
+        lastSeparation = p.separation;
     }
 
     protected override void OnTriggerEnter(Collider other) => Add("TriggerEnter", other);

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine.Tests.Physics;
+// Not "...Tests.Physics": that namespace would hide the Physics class inside these files.
+namespace Fingerplay.Engine.Tests.PhysicsTests;
 
 /// <summary>Small builders for physics test scenes: a ground slab, boxes and spheres with bodies.</summary>
 internal static class PhysicsScene

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine.Tests.Physics;
+// Not "...Tests.Physics": that namespace would hide the Physics class inside these files.
+namespace Fingerplay.Engine.Tests.PhysicsTests;
 
 public sealed class RigidbodyTests
 {
