@@ -52,6 +52,9 @@ public abstract class Collider : Component
         get
         {
             if (shape is null || body is null) return default;
+            // A scale set by code reaches the shape at the next step; bounds must show it now.
+            if (transform.lossyScale != builtScale) world?.ColliderChanged(this);
+            if (shape is null) return default;
             Transform owner = rigidbodyRef is not null ? rigidbodyRef.transform : transform;
             var ori = owner.rotation.ToJ();
             var pos = owner.position.ToJ();
