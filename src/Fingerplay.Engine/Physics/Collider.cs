@@ -28,6 +28,9 @@ public abstract class Collider : Component
     [NonSerialized] internal Quaternion builtRelRotation;
     [NonSerialized] internal int triggerSlot = -1;
     [NonSerialized] internal int staticSlot = -1;
+    [NonSerialized] int _listenCount = -1, _listenBodyCount = -1;
+    [NonSerialized] GameObject? _listenBody;
+    [NonSerialized] bool _listensTrigger, _listensCollision;
 
     public bool enabled { get => enabledSelf; set => SetEnabledSelf(value); }
 
@@ -75,6 +78,38 @@ public abstract class Collider : Component
         return true;
     }
 
+    /// <summary>
+    /// Whether a behaviour on this collider's object (or its body's object) overrides a trigger or
+    /// collision callback. Cached by component count: pairs nobody listens to are not tracked at all.
+    /// </summary>
+    internal bool Listens(bool trigger)
+    {
+        var go = gameObject;
+        var rbGo = rigidbodyRef is not null && rigidbodyRef.gameObject != go ? rigidbodyRef.gameObject : null;
+        int n = go.components.Count, nb = rbGo?.components.Count ?? 0;
+        if (n != _listenCount || nb != _listenBodyCount || rbGo != _listenBody)
+        {
+            _listenCount = n;
+            _listenBodyCount = nb;
+            _listenBody = rbGo;
+            _listensTrigger = _listensCollision = false;
+            Scan(go);
+            if (rbGo is not null) Scan(rbGo);
+        }
+        return trigger ? _listensTrigger : _listensCollision;
+    }
+
+    void Scan(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b) continue;
+            _listensTrigger |= b.typeInfo.anyTrigger;
+            _listensCollision |= b.typeInfo.anyCollision;
+        }
+    }
+
     /// <summary>Geometry (centre, size...) changed: rebuild the shape if the collider is in the world.</summary>
     protected void GeometryChanged() => world?.ColliderChanged(this);
 
@@ -115,5 +150,7 @@ public abstract class Collider : Component
         world = null;
         triggerSlot = -1;
         staticSlot = -1;
+        _listenCount = _listenBodyCount = -1;
+        _listenBody = null;
     }
 }

@@ -90,6 +90,13 @@ public sealed class PhysicsWorld : EngineSystem
         set { _relaxIterations = Math.Max(0, value); world.SolverIterations = (_solverIterations, _relaxIterations); }
     }
 
+    /// <summary>Bodies at rest fall asleep and cost nothing until touched (on by default).</summary>
+    public bool allowSleep
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
     public int bodyCount => _bodies.Count;
 
     public int staticColliderCount => _statics.Count;
@@ -488,6 +495,14 @@ public sealed class PhysicsWorld : EngineSystem
                 }
                 rb.ClearPending();
             }
+            if (!body.IsActive)
+            {
+                // Asleep: it stays where it is, so the blend and the contact speed are at rest too.
+                rb.preStepVelocity = Vector3.zero;
+                rb.prevPosition = rb.currPosition;
+                rb.prevRotation = rb.currRotation;
+                continue;
+            }
             rb.preStepVelocity = body.Velocity.ToV();
             rb.prevPosition = body.Position.ToV();
             rb.prevRotation = body.Orientation.ToQ();
@@ -617,31 +632,50 @@ public sealed class PhysicsWorld : EngineSystem
 
     void FindCollisions()
     {
+        // Only bodies with a listener are walked; a listening static collider walks its own contacts.
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var body = _bodies[i].body!;
-            foreach (var arb in body.Contacts)
+            var rb = _bodies[i];
+            if (AnyListens(rb.colliders)) CollectContacts(rb.body!);
+        }
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            if (!c.isTrigger && c.Listens(false)) CollectContacts(c.body!);
+        }
+    }
+
+    static bool AnyListens(List<Collider> cs)
+    {
+        for (int i = 0; i < cs.Count; i++)
+            if (!cs[i].isTrigger && cs[i].Listens(false)) return true;
+        return false;
+    }
+
+    void CollectContacts(RigidBody body)
+    {
+        foreach (var arb in body.Contacts)
+        {
+            ref var cd = ref arb.Handle.Data;
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            var ca = ColliderOf(arb.Body1, cd.Key.Key1);
+            var cb = ColliderOf(arb.Body2, cd.Key.Key2);
+            if (ca is null || cb is null || ca.isTrigger || cb.isTrigger) continue;
+            if (!ca.Listens(false) && !cb.Listens(false)) continue; // nobody to tell: not worth tracking
+            ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, PairKey(ca.id, cb.id), out bool exists);
+            if (exists && p.stamp == _stamp) continue; // already seen from the other body
+            if (!exists)
             {
-                ref var cd = ref arb.Handle.Data;
-                if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-                var ca = ColliderOf(arb.Body1, cd.Key.Key1);
-                var cb = ColliderOf(arb.Body2, cd.Key.Key2);
-                if (ca is null || cb is null || ca.isTrigger || cb.isTrigger) continue;
-                ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, PairKey(ca.id, cb.id), out bool exists);
-                if (exists && p.stamp == _stamp) continue; // already seen from the other body
-                if (!exists)
-                {
-                    p.a = ca;
-                    p.b = cb;
-                    p.trigger = false;
-                    p.forA = new Collision { collider = cb };
-                    p.forB = new Collision { collider = ca };
-                }
-                p.stamp = _stamp;
-                bool flipped = p.a != ca; // the pair was first seen with the bodies the other way round
-                FillCollision(ref cd, arb.Body1, arb.Body2, flipped ? p.forB! : p.forA!, flipped ? p.forA! : p.forB!, ca, cb);
-                _events.Add(MakeEvent(exists ? ContactEventKind.Stay : ContactEventKind.Enter, in p));
+                p.a = ca;
+                p.b = cb;
+                p.trigger = false;
+                p.forA = new Collision { collider = cb };
+                p.forB = new Collision { collider = ca };
             }
+            p.stamp = _stamp;
+            bool flipped = p.a != ca; // the pair was first seen with the bodies the other way round
+            FillCollision(ref cd, arb.Body1, arb.Body2, flipped ? p.forB! : p.forA!, flipped ? p.forA! : p.forB!, ca, cb);
+            _events.Add(MakeEvent(exists ? ContactEventKind.Stay : ContactEventKind.Enter, in p));
         }
     }
 
@@ -694,6 +728,7 @@ public sealed class PhysicsWorld : EngineSystem
                 if (oc == tc || oc.body == tb || oc.body is null || oc.shape is null) continue;
                 if (tc.rigidbodyRef is null && oc.rigidbodyRef is null) continue; // needs a rigid body on one side
                 if (LayersIgnored(tLayer, oc.gameObject.layer)) continue;
+                if (!tc.Listens(true) && !oc.Listens(true)) continue;
                 ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, PairKey(tc.id, oc.id));
                 bool exists = !Unsafe.IsNullRef(ref p);
                 if (exists && p.stamp == _stamp) continue;

@@ -58,6 +58,22 @@ public sealed class CollisionTests
         Assert.Equal("CollisionStay:Ground", onBall.log[^1]);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Contact_is_reported_when_only_one_side_listens(bool groundListens, bool boxListens)
+    {
+        using var f = PhysicsScene.Fixture();
+        var ground = PhysicsScene.Ground();
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 2f, 0f));
+        var recorder = groundListens ? ground.gameObject.AddComponent<ContactRecorder>() : box.gameObject.AddComponent<ContactRecorder>();
+        Assert.Equal(boxListens, recorder.gameObject == box.gameObject);
+        f.Step(60);
+        Assert.Equal(1, recorder.Count("CollisionEnter"));
+        Assert.Equal(groundListens ? "CollisionEnter:Box" : "CollisionEnter:Ground", recorder.log[0]);
+        Assert.True(recorder.Count("CollisionStay") > 20);
+    }
+
     [Fact]
     public void Lifting_a_resting_body_away_sends_collision_exit_once()
     {

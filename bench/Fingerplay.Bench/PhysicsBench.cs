@@ -1,0 +1,113 @@
+using Fingerplay.Engine;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Fingerplay.Bench;
+
+/// <summary>
+/// One physics step with N boxes resting on a ground plane, through our layer (engine objects, push,
+/// step, pull, contact bookkeeping) and the same scene built directly on Jitter2, in the same run.
+/// "awake" keeps every box simulated (sleep off); "asleep" lets them settle and sleep.
+/// </summary>
+public sealed class PhysicsBench : IBenchArea
+{
+    public string Name => "physics";
+
+    public void Run(BenchReport report)
+    {
+        // Warm the JIT on both paths first, so the first size measured is not penalised.
+        using (var r = new RawScene(100, false)) BenchReport.MedianMs(r.Step, warmup: 50, runs: 50);
+        using (var o = new LayerScene(100, false)) BenchReport.MedianMs(o.Step, warmup: 50, runs: 50);
+
+        foreach (int n in new[] { 100, 500, 2000 })
+        {
+            int runs = n >= 2000 ? 100 : 200;
+            foreach (bool sleep in new[] { false, true })
+            {
+                string tag = $"physics-step-{n}-{(sleep ? "asleep" : "awake")}";
+                using var raw = new RawScene(n, sleep);
+                using var ours = new LayerScene(n, sleep);
+                double rawMs = BenchReport.MedianMs(raw.Step, warmup: 20, runs: runs);
+                double oursMs = BenchReport.MedianMs(ours.Step, warmup: 20, runs: runs);
+                // A second round in the other order, so drift of the machine does not favour either side.
+                oursMs = Math.Min(oursMs, BenchReport.MedianMs(ours.Step, warmup: 5, runs: runs));
+                rawMs = Math.Min(rawMs, BenchReport.MedianMs(raw.Step, warmup: 5, runs: runs));
+                report.Figure(tag + "-ours", oursMs, "ms");
+                report.Figure(tag + "-jitter", rawMs, "ms");
+                report.Ratio(tag, oursMs / rawMs);
+                report.Figure(tag + "-ours-alloc", BenchReport.BytesPerCall(ours.Step, warmup: 20, runs: 100), "B/step");
+                report.Figure(tag + "-jitter-alloc", BenchReport.BytesPerCall(raw.Step, warmup: 20, runs: 100), "B/step");
+            }
+        }
+    }
+
+    /// <summary>Box i stands on the ground in a square grid, 1.5 m apart, so each has one contact.</summary>
+    static Vector3 Place(int i, int n)
+    {
+        int side = (int)MathF.Ceiling(MathF.Sqrt(n));
+        return new Vector3((i % side - side / 2) * 1.5f, 0.5f, (i / side - side / 2) * 1.5f);
+    }
+
+    const int SettleSteps = 150; // past Jitter's one second before sleeping
+
+    sealed class RawScene : IDisposable
+    {
+        readonly World _world = new();
+
+        public RawScene(int n, bool sleep)
+        {
+            _world.AllowDeactivation = sleep;
+            var ground = _world.CreateRigidBody();
+            ground.AddShape(new BoxShape(new JVector(200f, 1f, 200f)));
+            ground.Position = new JVector(0f, -0.5f, 0f);
+            ground.MotionType = MotionType.Static;
+            for (int i = 0; i < n; i++)
+            {
+                var b = _world.CreateRigidBody();
+                b.AddShape(new BoxShape(new JVector(1f, 1f, 1f)));
+                b.SetMassInertia(1f);
+                var p = Place(i, n);
+                b.Position = new JVector(p.x, p.y, p.z);
+                b.Damping = (0f, 1f - 1f / (1f + 0.05f * 0.02f)); // what our layer sets for the default drags
+            }
+            for (int i = 0; i < SettleSteps; i++) Step();
+        }
+
+        public void Step() => _world.Step(0.02f, false);
+
+        public void Dispose() => _world.Dispose();
+    }
+
+    sealed class LayerScene : IDisposable
+    {
+        readonly Runtime _runtime = new(Path.Combine(Path.GetTempPath(), "fingerplay-bench"));
+        readonly PhysicsWorld _physics;
+
+        public LayerScene(int n, bool sleep)
+        {
+            _physics = _runtime.GetSystem<PhysicsWorld>();
+            _physics.allowSleep = sleep;
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+            for (int i = 0; i < n; i++)
+            {
+                var go = new GameObject("Box");
+                go.transform.position = Place(i, n);
+                go.AddComponent<BoxCollider>();
+                go.AddComponent<Rigidbody>();
+            }
+            for (int i = 0; i < SettleSteps; i++) Step();
+        }
+
+        public void Step()
+        {
+            _runtime.MakeCurrent();
+            _physics.PhysicsStep();
+        }
+
+        public void Dispose() => _runtime.Dispose();
+    }
+}
