@@ -204,4 +204,50 @@ public sealed class RigidbodyTests
         f.Step(3);
         Assert.Equal(0.02f, rb.transform.position.x, 4);
     }
+
+    [Fact]
+    public void Adding_and_removing_a_rigid_body_moves_existing_colliders_onto_it_and_back()
+    {
+        using var f = PhysicsScene.Fixture();
+        var go = new GameObject("Crate");
+        go.transform.position = new Vector3(0f, 5f, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        f.Step(10);
+        Assert.Null(box.attachedRigidbody);
+        Assert.Equal(5f, go.transform.position.y, 4); // static: stays
+
+        var rb = go.AddComponent<Rigidbody>();
+        Assert.Same(rb, box.attachedRigidbody);
+        f.Step(10);
+        Assert.True(go.transform.position.y < 4.9f, "with a body it falls");
+
+        EngineObject.DestroyImmediate(rb);
+        Assert.Null(box.attachedRigidbody);
+        float y = go.transform.position.y;
+        f.Step(10);
+        Assert.Equal(y, go.transform.position.y, 4);
+        Assert.True(Physics.Raycast(new Vector3(0f, y, -5f), Vector3.forward, out var hit));
+        Assert.Same(box, hit.collider);
+    }
+
+    [Fact]
+    public void Instantiated_copy_of_a_body_simulates_on_its_own()
+    {
+        using var f = PhysicsScene.Fixture();
+        var original = PhysicsScene.Sphere("Ball", new Vector3(0f, 10f, 0f), radius: 0.3f);
+        original.GetComponent<SphereCollider>()!.isTrigger = true;
+        original.mass = 3f;
+        f.Step(5);
+        var copy = EngineObject.Instantiate(original.gameObject, new Vector3(5f, 20f, 0f), Quaternion.identity).GetComponent<Rigidbody>()!;
+        var copyCollider = copy.GetComponent<SphereCollider>()!;
+        Assert.Equal(3f, copy.mass);
+        Assert.True(copyCollider.isTrigger);
+        Assert.Equal(0.3f, copyCollider.radius);
+        Assert.Same(copy, copyCollider.attachedRigidbody);
+        f.Step(10);
+        Assert.Equal(5f, copy.position.x, 3);
+        Assert.True(copy.position.y < 20f && copy.position.y > 18f, $"copy at {copy.position}");
+        Assert.True(original.position.y < 10f);
+        Assert.Equal(0f, original.position.x, 3);
+    }
 }
