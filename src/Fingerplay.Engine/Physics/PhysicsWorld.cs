@@ -60,7 +60,8 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         world = new World();
-        world.Gravity = _gravity.ToJ();
+        // We apply gravity ourselves in the push: Jitter's lags a step behind, ours lands in the step it belongs to.
+        world.Gravity = JVector.Zero;
         world.SolverIterations = (_solverIterations, _relaxIterations);
         _defaultNarrowFilter = world.NarrowPhaseFilter;
         _triggerFilter = new TriggerContactFilter(_defaultNarrowFilter);
@@ -73,7 +74,7 @@ public sealed class PhysicsWorld : EngineSystem
     public Vector3 gravity
     {
         get => _gravity;
-        set { _gravity = value; world.Gravity = value.ToJ(); }
+        set => _gravity = value;
     }
 
     /// <summary>Velocity iterations of the contact solver per step.</summary>
@@ -381,7 +382,7 @@ public sealed class PhysicsWorld : EngineSystem
         float lin = 1f - 1f / (1f + rb.drag * dt);
         float ang = 1f - 1f / (1f + rb.angularDrag * dt);
         body.Damping = (Math.Clamp(lin, 0f, 1f), Math.Clamp(ang, 0f, 1f));
-        if (!rb.isKinematic) body.AffectedByGravity = rb.useGravity;
+        if (!rb.isKinematic) body.AffectedByGravity = false; // see the constructor
         body.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
         body.AllowedMotion = ToAxes(rb.constraints);
     }
@@ -481,6 +482,8 @@ public sealed class PhysicsWorld : EngineSystem
                 body.AngularVelocity = JVector.Zero;
                 rb.kinematicMoving = false;
             }
+
+            if (!kinematic && rb.useGravity && body.IsActive) body.Velocity = body.Velocity + (_gravity * dt).ToJ();
 
             if (rb.hasPending)
             {
@@ -786,6 +789,8 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var e = _events[i];
             if (IsGone(e.a) || IsGone(e.b)) continue;
+            // A collider switched off by an earlier callback of this step hears only its exit (next step).
+            if (e.kind != ContactEventKind.Exit && (e.a.world is null || e.b.world is null)) continue;
             Send(e.a.gameObject, in e, true);
             if (e.bodyA is not null) Send(e.bodyA, in e, true);
             if (IsGone(e.a) || IsGone(e.b)) continue;

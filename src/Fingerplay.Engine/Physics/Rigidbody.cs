@@ -99,14 +99,14 @@ public sealed class Rigidbody : Component
         set { _collisionDetectionMode = value; world?.ApplySettings(this); }
     }
 
-    /// <summary>World velocity (m/s). Forces added this step are not in it yet.</summary>
+    /// <summary>World velocity (m/s). Forces added this step are not in it yet. A kinematic body ignores writes.</summary>
     public Vector3 velocity
     {
         get => body is not null ? body.Velocity.ToV() : _velocity;
         set
         {
             if (body is null) { _velocity = value; return; }
-            if (body.MotionType == MotionType.Static) return;
+            if (body.MotionType != MotionType.Dynamic) return;
             body.Velocity = value.ToJ();
             if (!body.IsActive) body.SetActivationState(true);
         }
@@ -119,7 +119,7 @@ public sealed class Rigidbody : Component
         set
         {
             if (body is null) { _angularVelocity = value; return; }
-            if (body.MotionType == MotionType.Static) return;
+            if (body.MotionType != MotionType.Dynamic) return;
             body.AngularVelocity = value.ToJ();
             if (!body.IsActive) body.SetActivationState(true);
         }

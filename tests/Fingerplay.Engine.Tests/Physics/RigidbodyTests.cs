@@ -19,20 +19,34 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void Falling_body_follows_gravity_and_static_collider_does_not_move()
+    public void Falling_body_follows_gravity_from_its_first_step_and_static_collider_does_not_move()
     {
         using var f = PhysicsScene.Fixture();
         var ground = PhysicsScene.Ground(-100f);
         var rb = PhysicsScene.Sphere("Ball", new Vector3(0f, 10f, 0f));
         f.Step(1);
-        float v0 = rb.velocity.y, y0 = rb.position.y;
-        f.Step(50); // one second
+        Assert.Equal(-9.81f * 0.02f, rb.velocity.y, 4);
+        f.Step(49); // one second in all
 
-        // Semi-implicit Euler over 50 steps of 0.02 s: dv = g t, dy = v0 t + g dt^2 n(n+1)/2.
-        Assert.Equal(-9.81f, rb.velocity.y - v0, 2);
-        float expected = y0 + v0 * 1f - 9.81f * 0.02f * 0.02f * 50f * 51f / 2f;
-        Assert.Equal(expected, rb.transform.position.y, 2);
+        // Semi-implicit Euler over 50 steps of 0.02 s: v = g t, y = y0 + g dt^2 n(n+1)/2.
+        Assert.Equal(-9.81f, rb.velocity.y, 3);
+        float expected = 10f - 9.81f * 0.02f * 0.02f * 50f * 51f / 2f;
+        Assert.Equal(expected, rb.transform.position.y, 3);
         Assert.Equal(-100.5f, ground.transform.position.y, 4);
+
+        Physics.gravity = new Vector3(0f, 0f, 0f);
+        f.Step(10);
+        Assert.Equal(-9.81f, rb.velocity.y, 3);
+    }
+
+    [Fact]
+    public void Kinematic_body_ignores_velocity_writes()
+    {
+        using var f = PhysicsScene.Fixture();
+        var rb = PhysicsScene.Sphere("Saucer", Vector3.zero, kinematic: true);
+        rb.velocity = new Vector3(3f, 0f, 0f);
+        f.Step(10);
+        Assert.Equal(Vector3.zero, rb.position);
     }
 
     [Theory]
