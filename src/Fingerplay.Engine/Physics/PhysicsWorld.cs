@@ -483,7 +483,9 @@ public sealed class PhysicsWorld : EngineSystem
                 rb.kinematicMoving = false;
             }
 
-            if (!kinematic && rb.useGravity && body.IsActive) body.Velocity = body.Velocity + (_gravity * dt).ToJ();
+            // Straight into the body data: the Velocity setter would restart the body's sleep timer.
+            // That also skips Jitter's axis locks, so frozen axes are masked here.
+            if (!kinematic && rb.useGravity && body.IsActive) body.Data.Velocity += Frozen(_gravity * dt, rb.constraints).ToJ();
 
             if (rb.hasPending)
             {
@@ -526,6 +528,14 @@ public sealed class PhysicsWorld : EngineSystem
             c.body!.Position = t.position.ToJ();
             c.body.Orientation = t.rotation.ToJ();
         }
+    }
+
+    static Vector3 Frozen(Vector3 v, RigidbodyConstraints c)
+    {
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.x = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.y = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.z = 0f;
+        return v;
     }
 
     static Vector3 ScaleOf(Rigidbody rb)
@@ -583,6 +593,13 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var rb = _bodies[i];
             var body = rb.body!;
+            if (!body.IsActive && !rb.isKinematic)
+            {
+                // An island can fall asleep before solving the gravity we added; a sleeper is at rest.
+                ref var data = ref body.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+            }
             var pos = body.Position.ToV();
             var rot = body.Orientation.ToQ();
             if (pos == rb.currPosition && rot.x == rb.currRotation.x && rot.y == rb.currRotation.y
