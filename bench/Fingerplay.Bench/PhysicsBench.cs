@@ -29,11 +29,21 @@ public sealed class PhysicsBench : IBenchArea
                 string tag = $"physics-step-{n}-{(sleep ? "asleep" : "awake")}";
                 using var raw = new RawScene(n, sleep);
                 using var ours = new LayerScene(n, sleep);
-                double rawMs = BenchReport.MedianMs(raw.Step, warmup: 20, runs: runs);
-                double oursMs = BenchReport.MedianMs(ours.Step, warmup: 20, runs: runs);
-                // A second round in the other order, so drift of the machine does not favour either side.
-                oursMs = Math.Min(oursMs, BenchReport.MedianMs(ours.Step, warmup: 5, runs: runs));
-                rawMs = Math.Min(rawMs, BenchReport.MedianMs(raw.Step, warmup: 5, runs: runs));
+                // Alternate short rounds of each, so a busy moment of the machine hits both sides alike.
+                const int rounds = 10;
+                var oursRounds = new double[rounds];
+                var rawRounds = new double[rounds];
+                BenchReport.MedianMs(raw.Step, warmup: 20, runs: 1);
+                BenchReport.MedianMs(ours.Step, warmup: 20, runs: 1);
+                for (int r = 0; r < rounds; r++)
+                {
+                    oursRounds[r] = BenchReport.MedianMs(ours.Step, warmup: 2, runs: runs / 5);
+                    rawRounds[r] = BenchReport.MedianMs(raw.Step, warmup: 2, runs: runs / 5);
+                }
+                Array.Sort(oursRounds);
+                Array.Sort(rawRounds);
+                double oursMs = oursRounds[rounds / 2];
+                double rawMs = rawRounds[rounds / 2];
                 report.Figure(tag + "-ours", oursMs, "ms");
                 report.Figure(tag + "-jitter", rawMs, "ms");
                 report.Ratio(tag, oursMs / rawMs);
@@ -41,6 +51,17 @@ public sealed class PhysicsBench : IBenchArea
                 report.Figure(tag + "-jitter-alloc", BenchReport.BytesPerCall(raw.Step, warmup: 20, runs: 100), "B/step");
             }
         }
+
+        RunListeners(report, 100);
+        RunListeners(report, 500);
+    }
+
+    /// <summary>Counts callbacks, so the contact path is exercised end to end.</summary>
+    sealed class Listener : Behaviour
+    {
+        public int calls;
+        protected override void OnCollisionStay(Collision collision) => calls += collision.contactCount;
+        protected override void OnTriggerStay(Collider other) => calls++;
     }
 
     /// <summary>Box i stands on the ground in a square grid, 1.5 m apart, so each has one contact.</summary>
@@ -48,6 +69,16 @@ public sealed class PhysicsBench : IBenchArea
     {
         int side = (int)MathF.Ceiling(MathF.Sqrt(n));
         return new Vector3((i % side - side / 2) * 1.5f, 0.5f, (i / side - side / 2) * 1.5f);
+    }
+
+    /// <summary>Our layer with every box listening for collisions and trigger zones over a quarter of them.</summary>
+    static void RunListeners(BenchReport report, int n)
+    {
+        using var scene = new LayerScene(n, sleep: false, listeners: true);
+        string tag = $"physics-step-{n}-listeners";
+        report.Figure(tag + "-ours", BenchReport.MedianMs(scene.Step, warmup: 100, runs: 200), "ms");
+        report.Figure(tag + "-ours-alloc", BenchReport.BytesPerCall(scene.Step, warmup: 20, runs: 100), "B/step");
+        report.Figure(tag + "-pairs", scene.pairs, "pairs");
     }
 
     const int SettleSteps = 150; // past Jitter's one second before sleeping
@@ -85,7 +116,9 @@ public sealed class PhysicsBench : IBenchArea
         readonly Runtime _runtime = new(Path.Combine(Path.GetTempPath(), "fingerplay-bench"));
         readonly PhysicsWorld _physics;
 
-        public LayerScene(int n, bool sleep)
+        public int pairs => _physics.contactPairCount;
+
+        public LayerScene(int n, bool sleep, bool listeners = false)
         {
             _physics = _runtime.GetSystem<PhysicsWorld>();
             _physics.allowSleep = sleep;
@@ -98,6 +131,20 @@ public sealed class PhysicsBench : IBenchArea
                 go.transform.position = Place(i, n);
                 go.AddComponent<BoxCollider>();
                 go.AddComponent<Rigidbody>();
+                if (listeners) go.AddComponent<Listener>();
+            }
+            if (listeners)
+            {
+                // Trigger zones over every fourth box.
+                for (int i = 0; i < n; i += 4)
+                {
+                    var zone = new GameObject("Zone");
+                    zone.transform.position = Place(i, n);
+                    var box = zone.AddComponent<BoxCollider>();
+                    box.size = new Vector3(1.2f, 1.2f, 1.2f);
+                    box.isTrigger = true;
+                    zone.AddComponent<Listener>();
+                }
             }
             for (int i = 0; i < SettleSteps; i++) Step();
         }

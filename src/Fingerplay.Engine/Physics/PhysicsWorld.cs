@@ -28,9 +28,7 @@ namespace Fingerplay.Engine;
 public sealed class PhysicsWorld : EngineSystem
 {
     internal readonly World world;
-    readonly INarrowPhaseFilter? _defaultNarrowFilter;
-    readonly TriggerContactFilter _triggerFilter;
-    readonly LayerPairFilter _layerFilter;
+    readonly ColliderPairFilter _pairFilter;
 
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _statics = new();
@@ -63,9 +61,7 @@ public sealed class PhysicsWorld : EngineSystem
         // We apply gravity ourselves in the push: Jitter's lags a step behind, ours lands in the step it belongs to.
         world.Gravity = JVector.Zero;
         world.SolverIterations = (_solverIterations, _relaxIterations);
-        _defaultNarrowFilter = world.NarrowPhaseFilter;
-        _triggerFilter = new TriggerContactFilter(_defaultNarrowFilter);
-        _layerFilter = new LayerPairFilter(this);
+        _pairFilter = new ColliderPairFilter(this);
         _rayPre = RayPreFilter;
     }
 
@@ -124,9 +120,11 @@ public sealed class PhysicsWorld : EngineSystem
             _ignoreMatrix[layer2] &= ~(1u << layer1);
             _ignoredPairs--;
         }
-        // The filter costs a call per pair: install it only while some pair is ignored.
-        world.BroadPhaseFilter = _ignoredPairs > 0 ? _layerFilter : null;
+        UpdatePairFilter();
     }
+
+    /// <summary>The filter costs a call per pair: install it only while a trigger exists or a layer pair is ignored.</summary>
+    void UpdatePairFilter() => world.BroadPhaseFilter = _ignoredPairs > 0 || _triggers.Count > 0 ? _pairFilter : null;
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         (uint)layer1 < 32 && (uint)layer2 < 32 && (_ignoreMatrix[layer1] & (1u << layer2)) != 0;
@@ -275,7 +273,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             c.triggerSlot = _triggers.Count;
             _triggers.Add(c);
-            world.NarrowPhaseFilter = _triggerFilter;
+            if (_triggers.Count == 1) UpdatePairFilter();
         }
     }
 
@@ -308,7 +306,7 @@ public sealed class PhysicsWorld : EngineSystem
             _triggers[slot].triggerSlot = slot;
             _triggers.RemoveAt(last);
             c.triggerSlot = -1;
-            if (_triggers.Count == 0) world.NarrowPhaseFilter = _defaultNarrowFilter;
+            if (_triggers.Count == 0) UpdatePairFilter();
         }
         c.shape = null;
         c.body = null;
