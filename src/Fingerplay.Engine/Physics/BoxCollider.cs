@@ -23,9 +23,8 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 localCenter => _center;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, out Quaternion axis)
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned)
     {
-        axis = Quaternion.identity;
         var s = Vector3.Scale(new Vector3(MathF.Abs(_size.x), MathF.Abs(_size.y), MathF.Abs(_size.z)), absScale);
         // Jitter rejects degenerate boxes; a flat trigger plate still needs some thickness.
         s = Vector3.Max(s, new Vector3(1e-4f, 1e-4f, 1e-4f));

@@ -37,23 +37,21 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 localCenter => _center;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, out Quaternion axis)
+    internal override Quaternion primitiveAxis => _direction switch
+    {
+        0 => Quaternion.AngleAxis(90f, Vector3.forward), // Jitter's capsule runs along Y
+        2 => Quaternion.AngleAxis(90f, Vector3.right),
+        _ => Quaternion.identity,
+    };
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned)
     {
         float along, across;
         switch (_direction)
         {
-            case 0:
-                along = absScale.x; across = MathF.Max(absScale.y, absScale.z);
-                axis = Quaternion.AngleAxis(90f, Vector3.forward);
-                break;
-            case 2:
-                along = absScale.z; across = MathF.Max(absScale.x, absScale.y);
-                axis = Quaternion.AngleAxis(90f, Vector3.right);
-                break;
-            default:
-                along = absScale.y; across = MathF.Max(absScale.x, absScale.z);
-                axis = Quaternion.identity;
-                break;
+            case 0: along = absScale.x; across = MathF.Max(absScale.y, absScale.z); break;
+            case 2: along = absScale.z; across = MathF.Max(absScale.x, absScale.y); break;
+            default: along = absScale.y; across = MathF.Max(absScale.x, absScale.z); break;
         }
         float r = MathF.Max(1e-4f, MathF.Abs(_radius) * across);
         // Jitter's length is the straight part between the caps.

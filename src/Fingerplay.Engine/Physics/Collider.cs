@@ -115,10 +115,12 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Makes the Jitter primitive for the collider's own frame, scaled by <paramref name="absScale"/>.
-    /// <paramref name="axis"/> turns the primitive's own axis into the collider's (capsule direction).
     /// <paramref name="owned"/> asks for the kind that knows its collider (when no offset wraps it).
     /// </summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, out Quaternion axis);
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned);
+
+    /// <summary>Turns the primitive's own axis into the collider's (the capsule's direction).</summary>
+    internal virtual Quaternion primitiveAxis => Quaternion.identity;
 
     /// <summary>The collider's centre in its own frame (unscaled).</summary>
     internal abstract Vector3 localCenter { get; }
@@ -131,11 +133,11 @@ public abstract class Collider : Component
     {
         var abs = new Vector3(MathF.Abs(scale.x), MathF.Abs(scale.y), MathF.Abs(scale.z));
         var translation = relPosition + relRotation * Vector3.Scale(localCenter, scale);
-        var probe = CreatePrimitive(abs, owned: false, out var axis);
-        var rotation = relRotation * axis;
+        var rotation = relRotation * primitiveAxis;
         bool plain = translation.sqrMagnitude < 1e-12f && MathF.Abs(rotation.w) > 1f - 1e-7f;
-        if (plain) return CreatePrimitive(abs, owned: true, out _);
-        return new ColliderOffsetShape(this, probe, translation.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
+        if (plain) return CreatePrimitive(abs, owned: true);
+        var inner = CreatePrimitive(abs, owned: false);
+        return new ColliderOffsetShape(this, inner, translation.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
     }
 
     internal protected override void OnLive() => Runtime.Current.GetSystem<PhysicsWorld>().AddCollider(this);

@@ -22,9 +22,8 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 localCenter => _center;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, out Quaternion axis)
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned)
     {
-        axis = Quaternion.identity;
         float r = MathF.Max(1e-4f, MathF.Abs(_radius) * MathF.Max(absScale.x, MathF.Max(absScale.y, absScale.z)));
         return owned ? new ColliderSphereShape(this, r) : new SphereShape(r);
     }

@@ -264,4 +264,62 @@ public sealed class RigidbodyTests
         Assert.True(original.position.y < 10f);
         Assert.Equal(0f, original.position.x, 3);
     }
+
+    /// <summary>A tumbling pile: boxes and capsules dropped onto each other at odd angles.</summary>
+    static List<Vector3> DropPile()
+    {
+        using var f = PhysicsScene.Fixture();
+        PhysicsScene.Ground();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+        {
+            var rb = PhysicsScene.Box("Box" + i, new Vector3(0.3f * (i % 3), 1f + 1.1f * i, 0.2f * (i % 2)));
+            rb.transform.rotation = Quaternion.Euler(17f * i, 31f * i, 7f * i);
+            bodies.Add(rb);
+        }
+        var capsule = new GameObject("Capsule");
+        capsule.transform.position = new Vector3(0f, 16f, 0f);
+        var cc = capsule.AddComponent<CapsuleCollider>();
+        cc.direction = 0;
+        bodies.Add(capsule.AddComponent<Rigidbody>());
+        f.StepSeconds(3f);
+        var result = new List<Vector3>();
+        foreach (var rb in bodies) result.Add(rb.position);
+        return result;
+    }
+
+    [Fact]
+    public void Same_scene_gives_bitwise_the_same_result_on_every_run()
+    {
+        var first = DropPile();
+        var second = DropPile();
+        for (int i = 0; i < first.Count; i++)
+        {
+            Assert.Equal(first[i].x, second[i].x);
+            Assert.Equal(first[i].y, second[i].y);
+            Assert.Equal(first[i].z, second[i].z);
+        }
+        // And the pile did settle on the ground rather than fall through it.
+        foreach (var p in first) Assert.True(p.y > 0.2f, $"a body fell through: {p}");
+    }
+
+    [Fact]
+    public void Capsule_lies_along_its_direction_axis()
+    {
+        using var f = PhysicsScene.Fixture();
+        PhysicsScene.Ground();
+        var go = new GameObject("Log");
+        go.transform.position = new Vector3(0f, 2f, 0f);
+        var cc = go.AddComponent<CapsuleCollider>();
+        cc.radius = 0.25f;
+        cc.height = 3f;
+        cc.direction = 2;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        f.StepSeconds(2f);
+        // Lying along Z it rests at its radius; standing it would rest at half its height.
+        Assert.InRange(rb.position.y, 0.23f, 0.27f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0.25f, -5f), Vector3.forward, out var hit));
+        Assert.Equal(3.5f, hit.distance, 1);
+    }
 }
