@@ -192,4 +192,28 @@ public sealed class TriggerTests
         f.Step(40);
         Assert.True(ball.position.x > 1f, "a trigger lets it through");
     }
+
+    [Fact]
+    public void Kinematic_body_moved_step_by_step_into_a_static_trigger_fires_on_both()
+    {
+        using var f = PhysicsScene.Fixture();
+        var breakable = PhysicsScene.TriggerBox("Breakable", new Vector3(0f, 0f, 10.2f), new Vector3(4f, 4f, 1f));
+        var onBreakable = breakable.gameObject.AddComponent<ContactRecorder>();
+        var saucer = PhysicsScene.Sphere("Saucer", Vector3.zero, kinematic: true);
+        saucer.interpolation = RigidbodyInterpolation.Interpolate;
+        var onSaucer = saucer.gameObject.AddComponent<ContactRecorder>();
+        int enteredAt = -1;
+        for (int step = 0; step < 20; step++)
+        {
+            saucer.MovePosition(saucer.position + new Vector3(0f, 0f, 1f));
+            f.Step(1);
+            if (enteredAt < 0 && onSaucer.Count("TriggerEnter") == 1) enteredAt = step;
+        }
+        // The slab starts at z = 9.7: at z = 9 the ball's surface (9.5) is short of it, at z = 10 inside.
+        Assert.Equal(9, enteredAt);
+        Assert.Equal(1, onBreakable.Count("TriggerEnter"));
+        Assert.Equal("TriggerEnter:Saucer", onBreakable.log[0]);
+        Assert.Equal(1, onSaucer.Count("TriggerExit"));
+        Assert.Equal(20f, saucer.position.z, 3);
+    }
 }
