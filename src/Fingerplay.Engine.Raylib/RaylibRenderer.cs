@@ -241,7 +241,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             RL.UnloadTexture(gpu.texture);
             _textures.Remove(t);
         }
-        Image img = RL.GenImageColor(t.width, t.height, Raylib_cs.Color.White);
+        Raylib_cs.Image img = RL.GenImageColor(t.width, t.height, Raylib_cs.Color.White);
         var px = (byte*)img.Data;
         for (int y = 0; y < t.height; y++)
             for (int x = 0; x < t.width; x++)

@@ -39,6 +39,7 @@ public sealed class WindowHost
         var target = RL.LoadRenderTexture(gw, gh);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var renderer = new RaylibRenderer();
+        var ui = new RaylibUiRenderer();
         var input = new RaylibInput();
         float scale = 1f;
         System.Numerics.Vector2 offset = default;
@@ -79,6 +80,7 @@ public sealed class WindowHost
 
                 RL.BeginTextureMode(target);
                 renderer.Render(_rt, gw, gh);
+                ui.Render(_rt, target, gw, gh);
                 afterRender?.Invoke(gw, gh);
                 RL.EndTextureMode();
 
@@ -102,6 +104,7 @@ public sealed class WindowHost
         finally
         {
             onWindowClosing?.Invoke();
+            ui.Dispose();
             renderer.Dispose();
             RL.UnloadRenderTexture(target);
             RL.CloseWindow();

@@ -7,9 +7,10 @@ namespace Fingerplay.Engine;
 /// </summary>
 public static class Icons
 {
-    static readonly IconShape[][] s_shapes = Build();
+    static IconShape[][]? s_shapes;
 
-    public static IReadOnlyList<IconShape> Shapes(IconKind kind) => s_shapes[(int)kind];
+    // Built on first use, after the colour fields below exist.
+    public static IReadOnlyList<IconShape> Shapes(IconKind kind) => (s_shapes ??= Build())[(int)kind];
 
     public static Sprite Sprite(IconKind kind) => Engine.Sprite.Icon(kind);
 

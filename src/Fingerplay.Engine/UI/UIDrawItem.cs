@@ -11,6 +11,8 @@ public struct UIDrawItem
     public Vector2 axisX;
     public Vector2 axisY;
     public float alpha;
+    /// <summary>Scale factor of the screen canvas the graphic is on; 0 on a world canvas.</summary>
+    public float canvasScale;
     public bool blocksRaycasts;
     public bool clipped;
     /// <summary>Clip rectangle in game-view pixels, y up (when <see cref="clipped"/>).</summary>

@@ -106,6 +106,7 @@ public sealed class UISystem : EngineSystem
     }
 
     Camera? _cam;
+    float _canvasScale;
 
     void BuildItems()
     {
@@ -133,6 +134,7 @@ public sealed class UISystem : EngineSystem
         {
             var c = _sorted[i];
             if (c.renderMode == RenderMode.WorldSpace && (_cam is null || _cam.transform.InverseTransformPoint(c.transform.position).z <= _cam.nearClipPlane)) continue;
+            _canvasScale = c.renderMode == RenderMode.WorldSpace ? 0f : c.scaleFactor;
             Visit(c.transform, c.renderMode == RenderMode.WorldSpace, 1f, true, false, default);
         }
     }
@@ -157,7 +159,7 @@ public sealed class UISystem : EngineSystem
             }
         }
         if (t is not RectTransform rt) return;
-        var item = new UIDrawItem { alpha = alpha, blocksRaycasts = blocks };
+        var item = new UIDrawItem { alpha = alpha, blocksRaycasts = blocks, canvasScale = _canvasScale };
         Map(rt, world, ref item);
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is RectMask2D m && m.enabledSelf)
