@@ -106,7 +106,24 @@ public sealed class UISystem : EngineSystem
     }
 
     Camera? _cam;
+    Vector3 _camPos;
     float _canvasScale;
+    Comparison<Canvas>? _compareCanvases;
+
+    int CompareCanvases(Canvas a, Canvas b)
+    {
+        bool wa = a.renderMode == RenderMode.WorldSpace, wb = b.renderMode == RenderMode.WorldSpace;
+        if (wa != wb) return wa ? -1 : 1;
+        if (wa)
+        {
+            // Far world canvases first, so near bubbles cover far ones.
+            float da = (a.transform.position - _camPos).sqrMagnitude, db = (b.transform.position - _camPos).sqrMagnitude;
+            int d = db.CompareTo(da);
+            if (d != 0) return d;
+        }
+        int o = a.sortingOrder.CompareTo(b.sortingOrder);
+        return o != 0 ? o : _canvasOrder[a].CompareTo(_canvasOrder[b]);
+    }
 
     void BuildItems()
     {
@@ -115,21 +132,8 @@ public sealed class UISystem : EngineSystem
         for (int i = 0; i < _canvases.Count; i++)
             if (!IsNested(_canvases[i])) _sorted.Add(_canvases[i]);
         _cam = Camera.main;
-        var camPos = _cam is null ? Vector3.zero : _cam.transform.position;
-        _sorted.Sort((a, b) =>
-        {
-            bool wa = a.renderMode == RenderMode.WorldSpace, wb = b.renderMode == RenderMode.WorldSpace;
-            if (wa != wb) return wa ? -1 : 1;
-            if (wa)
-            {
-                // Far world canvases first, so near bubbles cover far ones.
-                float da = (a.transform.position - camPos).sqrMagnitude, db = (b.transform.position - camPos).sqrMagnitude;
-                int d = db.CompareTo(da);
-                if (d != 0) return d;
-            }
-            int o = a.sortingOrder.CompareTo(b.sortingOrder);
-            return o != 0 ? o : _canvasOrder[a].CompareTo(_canvasOrder[b]);
-        });
+        _camPos = _cam is null ? Vector3.zero : _cam.transform.position;
+        _sorted.Sort(_compareCanvases ??= CompareCanvases);
         for (int i = 0; i < _sorted.Count; i++)
         {
             var c = _sorted[i];
