@@ -46,6 +46,9 @@ public sealed class WindowHost
         input.toGameView = m => new Vector2((m.X - offset.X) / scale, gh - (m.Y - offset.Y) / scale);
         _rt.MakeCurrent();
         _rt.Input.sources.Add(input);
+        var pad = new RaylibGamepad();
+        _rt.Input.sources.Add(pad);
+        _rt.Axes.providers.Add(pad.axis);
         if (script is not null) _rt.Input.sources.Add(script);
         onWindowReady?.Invoke();
 

@@ -89,6 +89,9 @@ public sealed class EventSystem
         if (input.GetMouseButtonDown(0)) Press(hit);
         if (input.GetMouseButton(0) || input.GetMouseButtonUp(0)) Drag();
         if (input.GetMouseButtonUp(0)) Release(hit);
+        p.scrollDelta = input.scrollDelta;
+        if (p.scrollDelta != Vector2.zero && hit.gameObject is not null && Handler<IScrollHandler>(hit.gameObject) is { } scroll)
+            Send<IScrollHandler>(scroll, p, static (h, e) => h.OnScroll(e));
     }
 
     void UpdateEnterExit(GameObject? hovered)

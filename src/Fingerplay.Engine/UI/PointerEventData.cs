@@ -13,6 +13,8 @@ public sealed class PointerEventData
     public Vector2 position;
     public Vector2 delta;
     public Vector2 pressPosition;
+    /// <summary>Mouse wheel movement this frame (for <see cref="IScrollHandler"/>).</summary>
+    public Vector2 scrollDelta;
     public float clickTime;
     public int clickCount;
     public bool dragging;

@@ -6,7 +6,7 @@ namespace Fingerplay.Engine;
 /// bottom to top. <see cref="onValueChanged"/> reports the normalised position whenever it moves.
 /// Content is expected to be a direct child of the viewport.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
@@ -19,6 +19,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool inertia = true;
     public float decelerationRate = 0.135f;
     public UIEvent<Vector2> onValueChanged = new();
+    /// <summary>Canvas units moved per wheel notch.</summary>
+    public float scrollSensitivity = 60f;
 
     [NonSerialized] public Vector2 velocity;
     [NonSerialized] bool _dragging;
@@ -130,6 +132,20 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (content is null) return;
+        var d = eventData.scrollDelta;
+        // A horizontal-only strip turns the ordinary wheel into sideways motion.
+        if (!vertical && d.x == 0f) d = new Vector2(-d.y, 0f);
+        d = new Vector2(horizontal ? -d.x : 0f, vertical ? -d.y : 0f) * scrollSensitivity;
+        var lp = content.localPosition;
+        content.localPosition = new Vector3(lp.x + d.x, lp.y + d.y, lp.z);
+        velocity = Vector2.zero;
+        Clamp();
+        NotifyIfMoved();
+    }
 
     protected override void LateUpdate()
     {

@@ -187,7 +187,7 @@ public static class UiGallery
         bar.raycastTarget = false;
         var rate = Label((RectTransform)barBack.transform, "Rate", "12/30", 44, Vector2.zero, new Vector2(580f, 64f));
         rate.outlineWidth = 3.5f;
-        var caption = Label(card, "FillCaption", "fill 25%  ·  12 of 30", 36, Top(120f, -415f), new Vector2(580f, 50f));
+        var caption = Label(card, "FillCaption", "radial and bar fills", 36, Top(120f, -415f), new Vector2(580f, 50f));
         caption.color = new Color(0.45f, 0.42f, 0.6f);
         caption.shadow = false;
         anim.bar = bar;

@@ -148,4 +148,29 @@ public class EventSystemTests
         Assert.Equal(-2000f, content.anchoredPosition.x, 2);
         Assert.Equal(0, clicks[0]);
     }
+
+    [Fact]
+    public void The_wheel_over_a_strip_scrolls_it_and_stops_at_the_end()
+    {
+        using var s = new UiScene(1080, 1920);
+        var view = s.Box(s.root, "View", Vector2.zero, new Vector2(1000, 200));
+        var content = UiScene.Rect(view.transform, "Content", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.zero, new Vector2(1600, 0));
+        var sr = view.gameObject.AddComponent<ScrollRect>();
+        sr.content = content;
+        sr.vertical = false;
+        sr.scrollSensitivity = 150f;
+        s.Move(new Vector2(540, 960));
+        s.fx.Step();
+        s.fx.runtime.Input.Enqueue(new InputEvent(InputEventType.Scroll, 0f, -2f)); // two notches down: forward
+        s.fx.Step();
+        Assert.Equal(0.5f, sr.horizontalNormalizedPosition, 3);
+        s.fx.runtime.Input.Enqueue(new InputEvent(InputEventType.Scroll, 0f, -10f));
+        s.fx.Step();
+        Assert.Equal(1f, sr.horizontalNormalizedPosition, 3);
+        s.Move(new Vector2(540, 1500)); // off the strip: the wheel does nothing to it
+        s.fx.Step();
+        s.fx.runtime.Input.Enqueue(new InputEvent(InputEventType.Scroll, 0f, 5f));
+        s.fx.Step();
+        Assert.Equal(1f, sr.horizontalNormalizedPosition, 3);
+    }
 }
