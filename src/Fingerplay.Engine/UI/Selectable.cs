@@ -18,7 +18,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     [NonSerialized] bool _pressed, _hovered, _selected;
     [NonSerialized] Vector3 _restScale;
     [NonSerialized] float _scale = 1f, _scaleVel;
-    [NonSerialized] bool _scaleInit;
+    // Only while the press spring runs does the widget own its scale; tweens may drive it otherwise.
+    [NonSerialized] bool _springing;
 
     public bool interactable
     {
@@ -42,9 +43,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         var ui = Runtime.Current.GetSystem<UISystem>();
         ui.selectables.Add(this);
         ui.EnsureDumpSections();
-        if (!_scaleInit) { _restScale = transform.localScale; _scaleInit = true; }
         _scale = 1f;
         _scaleVel = 0f;
+        _springing = false;
         ApplyTint(true);
     }
 
@@ -52,19 +53,25 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         Runtime.Current.GetSystem<UISystem>().selectables.Remove(this);
         _pressed = _hovered = false;
-        if (_scaleInit) transform.localScale = _restScale;
+        if (_springing) transform.localScale = _restScale;
+        _springing = false;
     }
 
     protected override void Update()
     {
         ApplyTint(false);
-        if (pressScale == 1f) return;
+        if (!_springing) return;
         // A stiff spring: quick to shrink, with a small overshoot when let go.
         float dt = Math.Min(Time.unscaledDeltaTime, 0.05f);
         float target = _pressed && IsInteractable() ? pressScale : 1f;
         _scaleVel += ((target - _scale) * 900f - _scaleVel * 28f) * dt;
         _scale += _scaleVel * dt;
-        if (MathF.Abs(_scale - target) < 1e-4f && MathF.Abs(_scaleVel) < 1e-3f) { _scale = target; _scaleVel = 0f; }
+        if (MathF.Abs(_scale - target) < 1e-4f && MathF.Abs(_scaleVel) < 1e-3f)
+        {
+            _scale = target;
+            _scaleVel = 0f;
+            if (!_pressed) _springing = false;
+        }
         transform.localScale = _restScale * _scale;
     }
 
@@ -86,6 +93,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (transition && targetGraphic is not null) targetGraphic.tint = colors.pressedColor;
         if (pressScale != 1f)
         {
+            if (!_springing) { _restScale = transform.localScale; _springing = true; }
             // Answer in the same frame: jump most of the way at once.
             _scale = 1f - (1f - pressScale) * 0.7f;
             transform.localScale = _restScale * _scale;

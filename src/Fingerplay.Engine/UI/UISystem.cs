@@ -64,7 +64,11 @@ public sealed class UISystem : EngineSystem
 
     internal protected override void EndOfFrame() => Refresh();
 
-    internal protected override void ObjectDestroyed(EngineObject obj) => eventSystem.Forget(obj);
+    internal protected override void ObjectDestroyed(EngineObject obj)
+    {
+        if (obj is Canvas c) _canvasOrder.Remove(c);
+        eventSystem.Forget(obj);
+    }
 
     internal protected override void SceneUnloaded(Scene scene) => items.Clear();
 
