@@ -27,6 +27,4 @@ public abstract class Graphic : Component
 
     /// <summary>Fading helper: sets only the alpha.</summary>
     public void SetAlpha(float a) => color = new Color(color.r, color.g, color.b, a);
-
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => SetAlpha(alpha);
 }

@@ -149,7 +149,7 @@ public sealed class InputField : Selectable
         var crt = _caret.rectTransform;
         crt.anchorMin = crt.anchorMax = new Vector2(0.5f, 0.5f);
         crt.sizeDelta = new Vector2(caretWidth, textComponent.fontSize * 1.05f);
-        crt.anchoredPosition = new Vector2(x - r.center.x + caretWidth, 0f);
+        crt.anchoredPosition = new Vector2(x - r.center.x + caretWidth * 0.5f + 6f, 0f); // a hair after the last glyph
         _caret.color = caretColor;
     }
 }
