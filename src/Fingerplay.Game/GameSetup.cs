@@ -11,5 +11,6 @@ public static class GameSetup
         runtime.MakeCurrent();
         DemoScene.Register();
         RenderGallery.Register();
+        UiGallery.Register();
     }
 }
