@@ -45,18 +45,20 @@ internal sealed class CoroutineScheduler
             if (!co.isDone && ReferenceEquals(co.ownerObject, go)) Finish(co);
     }
 
+    // Finished coroutines stay in the list until the next resume pass closes the gaps, so stopping one
+    // from anywhere (even from inside another coroutine or a stop loop) never disturbs a walk.
     void Finish(Coroutine co)
     {
         if (co.isDone) return;
         co.isDone = true;
         co.stack.Clear();
         _needsCompact = true;
-        if (_walking == 0) Compact();
     }
 
     /// <summary>Resumes every coroutine whose wait belongs to <paramref name="phase"/> and is over.</summary>
     public void Resume(Coroutine.Wait phase)
     {
+        if (_walking == 0 && _needsCompact) Compact();
         var clock = Runtime.Current.Clock;
         _walking++;
         try

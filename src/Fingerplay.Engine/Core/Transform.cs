@@ -5,7 +5,7 @@ namespace Fingerplay.Engine;
 /// World values are computed lazily: a change marks the subtree dirty and the next read recomputes.
 /// Conventions: left-handed, Y up, +Z forward, +X right; Euler angles in degrees applied Z, X, then Y.
 /// </summary>
-public class Transform : Component
+public class Transform : Component, IEnumerable<Transform>
 {
     static int s_version;
 
@@ -47,7 +47,12 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Children in order; a struct enumerator, so foreach allocates nothing.</summary>
     public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => children.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => children.GetEnumerator();
 
     // ---- local values ----
 

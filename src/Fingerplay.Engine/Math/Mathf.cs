@@ -123,7 +123,8 @@ public static class Mathf
     /// <summary>
     /// Critically damped spring towards target, reaching it in about <paramref name="smoothTime"/>
     /// seconds. The caller passes the frame time explicitly; a zero or negative deltaTime changes
-    /// nothing. Pass <see cref="Infinity"/> as maxSpeed for no speed limit.
+    /// nothing. maxSpeed caps the speed (at frame steps near smoothTime / 5 the cruise speed comes
+    /// out about 10% under it); pass <see cref="Infinity"/> for no limit.
     /// </summary>
     public static float SmoothDamp(float current, float target, ref float currentVelocity,
         float smoothTime, float maxSpeed, float deltaTime)

@@ -1,0 +1,11 @@
+namespace Fingerplay.Engine.Tests.Math;
+
+/// <summary>
+/// Tests that seed or draw from the engine's one global generator join this collection: it runs
+/// on its own, after the parallel collections, so no other test draws numbers in between.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public class GlobalRandomCollection
+{
+    public const string Name = "Global random";
+}
