@@ -71,6 +71,7 @@ public sealed partial class GameManager : Behaviour
     [NonSerialized] public GameObject[] _finishConfettiFX = Array.Empty<GameObject>();
     public int _finishConfettiFXIndex;
 
+    [NonSerialized] bool _completed;
     readonly List<EventingScript> _eventingScratch = new();
     readonly List<PlaySound> _playSoundScratch = new();
 
@@ -268,6 +269,9 @@ public sealed partial class GameManager : Behaviour
 
     void CompleteLevel()
     {
+        // Two mechanics (or an event that ends its own stage) can report the same win; it pays once.
+        if (_completed) return;
+        _completed = true;
         UpdateLevelCompletedCoinCount();
         _gameUIManager?.LevelCompleted();
         _vexaPrefab.vibrationController?.Vibrate(HapticTypes.MediumImpact);
