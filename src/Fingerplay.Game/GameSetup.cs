@@ -4,13 +4,12 @@ namespace Fingerplay.Game;
 public static class GameSetup
 {
     /// <summary>The scene the application opens with when none is asked for.</summary>
-    public const string StartScene = "Level";
+    public const string StartScene = SplashScene.Name;
 
     /// <summary>Registers everything and reads the authored content; a broken content file throws <see cref="ContentException"/>.</summary>
     public static void Register(Runtime runtime, int levelOverride = 0, bool resetProgress = false, string? contentDirectory = null)
     {
         runtime.MakeCurrent();
-        DemoScene.Register();
         var content = GameContent.Get();
         content.Load(contentDirectory);
         LevelCatalogue.Check(content.gameConfig, Path.Combine(contentDirectory ?? GameContent.DefaultDirectory, GameContent.ConfigFile));
@@ -18,7 +17,10 @@ public static class GameSetup
         content.resetProgress = resetProgress;
         GamePrefabs.Register();
         LevelCatalogue.Register();
+        SplashScene.Register();
         LevelScene.Register();
+        MenuScene.Register();
+        DemoScene.Register();
         GameState.Register();
     }
 }

@@ -289,4 +289,35 @@ public class LevelFlowTests
         Assert.Equal(5, gm._finishConfettiFX.Length);
         Assert.All(gm._finishConfettiFX, c => Assert.False(c.activeSelf));
     }
+
+    [Fact]
+    public void A_second_fade_request_during_a_fade_wins_with_its_scene()
+    {
+        using var f = new GameFixture();
+        var black = f.root.black!;
+        black.BlackIn(MenuScene.Name);
+        f.StepSeconds(Black.FadeSeconds * 0.6f);
+        black.BlackIn(LevelScene.Name);
+        f.StepSeconds(Black.FadeSeconds * 0.6f);
+        Assert.Equal(LevelScene.Name, SceneManager.GetActiveScene().name);
+        f.StepSeconds(Black.FadeSeconds);
+        Assert.Equal(LevelScene.Name, SceneManager.GetActiveScene().name);
+        Assert.Equal(LevelScene.Name, black.sceneName);
+    }
+
+    [Fact]
+    public void The_menu_hides_the_level_canvas_and_play_returns_to_the_next_level()
+    {
+        using var f = new GameFixture();
+        f.gm.StageEndNew();
+        f.ui.MenuBtn();
+        f.StepUntil(() => SceneManager.GetActiveScene().name == MenuScene.Name, 2f, "the menu");
+        f.Step(2);
+        Assert.False(f.root.gameUI!.activeSelf);
+        var menu = EngineObject.FindObjectOfType<MenuManager>()!;
+        menu.Play();
+        f.StepUntil(() => EngineObject.FindObjectOfType<GameManager>()?._levelManager is not null, 2f, "the level");
+        Assert.True(f.root.gameUI!.activeSelf);
+        Assert.Equal(2, f.root.currentLevelInd);
+    }
 }
