@@ -61,6 +61,7 @@ public sealed class EventingScript : Behaviour
             if (e.endSlowMotionEffect) gm._camSlowMotionDelay?.EndMotionEffect();
         }
 
+        GetComponent<ShakeCamera>()?.ShakeCamMyValue();
         GetComponent<PlaySound>()?.PlayMySound();
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class GameManager : Behaviour
     [NonSerialized] bool _completed;
     readonly List<EventingScript> _eventingScratch = new();
     readonly List<PlaySound> _playSoundScratch = new();
+    readonly List<ShakeCamera> _shakeScratch = new();
 
     GameDatas Data => _vexaPrefab.gameData;
     GameConfig Config => _vexaPrefab.gameConfig;
@@ -187,6 +188,8 @@ public sealed partial class GameManager : Behaviour
             if (!stageObject) continue;
             stageObject.GetComponentsInChildren(true, _playSoundScratch);
             foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise!);
+            stageObject.GetComponentsInChildren(true, _shakeScratch);
+            foreach (var sc in _shakeScratch) sc.SetupSC();
             stageObject.GetComponentsInChildren(true, _eventingScratch);
             foreach (var es in _eventingScratch) es.SetupE(this);
             var setup = stageObject.GetComponent<StageSetupSimple>();
