@@ -12,6 +12,7 @@ public sealed class GameContent : EngineSystem
 
     public GameConfig gameConfig = new();
     public GameDatas gameData = new();
+    public SoundTable soundTable = new();
 
     /// <summary>Level number to open at the first level start (designers and tests); 0 for none.</summary>
     public int levelOverride;
@@ -32,6 +33,7 @@ public sealed class GameContent : EngineSystem
         var dir = directory ?? DefaultDirectory;
         gameConfig = GameJson.LoadContent<GameConfig>(Path.Combine(dir, ConfigFile));
         gameData = GameJson.LoadContent<GameDatas>(Path.Combine(dir, DatasFile));
+        soundTable = GameJson.LoadContent<SoundTable>(Path.Combine(dir, SoundTable.FileName));
         Validate(gameConfig, Path.Combine(dir, ConfigFile));
         loaded = true;
     }

@@ -34,4 +34,21 @@ public class ContentTests
         var e = Assert.Throws<ContentException>(() => LevelCatalogue.Check(config, "GameConfig.json"));
         Assert.Contains("lists 3 levels", e.Message);
     }
+
+    [Fact]
+    public void The_sound_table_covers_every_effect_id_the_game_plays()
+    {
+        var table = GameJson.LoadContent<SoundTable>(Path.Combine(GameContent.DefaultDirectory, SoundTable.FileName));
+        int[] used = { 1, 3, 4, 5, 10, 11, 18, 20, 21, 22, 23, 35, 43, 45, 50, 65, 67, 101, 102, 104 };
+        var ids = new HashSet<int>();
+        foreach (var e in table.effects)
+        {
+            Assert.NotEmpty(e.clip);
+            ids.Add(e.id);
+        }
+        foreach (int id in used) Assert.Contains(id, ids);
+        Assert.Contains(table.slideEffects, e => e.id == 1);
+        foreach (int line in new[] { 1, 2, 3 }) Assert.Contains(table.voiceLines, e => e.id == line);
+        Assert.True(table.stageMusics.Length >= 2, "stages use music types 0 and 1");
+    }
 }
