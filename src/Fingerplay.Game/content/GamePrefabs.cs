@@ -6,6 +6,8 @@ public static class GamePrefabs
     public const string AudioSourceResource = "AudioSource";
     public const string SplashEnvResource = "SplashEnv";
 
+    static AnimatorController? s_fade;
+
     public static void Register()
     {
         Resources.RegisterPrefab(VexaPrefab.ResourcePath, BuildRoot);
@@ -32,9 +34,13 @@ public static class GamePrefabs
 
         var screen = new GameObject("Black Screen");
         screen.transform.SetParent(go.transform, false);
+        screen.AddComponent<FadeScreen>();
         var ev = screen.AddComponent<BlackAnimatorEvent>();
         ev.black = black;
-        black.blackAnimator = screen;
+        var animator = screen.AddComponent<Animator>();
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.runtimeAnimatorController = s_fade ??= ShellAnimations.Fade(Black.FadeSeconds);
+        black.blackAnimator = animator;
         return go;
     }
 

@@ -9,6 +9,8 @@ public static class SplashScene
     public const float LogoSeconds = 2f;
     public const float BlackOutSeconds = 0.4f;
 
+    static AnimatorController? s_blackOut, s_logo;
+
     public static void Register() => SceneManager.RegisterScene(Name, Build);
 
     static void Build()
@@ -31,14 +33,22 @@ public static class SplashScene
 
         var blackOut = new GameObject("Black Out");
         blackOut.transform.SetParent(go.transform, false);
-        var ev = blackOut.AddComponent<SplashBlackOutEvent>();
-        var end = blackOut.AddComponent<TimedCall>();
-        end.seconds = BlackOutSeconds;
-        end.call = ev.ActivateScene;
+        blackOut.AddComponent<SplashBlackOutEvent>();
+        blackOut.AddComponent<FadeScreen>();
+        var fade = blackOut.AddComponent<Animator>();
+        fade.updateMode = AnimatorUpdateMode.UnscaledTime;
+        fade.runtimeAnimatorController = s_blackOut ??= ShellAnimations.OneShot("BlackOut", BlackOutSeconds, "ActivateScene", b => b
+            .Float("", typeof(FadeScreen), "alpha", 0f, 0f)
+            .Float("", typeof(FadeScreen), "alpha", BlackOutSeconds, 1f));
         splash.blackOut = blackOut;
 
-        var timeline = go.AddComponent<TimedCall>();
-        timeline.seconds = LogoSeconds;
-        timeline.call = splash.LoadMenu;
+        // The logo pops in and settles; the end of the clip lets the splash finish.
+        var show = go.AddComponent<Animator>();
+        show.updateMode = AnimatorUpdateMode.UnscaledTime;
+        show.runtimeAnimatorController = s_logo ??= ShellAnimations.OneShot("Splash", LogoSeconds, "LoadMenu", b =>
+        {
+            foreach (var logo in new[] { "HarborWorks Logo", "Quarro Logo", "Meadowline Logo" })
+                b.LocalScale(logo, 0f, 0.6f).LocalScale(logo, 0.35f, 1.08f).LocalScale(logo, 0.5f, 1f).LocalScale(logo, LogoSeconds, 1f);
+        });
     }
 }
