@@ -6,6 +6,8 @@ public sealed class Eventing
 {
     public GameObject[] activateObjects = Array.Empty<GameObject>();
     public GameObject[] deactivateObjects = Array.Empty<GameObject>();
+    public PlayAnimator[] playAnimators = Array.Empty<PlayAnimator>();
+    public SetAnimatorSpeed[] setAnimatorSpeeds = Array.Empty<SetAnimatorSpeed>();
     public bool stopPlayer;
     public bool fallPlayer;
     public bool changeSplineSpeed;

@@ -20,6 +20,8 @@ public sealed class EventingScript : Behaviour
         var e = eventing;
         foreach (var o in e.activateObjects) if (o) o.SetActive(true);
         foreach (var o in e.deactivateObjects) if (o) o.SetActive(false);
+        foreach (var p in e.playAnimators) if (p.animator) p.animator!.SetTrigger(p.animTrigger);
+        foreach (var s in e.setAnimatorSpeeds) if (s.animator) s.animator!.speed = s.speed;
 
         if (gm)
         {
