@@ -26,7 +26,7 @@ public sealed class EventingScript : Behaviour
         if (gm)
         {
             var lm = gm!._levelManager;
-            if (e.startWalkingOnBridge) gm._vexaPrefab?.vibrationController?.ContinuousHaptics(0.3f, 0.3f, 15f);
+            if (e.startWalkingOnBridge) gm._vexaPrefab?.vibrationController?.Vibrate(0.3f, 0.3f, 15f);
             if (e.stopWalkingOnBridge) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
             if (e.startx1x2Game)
             {

@@ -15,7 +15,7 @@ public static class GameState
     {
         var content = Runtime.Current.FindSystem<GameContent>();
         if (content is null) { w.WriteNullValue(); return; }
-        w.WriteRawValue(GameJson.ToJson(content.gameData));
+        w.WriteRawValue(JsonRecord.ToJson(content.gameData));
     }
 
     static void WriteUi(Utf8JsonWriter w)

@@ -12,6 +12,8 @@ public sealed class StartOperations : Behaviour
 {
     public const string GameDatasKey = "GameDatas";
     public const string DownloadDateKey = "DownloadDate";
+    /// <summary>Where a saved record that could not be read is kept (numbered when taken).</summary>
+    public const string UnreadableKey = "GameDatas.unreadable";
 
     public GameDatas gameData = null!;
     public GameConfig gameConfig = null!;
@@ -52,11 +54,10 @@ public sealed class StartOperations : Behaviour
     /// <summary>A fresh start keeps the old record and install date under other keys instead of deleting them.</summary>
     static void PutAside(IPreferences prefs)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         foreach (var key in new[] { GameDatasKey, DownloadDateKey })
         {
             if (!prefs.HasKey(key)) continue;
-            prefs.SetString($"{key}.beforeReset-{stamp}", prefs.GetString(key));
+            prefs.SetString(Preferences.FreeKey(key + ".beforeReset"), prefs.GetString(key));
             prefs.DeleteKey(key);
         }
         prefs.Save();
@@ -71,12 +72,17 @@ public sealed class StartOperations : Behaviour
             return;
         }
         string text = prefs.GetString(GameDatasKey);
-        try { GameJson.Overwrite(gameData, text); }
-        catch (JsonException e)
+        try
+        {
+            if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the saved text is empty");
+            // Keys of the document replace fields; absent keys (a save older than a field) keep the authored value.
+            JsonRecord.FromJsonOverwrite(text, gameData);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             // The authored values stay and the game goes on. The unreadable text is kept under its own key,
             // so the next save cannot destroy what may still be recovered by hand.
-            string aside = $"{GameDatasKey}.unreadable-{DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+            string aside = Preferences.FreeKey(UnreadableKey);
             prefs.SetString(aside, text);
             prefs.Save();
             Debug.LogWarning($"saved progress is unreadable ({e.Message}); playing on with the first-run record, the old text is kept as '{aside}'");
@@ -104,7 +110,7 @@ public sealed class StartOperations : Behaviour
     public void SaveData()
     {
         var prefs = Preferences.store;
-        prefs.SetString(GameDatasKey, GameJson.ToJson(gameData));
+        prefs.SetString(GameDatasKey, JsonRecord.ToJson(gameData));
         prefs.Save();
     }
 

@@ -1,8 +1,8 @@
 namespace Fingerplay.Game;
 
 /// <summary>
-/// Haptic feedback by preset, on the root. Requests are dropped while the player has haptics switched off
-/// in the settings: the switch is there to silence them.
+/// Haptic feedback by preset, on the root. The settings' haptics switch silences every request: the
+/// platform's haptics follow the saved switch before each one.
 /// </summary>
 public sealed class VibrationController : Behaviour
 {
@@ -11,9 +11,6 @@ public sealed class VibrationController : Behaviour
     [NonSerialized] public bool _continuousActive;
     [NonSerialized] public float _amplitudeLastFrame = -1f;
     [NonSerialized] public float _frequencyLastFrame = -1f;
-
-    /// <summary>Presets played so far in this run, newest last (tests and the state dump read it).</summary>
-    [NonSerialized] public readonly List<HapticTypes> played = new();
 
     protected override void Awake()
     {
@@ -25,17 +22,16 @@ public sealed class VibrationController : Behaviour
         if (instance == this) instance = null;
     }
 
-    static bool Allowed()
+    static void FollowSwitch()
     {
         var content = Runtime.Current.FindSystem<GameContent>();
-        return content is null || content.gameData.haptic;
+        Haptics.enabled = content is null || content.gameData.haptic;
     }
 
     public void Vibrate(HapticTypes type)
     {
-        if (!Allowed()) return;
-        played.Add(type);
-        HapticsOut.Play(type);
+        FollowSwitch();
+        Haptics.Play(type);
     }
 
     public void Vibrate(float intensity, float sharpness) { }
@@ -49,14 +45,14 @@ public sealed class VibrationController : Behaviour
             StopContinuousHaptic();
             return;
         }
-        if (!Allowed()) return;
-        _continuousActive = true;
-        HapticsOut.Constant(amplitude, frequency, duration);
+        FollowSwitch();
+        Haptics.fallbackPreset = HapticTypes.LightImpact;
+        Haptics.PlayConstant(amplitude, frequency, duration);
     }
 
     public void StopContinuousHaptic()
     {
         _continuousActive = false;
-        HapticsOut.Stop();
+        Haptics.Stop();
     }
 }

@@ -28,6 +28,28 @@ public sealed class GameFixture : IDisposable
         runtime.RunFrame(frameTime);
     }
 
+    /// <summary>Writes preferences into a data directory before a run starts, as an earlier run would have.</summary>
+    public static void Seed(string dir, params (string key, string value)[] entries)
+    {
+        var previous = Runtime.HasCurrent ? Runtime.Current : null;
+        using (new Runtime(dir))
+        {
+            foreach (var (k, v) in entries) PlayerPrefs.SetString(k, v);
+            PlayerPrefs.Save();
+        }
+        previous?.MakeCurrent();
+    }
+
+    /// <summary>What the preferences file on disk holds for <paramref name="key"/> (null when absent).</summary>
+    public static string? ReadSaved(string dir, string key)
+    {
+        var previous = Runtime.HasCurrent ? Runtime.Current : null;
+        string? value;
+        using (new Runtime(dir)) value = PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : null;
+        previous?.MakeCurrent();
+        return value;
+    }
+
     public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "fingerplay-game-tests", Guid.NewGuid().ToString("N"));
 
     public void Step(int frames = 1)
@@ -54,6 +76,18 @@ public sealed class GameFixture : IDisposable
     public VexaPrefab root => EngineObject.FindObjectOfType<VexaPrefab>(true)!;
     public GameManager gm => EngineObject.FindObjectOfType<GameManager>()!;
     public UIManager ui => EngineObject.FindObjectOfType<UIManager>(true)!;
+
+    /// <summary>Haptic presets that reached the device in this run, oldest first.</summary>
+    public List<HapticTypes> playedHaptics
+    {
+        get
+        {
+            var list = new List<HapticTypes>();
+            foreach (var r in Haptics.requests)
+                if (r.kind == HapticRequest.Kind.Preset && r.played) list.Add(r.preset);
+            return list;
+        }
+    }
 
     /// <summary>Ends the run as the player would (quit notification, which saves).</summary>
     public void Quit()

@@ -9,9 +9,7 @@ public class LevelFlowTests
     static GameFixture WithSave(string saved, int seed = 0)
     {
         var dir = GameFixture.NewDataDir();
-        var prefs = new FilePreferences(Path.Combine(dir, Preferences.FileName));
-        prefs.SetString("GameDatas", saved);
-        prefs.Save();
+        GameFixture.Seed(dir, ("GameDatas", saved));
         return new GameFixture(dir, seed: seed);
     }
 
@@ -74,7 +72,7 @@ public class LevelFlowTests
         Assert.False(f.ui.levelCompletedScreen!.activeSelf); // it opens at the next frame
         f.Step();
         Assert.True(f.ui.levelCompletedScreen!.activeSelf);
-        Assert.Contains(HapticTypes.MediumImpact, f.root.vibrationController!.played);
+        Assert.Contains(HapticTypes.MediumImpact, f.playedHaptics);
     }
 
     [Fact]
@@ -195,7 +193,7 @@ public class LevelFlowTests
         Assert.False(f.ui.gameOverScreen!.activeSelf);
         f.StepSeconds(0.15f);
         Assert.True(f.ui.gameOverScreen!.activeSelf);
-        Assert.Equal(HapticTypes.Failure, f.root.vibrationController!.played[^1]);
+        Assert.Equal(HapticTypes.Failure, f.playedHaptics[^1]);
     }
 
     [Theory]

@@ -7,8 +7,6 @@ namespace Fingerplay.Game.Tests;
 
 public class SavedProgressTests
 {
-    static FilePreferences Prefs(string dir) => new(Path.Combine(dir, Preferences.FileName));
-
     [Fact]
     public void First_run_writes_the_fresh_values_and_stamps_the_login_time()
     {
@@ -60,9 +58,8 @@ public class SavedProgressTests
             f.data.gemCount = 77;
             f.Quit();
         }
-        var prefs = Prefs(dir);
-        prefs.SetString(StartOperations.DownloadDateKey, "20200102");
-        prefs.Save();
+        Assert.Equal(DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), GameFixture.ReadSaved(dir, StartOperations.DownloadDateKey));
+        GameFixture.Seed(dir, (StartOperations.DownloadDateKey, "20200102"));
         using (var f = new GameFixture(dir))
         {
             Assert.Equal("20200102", Preferences.store.GetString(StartOperations.DownloadDateKey));
@@ -89,12 +86,12 @@ public class SavedProgressTests
         using var f = new GameFixture(dir);
         f.data.gemCount = 5;
         f.runtime.SendApplicationPause(false);
-        Assert.DoesNotContain("\"gemCount\":5", Prefs(dir).GetString("GameDatas"));
+        Assert.Null(GameFixture.ReadSaved(dir, "GameDatas"));
         f.runtime.SendApplicationPause(true);
-        Assert.Contains("\"gemCount\":5,", Prefs(dir).GetString("GameDatas"));
+        Assert.Contains("\"gemCount\":5,", GameFixture.ReadSaved(dir, "GameDatas"));
         f.data.gemCount = 6;
         f.Quit();
-        Assert.Contains("\"gemCount\":6,", Prefs(dir).GetString("GameDatas"));
+        Assert.Contains("\"gemCount\":6,", GameFixture.ReadSaved(dir, "GameDatas"));
     }
 
     [Fact]
@@ -102,7 +99,7 @@ public class SavedProgressTests
     {
         var d = new GameDatas { unlockedUpgradeBlends = { BlendType.Type3 } };
         d.dressAreaData.Add(new DressAreaData { clothType = ClothType.Shoe, unlockType = UnlockType.WithAd });
-        string json = GameJson.ToJson(d);
+        string json = JsonRecord.ToJson(d);
         Assert.DoesNotContain("\n", json);
         Assert.StartsWith("{\"coinCount\":0,\"gemCount\":0,\"falledItemCountLocal\":0,\"soundOn\":true,", json);
         using var doc = JsonDocument.Parse(json);
@@ -119,7 +116,7 @@ public class SavedProgressTests
     public void An_older_document_leaves_newer_fields_at_their_authored_values()
     {
         var d = new GameDatas { falledItemCountLocal = 3, userNamePlayer = "authored" };
-        GameJson.Overwrite(d, "{\"gemCount\":12,\"levelInd\":4,\"someRetiredField\":true}");
+        JsonRecord.FromJsonOverwrite("{\"gemCount\":12,\"levelInd\":4,\"someRetiredField\":true}", d);
         Assert.Equal(12, d.gemCount);
         Assert.Equal(4, d.levelInd);
         Assert.Equal(3, d.falledItemCountLocal);
@@ -128,46 +125,49 @@ public class SavedProgressTests
 
     [Theory]
     [InlineData("{\"gemCount\":12,\"levelInd\":")]
-    [InlineData("{\"gemCount\":12,\"levelInd\":\"four\"}")]
     [InlineData("[1,2,3]")]
-    [InlineData("")]
+    [InlineData("  ")]
     public void An_unreadable_saved_document_keeps_the_authored_values_and_is_never_overwritten(string broken)
     {
         var dir = GameFixture.NewDataDir();
-        var prefs = Prefs(dir);
-        prefs.SetString("GameDatas", broken);
-        prefs.SetString(StartOperations.DownloadDateKey, "20240101");
-        prefs.Save();
+        GameFixture.Seed(dir, ("GameDatas", broken), (StartOperations.UnreadableKey, "an older unreadable copy"));
+        using (var f = new GameFixture(dir))
+        {
+            // Nothing of the broken text applied, not even the readable part before the fault.
+            Assert.Equal(0, f.data.gemCount);
+            Assert.Equal(1, f.data.levelInd);
+            f.StepSeconds(0.5f);
+            f.data.gemCount = 3;
+            f.Quit();
+        }
+        Assert.Equal("an older unreadable copy", GameFixture.ReadSaved(dir, StartOperations.UnreadableKey));
+        Assert.Equal(broken, GameFixture.ReadSaved(dir, StartOperations.UnreadableKey + ".2"));
+        Assert.Contains("\"gemCount\":3,", GameFixture.ReadSaved(dir, "GameDatas"));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_keeps_its_authored_value_and_the_rest_loads()
+    {
+        var dir = GameFixture.NewDataDir();
+        GameFixture.Seed(dir, ("GameDatas", "{\"gemCount\":12,\"levelInd\":\"four\"}"));
         using var f = new GameFixture(dir);
-        // Nothing of the broken text applied, not even the readable part before the fault.
-        Assert.Equal(0, f.data.gemCount);
+        Assert.Equal(12, f.data.gemCount);
         Assert.Equal(1, f.data.levelInd);
-        f.StepSeconds(0.5f);
-        f.Quit();
-        var after = Prefs(dir);
-        string? keptAs = null;
-        foreach (var line in File.ReadAllLines(Path.Combine(dir, Preferences.FileName)))
-            if (line.Contains("GameDatas.unreadable-", StringComparison.Ordinal)) keptAs = line.Trim().Split('"')[1];
-        Assert.NotNull(keptAs);
-        Assert.Equal(broken, after.GetString(keptAs!));
-        Assert.Contains("\"levelInd\":1,", after.GetString("GameDatas"));
     }
 
     [Fact]
     public void Reset_progress_starts_a_first_run_and_keeps_the_old_data_aside()
     {
         var dir = GameFixture.NewDataDir();
-        var prefs = Prefs(dir);
-        prefs.SetString("GameDatas", "{\"levelInd\":6,\"gemCount\":300}");
-        prefs.SetString(StartOperations.DownloadDateKey, "20240101");
-        prefs.Save();
-        using var f = new GameFixture(dir, resetProgress: true);
-        Assert.Equal(1, f.data.levelInd);
-        Assert.Equal(0, f.data.gemCount);
-        var text = File.ReadAllText(Path.Combine(dir, Preferences.FileName));
-        Assert.Contains("GameDatas.beforeReset-", text);
-        Assert.Contains("DownloadDate.beforeReset-", text);
-        Assert.NotEqual("20240101", Preferences.store.GetString(StartOperations.DownloadDateKey));
+        GameFixture.Seed(dir, ("GameDatas", "{\"levelInd\":6,\"gemCount\":300}"), (StartOperations.DownloadDateKey, "20240101"));
+        using (var f = new GameFixture(dir, resetProgress: true))
+        {
+            Assert.Equal(1, f.data.levelInd);
+            Assert.Equal(0, f.data.gemCount);
+            Assert.NotEqual("20240101", Preferences.store.GetString(StartOperations.DownloadDateKey));
+        }
+        Assert.Equal("{\"levelInd\":6,\"gemCount\":300}", GameFixture.ReadSaved(dir, "GameDatas.beforeReset"));
+        Assert.Equal("20240101", GameFixture.ReadSaved(dir, "DownloadDate.beforeReset"));
     }
 
     [Fact]
@@ -182,7 +182,8 @@ public class SavedProgressTests
             Assert.Equal(id, VexaGamesUtility.GetUserId());
         }
         using (var f = new GameFixture(dir)) Assert.Equal(id, VexaGamesUtility.GetUserId());
-        File.Delete(Path.Combine(dir, Preferences.FileName));
+        File.Delete(Path.Combine(dir, PrefsStore.FileName));
+        File.Delete(Path.Combine(dir, PrefsStore.FileName + ".bak"));
         using (var f = new GameFixture(dir, seed: 9)) Assert.NotEqual(id, VexaGamesUtility.GetUserId());
     }
 }
