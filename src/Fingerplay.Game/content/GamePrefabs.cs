@@ -3,7 +3,6 @@ namespace Fingerplay.Game;
 /// <summary>The authored prefabs the shell loads by resource path.</summary>
 public static class GamePrefabs
 {
-    public const string AudioSourceResource = "AudioSource";
     public const string SplashEnvResource = "SplashEnv";
 
     static AnimatorController? s_fade;
@@ -13,6 +12,7 @@ public static class GamePrefabs
         Resources.RegisterPrefab(VexaPrefab.ResourcePath, BuildRoot);
         Resources.RegisterPrefab(GameManager.ConfettiResource, BuildConfetti);
         Resources.RegisterPrefab(SplashEnvResource, BuildSplashEnv);
+        SoundPlayers.Register();
     }
 
     static GameObject BuildRoot()

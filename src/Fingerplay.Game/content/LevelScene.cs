@@ -25,13 +25,21 @@ public static class LevelScene
         light.intensity = 1.05f;
         sun.transform.rotation = Quaternion.Euler(50f, -35f, 0f);
 
+        var table = GameContent.Get().soundTable;
         var sound = new GameObject("Sound");
-        sound.AddComponent<MakeNoiseVexa>();
-        sound.AddComponent<SlideNoise>();
-        sound.AddComponent<GiveMeTheMusic>();
-        sound.AddComponent<PlayerVoice>();
+        sound.AddComponent<MakeNoiseVexa>().AudioList = table.effectClips;
         sound.AddComponent<CamSlowMotionDelay>();
+        Child(sound, "Slides").AddComponent<SlideNoise>().AudioList = table.slideClips;
+        Child(sound, "Music").AddComponent<GiveMeTheMusic>().stageMusics = table.musics;
+        Child(sound, "Voice").AddComponent<PlayerVoice>().AudioList = table.voiceClips;
 
         new GameObject("GameManager").AddComponent<GameManager>();
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
     }
 }

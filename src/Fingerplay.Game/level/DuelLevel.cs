@@ -26,6 +26,7 @@ public sealed class DuelLevel : Behaviour
     protected override void Start()
     {
         _gm = FindObjectOfType<GameManager>();
+        _gm?.StartMusic();
         var ui = Ui;
         if (ui)
         {

@@ -9,6 +9,7 @@ public sealed class QuizLevel : Behaviour
     protected override void Start()
     {
         _gameManager = FindObjectOfType<GameManager>();
+        _gameManager?.StartMusic();
         StartCoroutine(GameManager.AfterScaled(openDelay, Open));
     }
 

@@ -1,11 +1,10 @@
 namespace Fingerplay.Game;
 
-#pragma warning disable CS8981 // the sound table's record names are lower-case in the authored data
-/// <summary>A music clip (by name of a synthesised track) and its volume.</summary>
-[Serializable]
+#pragma warning disable CS8981 // the music player's record names are lower-case, as the game has always called them
+/// <summary>A music clip and its volume.</summary>
 public sealed class musicClass
 {
-    public string clip = "";
+    public AudioClip? clip;
     public float volume = 1f;
 }
 #pragma warning restore CS8981

@@ -52,6 +52,9 @@ public class StageEventsTests
         using (f)
         {
             ev.ExecuteEvents();
+            var tags = f.gm._makeNoise!._audiotagss;
+            Assert.Contains(tags, t => t._id == 11);
+            Assert.Contains(tags, t => t._id == 65);
             Assert.Equal(CamSlowMotionDelay.SlowScale, Time.timeScale);
             Assert.True(f.root.slowMotionEffect);
             // 0.2 s of game time at 0.3 is about 0.67 s of real time.
@@ -62,9 +65,6 @@ public class StageEventsTests
             f.StepSeconds(1.4f);
             Assert.Equal(1f, Time.timeScale);
             Assert.False(f.root.slowMotionEffect);
-            var noise = f.gm._makeNoise!;
-            Assert.Contains(11, noise.requested);
-            Assert.Contains(65, noise.requested);
         }
     }
 

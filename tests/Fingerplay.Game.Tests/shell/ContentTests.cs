@@ -43,7 +43,7 @@ public class ContentTests
         var ids = new HashSet<int>();
         foreach (var e in table.effects)
         {
-            Assert.NotEmpty(e.clip);
+            Assert.NotEmpty(e.clips);
             ids.Add(e.id);
         }
         foreach (int id in used) Assert.Contains(id, ids);
