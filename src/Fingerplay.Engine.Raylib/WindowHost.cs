@@ -39,16 +39,21 @@ public sealed class WindowHost
         var target = RL.LoadRenderTexture(gw, gh);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var renderer = new RaylibRenderer();
+        var ui = new RaylibUiRenderer();
         var input = new RaylibInput();
         float scale = 1f;
         System.Numerics.Vector2 offset = default;
         input.toGameView = m => new Vector2((m.X - offset.X) / scale, gh - (m.Y - offset.Y) / scale);
         _rt.MakeCurrent();
         _rt.Input.sources.Add(input);
+        var pad = new RaylibGamepad();
+        _rt.Input.sources.Add(pad);
+        _rt.Axes.providers.Add(pad.axis);
         if (script is not null) _rt.Input.sources.Add(script);
         onWindowReady?.Invoke();
 
         bool focused = true, minimized = false;
+        var captures = new List<string>();
         int targetFps = _rt.TargetFrameRate;
         int lastFrame = Math.Max(_o.frames ?? 0, LastScreenshotFrame());
         try
@@ -79,11 +84,18 @@ public sealed class WindowHost
 
                 RL.BeginTextureMode(target);
                 renderer.Render(_rt, gw, gh);
+                ui.Render(_rt, target, gw, gh);
                 afterRender?.Invoke(gw, gh);
                 RL.EndTextureMode();
 
                 foreach (var (frame, file) in _o.screenshots)
                     if (frame == _rt.FrameCount) SaveScreenshot(target, file);
+                // Screenshots asked for from code during the frame.
+                if (ScreenCapture.TakePending(captures) > 0)
+                {
+                    foreach (var file in captures) SaveScreenshot(target, file);
+                    captures.Clear();
+                }
                 foreach (var (frame, file) in _o.dumpAt)
                     if (frame == _rt.FrameCount) StateDump.WriteFile(file);
 
@@ -102,6 +114,7 @@ public sealed class WindowHost
         finally
         {
             onWindowClosing?.Invoke();
+            ui.Dispose();
             renderer.Dispose();
             RL.UnloadRenderTexture(target);
             RL.CloseWindow();

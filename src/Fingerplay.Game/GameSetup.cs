@@ -21,6 +21,8 @@ public static class GameSetup
         LevelScene.Register();
         MenuScene.Register();
         DemoScene.Register();
+        RenderGallery.Register();
+        UiGallery.Register();
         GameState.Register();
     }
 }
