@@ -11,6 +11,7 @@ public static class LevelCatalogue
     {
         LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
         LevelKind.Duel, LevelKind.Quiz, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
+        LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
     };
 
     public static int Count => levels.Length;
@@ -33,7 +34,20 @@ public static class LevelCatalogue
     {
         var root = FindRoot();
         int number = root ? root!.currentLevelInd : 1;
-        return KindOf(number) == LevelKind.Quiz ? LevelBuilders.Quiz(number) : LevelBuilders.Duel(number);
+        return KindOf(number) switch
+        {
+            LevelKind.Quiz => LevelBuilders.Quiz(number),
+            LevelKind.Hammer => HammerCourseBuilder.Build(HammerCourses.Get(CountBefore(LevelKind.Hammer, number)), number),
+            _ => LevelBuilders.Duel(number),
+        };
+    }
+
+    /// <summary>How many levels of a kind come before level <paramref name="number"/>: its place among its kind.</summary>
+    public static int CountBefore(LevelKind kind, int number)
+    {
+        int n = 0;
+        for (int i = 0; i < Math.Min(number - 1, levels.Length); i++) if (levels[i] == kind) n++;
+        return n;
     }
 
     static VexaPrefab? FindRoot() => EngineObject.FindObjectOfType<VexaPrefab>(includeInactive: true);
