@@ -30,8 +30,13 @@ public class HammerLevelTests
         var (f, hm) = Open(0);
         using var _ = f;
         Assert.Equal(HammerCourses.all[0].NailCount + 1, hm.nailNumNeedtoNailed);
+        var hint = f.ui.tapAndRotate;
+        Assert.True(hint && hint!.activeInHierarchy, "the tap hint is not showing at the start");
         var bot = new HammerBot(f.frameTime);
         f.runtime.Input.sources.Add(bot);
+        f.StepUntil(() => bot.taps > 0, 2f, "the first tap");
+        f.Step();
+        Assert.False(hint!.activeSelf, "the first tap did not hide the hint");
         f.StepUntil(() => f.gm.levelFinished, 60f, "the end of the first course");
         Assert.False(f.ui.gameOver, "the bot lost the first course");
         var pipe = EngineObject.FindObjectOfType<PipeController>()!;
@@ -154,7 +159,16 @@ public class HammerLevelTests
         var lit = pipe.iron.GetComponent<IronController>()!.light;
         for (int i = 0; i <= mark; i++) Assert.Same(lit, pipe.lights[i].GetComponent<MeshRenderer>()!.sharedMaterial);
         if (mark + 1 < pipe.lights.Count) Assert.NotSame(lit, pipe.lights[mark + 1].GetComponent<MeshRenderer>()!.sharedMaterial);
-        f.StepSeconds(0.3f);
+        // The multiplier signs flip at marks 4, 9 and 13 (each turns for 0.2 s); the ring rings only at the top.
+        f.StepSeconds(0.25f);
+        var iron = pipe.iron.GetComponent<IronController>()!;
+        Assert.Equal(mark >= 4, Mathf.Abs(Mathf.DeltaAngle(iron.x5!.eulerAngles.x, -30f)) < 1f);
+        Assert.Equal(mark >= 9, Mathf.Abs(Mathf.DeltaAngle(iron.x10!.eulerAngles.x, 30f)) < 1f);
+        Assert.Equal(mark >= 13, Mathf.Abs(Mathf.DeltaAngle(iron.x15!.eulerAngles.x, -30f)) < 1f);
+        var ring = iron.circle20!.GetComponent<SkinnedMeshRenderer>()!;
+        float press = 0f;
+        for (int i = 0; i < 20; i++) { f.Step(); press = Mathf.Max(press, ring.GetBlendShapeWeight(0)); }
+        Assert.Equal(mark == 19, press > 10f);
         Assert.True(f.gm.levelFinished);
         Assert.False(f.ui.gameOver);
     }

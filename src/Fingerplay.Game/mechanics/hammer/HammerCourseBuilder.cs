@@ -28,6 +28,7 @@ public static class HammerCourseBuilder
         setup.musicType = number % 2;
         lm.levelStages = new[] { stage };
         BuildCourse(course, content.transform, lm);
+        TapAndRotateHint.Build(content.transform);
         return level;
     }
 

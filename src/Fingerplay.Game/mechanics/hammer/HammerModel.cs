@@ -60,6 +60,9 @@ public static class HammerModel
         // the body would hold the jump back.
         rb.interpolation = RigidbodyInterpolation.None;
         HammerProps.Sound(root, SoundEffect.Whoosh, 0.55f);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.size = 1.3f;
+        shadow.groundHeight = 0.02f;
         root.AddComponent<HammerMovement>();
         var fo = root.AddComponent<FlipObject>();
         fo.rb = rb;

@@ -27,7 +27,7 @@ public static class StrengthTesterModel
         var t = root.transform;
         float top = MarkY(HammerRules.MarkCount - 1) + 0.5f;
 
-        HammerProps.Part(t, "Base", PrimitiveType.Cube, HammerPalette.Machine, new Vector3(0.4f, 0.2f, 0f), new Vector3(2.8f, 0.4f, 1.6f));
+        HammerProps.Part(t, "Base", PrimitiveMeshes.RoundedBox(new Vector3(2.8f, 0.4f, 1.6f), 0.1f), HammerPalette.MachineTrim, new Vector3(0.4f, 0.2f, 0f), Vector3.one);
         HammerProps.Part(t, "Column", PrimitiveType.Cube, HammerPalette.Machine, new Vector3(ColumnX, top * 0.5f, 0.25f), new Vector3(0.7f, top, 0.3f));
         HammerProps.Part(t, "Rail", PrimitiveType.Cylinder, HammerPalette.MachineTrim, new Vector3(ColumnX, top * 0.5f, -0.05f), new Vector3(0.06f, top * 0.5f, 0.06f));
         var board = HammerProps.Part(t, "TopBoard", PrimitiveType.Cube, HammerPalette.Sign, new Vector3(ColumnX, top + 0.75f, 0.2f), new Vector3(1.6f, 0.6f, 0.2f));
@@ -54,7 +54,7 @@ public static class StrengthTesterModel
         padMesh.AddBlendShapeFrame("Press", 100f, HammerMeshes.SquashDeltas(padMesh, 0.4f, 1.08f), null, null);
         var psmr = pad.AddComponent<SkinnedMeshRenderer>();
         psmr.sharedMesh = padMesh;
-        psmr.sharedMaterial = HammerPalette.Shared(HammerPalette.Enemy);
+        psmr.sharedMaterial = HammerPalette.Shared(HammerPalette.Gold);
         var pbox = pad.AddComponent<BoxCollider>();
         pbox.size = new Vector3(1.1f, 0.5f, 1.0f);
         pbox.center = new Vector3(0f, 0.1f, 0f);
