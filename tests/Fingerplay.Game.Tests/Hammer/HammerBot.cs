@@ -10,8 +10,8 @@ namespace Fingerplay.Game.Tests.Hammer;
 /// </summary>
 public sealed class HammerBot : IInputSource
 {
-    /// <summary>From a rest, a plain right jump brings the head down 2.8 to 4.4 ahead, a stretched one about 1.3 further.</summary>
-    const float StrikeFrom = 2.6f, StrikeTo = 4.6f, Stretch = 1.35f, StretchAfter = 1.0f;
+    /// <summary>From a rest, a plain right jump brings the head down 3.0 to 4.8 ahead; a second tap 1.0 s in carries it about one further.</summary>
+    const float StrikeFrom = 3.0f, StrikeTo = 4.8f, Stretch = 1.0f, StretchAfter = 1.0f;
 
     readonly float _frameTime;
     readonly List<GameObject> _hazards = new();

@@ -172,4 +172,23 @@ public class HammerLevelTests
         Assert.True(f.gm.levelFinished);
         Assert.False(f.ui.gameOver);
     }
+
+    [Theory]
+    [InlineData(0, "RRRRRRRR", true, 4)]   // plain taps drive every nail of the first course
+    [InlineData(1, "RRRRRRRR", true, 3)]
+    [InlineData(2, "RRRRRRRR", true, 0)]   // the half head wants second hits that plain taps never give
+    [InlineData(3, "RRRRRRRR", false, 2)]  // plain taps land on the first barrel
+    [InlineData(3, "RRTTTR", true, 3)]     // stretched jumps clear both
+    [InlineData(4, "RRRRRRRR", false, 1)]  // plain taps land on the first bomb
+    [InlineData(4, "STSTTR", true, 1)]
+    public void The_courses_rise_in_difficulty_and_each_can_be_won(int course, string moves, bool wins, int nails)
+    {
+        var (f, hm) = Open(course);
+        using var _ = f;
+        var script = new MoveScript(moves, f.frameTime);
+        f.runtime.Input.sources.Add(script);
+        f.StepUntil(() => f.gm.levelFinished, 50f, "the end of the course");
+        Assert.Equal(wins, !f.ui.gameOver);
+        Assert.Equal(nails, hm.nailedNum);
+    }
 }

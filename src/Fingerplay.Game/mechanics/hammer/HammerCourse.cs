@@ -8,8 +8,8 @@ public sealed class HammerCourse
 {
     public string name = "Course";
     public HammerHeadKind head = HammerHeadKind.Full;
-    public float xVelo = 2.6f;
-    public float yVelo = 1.2f;
+    public float xVelo = 2.3f;
+    public float yVelo = 1.6f;
     public float startX = -28f;
 
     /// <summary>

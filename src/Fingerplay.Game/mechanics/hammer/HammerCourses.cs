@@ -1,10 +1,10 @@
 namespace Fingerplay.Game;
 
 /// <summary>
-/// The authored hammer courses, easiest first. A hammer standing after a right jump rests about 3.5
-/// to the right of where it stood, and its head lands on whatever stands 2.8 to 4.4 ahead of the last
-/// rest: the courses are laid out on that beat, and the harder ones put hazards on it, so the player
-/// has to stretch a jump with a second tap in the air or step back with a left tap.
+/// The authored hammer courses, easiest first. A hammer standing after a plain right jump rests about
+/// 3.6 further on, and its head comes down on whatever stands 3.0 to 4.8 ahead of where it stood; a
+/// second tap late in the air carries it about one more, a third about one and a half. The courses are
+/// laid out on that beat, and the harder ones put hazards on it, so the player has to stretch a jump.
 /// </summary>
 public static class HammerCourses
 {
@@ -18,62 +18,67 @@ public static class HammerCourses
 
     public static readonly HammerCourse[] all =
     {
+        // Plain right taps all the way: every landing drives a nail.
         new()
         {
             name = "First Nails",
             head = HammerHeadKind.Full,
             startX = -28f,
-            finishX = -12.2f,
-            pieces = new[] { P(-30f, -2f), Nail(-24.7f), Nail(-21.2f), Nail(-17.7f), Nail(-14.2f) },
+            finishX = -10.2f,
+            pieces = new[] { P(-30f, -1f), Nail(-24.2f), Nail(-20.6f), Nail(-16.7f), Nail(-12.5f) },
         },
+        // A pit to fly over, a bicycle to squash and a loose nail to knock away.
         new()
         {
             name = "Mind the Gap",
             head = HammerHeadKind.Full,
             startX = -28f,
-            finishX = -5.2f,
+            finishX = -2.4f,
             pieces = new[]
             {
-                P(-30f, -16.6f), P(-15.6f, 2f),
-                Nail(-24.7f), Bike(-21.2f), Nail(-17.7f), Loose(-14.2f), Nail(-10.7f), Nail(-7.2f),
+                P(-30f, -15.4f), P(-13.8f, 6f),
+                Nail(-24.2f), Bike(-20.6f), Nail(-16.7f), Loose(-12.5f), Nail(-7.1f),
             },
         },
+        // The half head: every nail wants a second hit.
         new()
         {
             name = "Half Way",
             head = HammerHeadKind.Half,
             startX = -28f,
-            finishX = -1.7f,
+            finishX = -1f,
             pieces = new[]
             {
-                P(-30f, -20.4f), P(-19.6f, 5f),
-                Nail(-24.7f), Nail(-17.7f), Bike(-14.2f), Nail(-10.7f), Loose(-7.2f), Nail(-3.7f),
+                P(-30f, -19.8f), P(-18.2f, 5f),
+                Nail(-24.2f), Nail(-17f), Bike(-13.4f), Nail(-9.8f), Loose(-6.2f), Nail(-2.6f),
             },
         },
+        // Barrels where a plain jump would land: stretch the jump with a second tap in the air.
         new()
         {
             name = "Barrel Row",
             head = HammerHeadKind.Full,
             startX = -28f,
-            finishX = 1.8f,
+            finishX = 0.6f,
             pieces = new[]
             {
-                P(-30f, -13.2f), P(-12.2f, 8f),
-                Nail(-24.7f), Barrel(-21.0f), Nail(-19.6f), Enemy(-16.1f), Nail(-12.6f),
-                Barrel(-9.2f), Nail(-7.8f), Loose(-4.3f), Nail(-0.8f),
+                P(-30f, 8f),
+                Nail(-24.2f), Nail(-20.6f), Barrel(-17.6f), Enemy(-14.2f), Nail(-12.4f),
+                Barrel(-9.4f), Nail(-4.6f), Loose(-1f),
             },
         },
+        // Bombs, pits and the half head together: stretch once, stretch twice.
         new()
         {
             name = "Bombs Away",
             head = HammerHeadKind.Half,
             startX = -28f,
-            finishX = 5.3f,
+            finishX = 4.4f,
             pieces = new[]
             {
-                P(-30f, -20.4f), P(-19.6f, -6.4f), P(-5.4f, 12f),
-                Nail(-24.7f), Bomb(-21.0f), Nail(-19.2f), Enemy(-15.7f), Nail(-12.2f),
-                Barrel(-8.8f), Nail(-7.4f), Bomb(-3.9f), Nail(-2.4f), Nail(1.1f),
+                P(-30f, -16.4f), P(-14.6f, 12f),
+                Nail(-24.2f), Bomb(-21.2f), Nail(-19.6f), Enemy(-13.8f), Nail(-12.0f),
+                Bomb(-8.6f), Nail(-4.9f), Bomb(-1.4f), Nail(0.5f),
             },
         },
     };
