@@ -28,6 +28,8 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnEnable() => MakeEnableOperations();
 
+    protected override void Awake() => UiAnimations.RegisterProperties();
+
     void Vibrate(HapticTypes type) => Root.vibrationController?.Vibrate(type);
 
     MakeNoiseVexa? Noise => _gameManager ? _gameManager!._makeNoise : null;
