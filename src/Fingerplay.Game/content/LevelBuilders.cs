@@ -39,8 +39,8 @@ public static class LevelBuilders
         lm.countDownTimerDecrease = 0f;
         level.AddComponent<QuizLevel>();
         var globe = Primitives.Create(PrimitiveType.Sphere, "Globe", new Color(0.35f, 0.65f, 1f), content.transform);
-        globe.transform.localPosition = new Vector3(0f, 2.4f, 1f);
-        globe.transform.localScale = new Vector3(3f, 3f, 3f);
+        globe.transform.localPosition = new Vector3(0f, 2.6f, 1.5f);
+        globe.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
         globe.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 25f, 0f);
         for (int i = 0; i < 4; i++)
         {
@@ -52,8 +52,8 @@ public static class LevelBuilders
             land.transform.localScale = new Vector3(0.35f, 0.3f, 0.35f);
         }
         var stand = Primitives.Create(PrimitiveType.Cylinder, "Stand", new Color(0.95f, 0.85f, 0.55f), content.transform);
-        stand.transform.localPosition = new Vector3(0f, 0.55f, 1f);
-        stand.transform.localScale = new Vector3(0.5f, 0.4f, 0.5f);
+        stand.transform.localPosition = new Vector3(0f, 0.7f, 1.5f);
+        stand.transform.localScale = new Vector3(0.35f, 0.55f, 0.35f);
         for (int i = 0; i < 6; i++)
         {
             var gift = Primitives.Create(i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere, "Toy", Tint(number, i), content.transform);

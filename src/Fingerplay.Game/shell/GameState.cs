@@ -33,6 +33,7 @@ public static class GameState
             w.WriteBoolean("pause", canvas && ui.pauseShown);
             w.WriteBoolean("questions", Shown(ui.questionsPanelHolder));
             w.WriteBoolean("duel", Shown(ui.duelHolder));
+            w.WriteNumber("rightAnswers", ui.rightAnswers);
             w.WriteStartObject("texts");
             w.WriteString("coins", TextOf(ui.coinCountText));
             w.WriteString("gems", TextOf(ui.gemCountText));

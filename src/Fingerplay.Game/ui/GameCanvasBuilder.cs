@@ -55,18 +55,18 @@ public static class GameCanvasBuilder
         ui.heart = heart.pill.gameObject;
         ui.heartCountText = heart.value;
 
-        var level = Label(hud, "Level Name", "LEVEL 1", 84, Top(0f, -250f), new Vector2(700f, 120f), outline: 6f);
+        var level = Label(hud, "Level Name", "LEVEL 1", 76, Top(-40f, -100f), new Vector2(480f, 110f), outline: 6f);
         level.gameObject.AddComponent<CanvasGroup>();
         ui.levelId = level;
         ui.levelNameTexts = new[] { level };
         ui.levelIdTextAnim = Animate(level, UiAnimations.LevelName);
 
-        var row = Node(hud, "Level Progress", Top(0f, -120f), new Vector2(520f, 80f));
+        var row = Node(hud, "Level Progress", Top(-40f, -215f), new Vector2(400f, 70f));
         ui.levelProgressHolder = row.gameObject;
         ui.levelProgressItems = new GameObject[5];
         for (int i = 0; i < 5; i++)
         {
-            var dot = Panel(row, "Step " + (i + 1), Center(-200f + i * 100f, 0f), new Vector2(64f, 64f), Color.white, -1f, 6f);
+            var dot = Panel(row, "Step " + (i + 1), Center(-152f + i * 76f, 0f), new Vector2(54f, 54f), Color.white, -1f, 6f);
             dot.raycastTarget = false;
             var pulse = Animate(dot, UiAnimations.Pulse);
             pulse.enabled = false;
@@ -74,7 +74,7 @@ public static class GameCanvasBuilder
         }
         ui.levelProgressItemColors = new[] { new Color(1f, 1f, 1f, 1f), Green };
 
-        var keys = Node(hud, "Keys", Top(-400f, -235f), new Vector2(260f, 80f));
+        var keys = Node(hud, "Keys", Top(-400f, -225f), new Vector2(260f, 80f));
         GameObject Key(string name, float x, bool active, out Animator? anim)
         {
             var k = Icon(keys, name, IconKind.Key, Center(x, 0f), 74f, active ? Gold : new Color(0.2f, 0.16f, 0.32f, 0.45f));
@@ -89,7 +89,7 @@ public static class GameCanvasBuilder
         ui.keyIcon2 = Key("Key 2", 0f, true, out ui.keyIconAnim2);
         ui.keyIcon3 = Key("Key 3", 80f, true, out ui.keyIconAnim3);
 
-        ui.timerValueText = Label(hud, "Count Down", "", 150, Top(0f, -400f), new Vector2(400f, 180f), outline: 7f);
+        ui.timerValueText = Label(hud, "Count Down", "", 150, Top(0f, -390f), new Vector2(400f, 180f), outline: 7f);
     }
 
     static void BuildHints(Transform c, UIManager ui)
@@ -187,8 +187,8 @@ public static class GameCanvasBuilder
         var important = Node(c, "Important Message", Center(0f, 380f), new Vector2(900f, 170f));
         ui.importantMessageInfo = important.gameObject;
         ui.importantMessageInfoText = Label(important, "Text", "", 96, Center(0f, 0f), new Vector2(900f, 170f), Gold, 7f);
-        Animate(important, UiAnimations.Panel);
         important.gameObject.AddComponent<CanvasGroup>();
+        Animate(important, UiAnimations.Panel);
         important.gameObject.SetActive(false);
 
         var weapon = Node(c, "Weapon Message", Center(0f, 200f), new Vector2(900f, 130f));

@@ -118,6 +118,7 @@ public sealed partial class UIManager
         }
         Show(duelHolder, false);
         Show(heart, false);
+        rightAnswers = 0;
         Haptics.Initialize();
     }
 
