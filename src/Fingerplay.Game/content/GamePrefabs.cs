@@ -55,16 +55,14 @@ public static class GamePrefabs
         return anim;
     }
 
+    /// <summary>A burst of confetti that switches itself off when it has rained out, ready for the pool.</summary>
     static GameObject BuildConfetti()
     {
-        var go = new GameObject("FinishConfettiSet");
-        for (int i = 0; i < 12; i++)
-        {
-            var bit = Primitives.Create(PrimitiveType.Cube, "Confetti", Color.HSVToRGB(i / 12f, 0.6f, 1f), go.transform);
-            bit.transform.localScale = new Vector3(0.18f, 0.02f, 0.12f);
-            bit.transform.localPosition = new Vector3((i % 4 - 1.5f) * 0.5f, 1f + i * 0.15f, (i / 4 - 1f) * 0.5f);
-        }
-        return go;
+        var ps = ParticlePresets.Create(ParticlePreset.Confetti, Vector3.zero);
+        ps.gameObject.name = "FinishConfettiSet";
+        ps.stopAction = ParticleSystemStopAction.Disable;
+        ps.playOnAwake = true;
+        return ps.gameObject;
     }
 
     static GameObject BuildSplashEnv()

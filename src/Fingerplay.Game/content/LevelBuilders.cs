@@ -23,6 +23,7 @@ public static class LevelBuilders
         setup.stageObjects = content;
         setup.musicType = number % 2;
         lm.levelStages = new[] { stage };
+        level.AddComponent<WinConfetti>();
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.60f, 0.86f, 0.62f), content.transform);
         ground.transform.localScale = new Vector3(3f, 1f, 4f);
@@ -108,6 +109,12 @@ public static class LevelBuilders
         var head = Primitives.Create(PrimitiveType.Sphere, "Head", new Color(1f, 0.86f, 0.72f), body.transform);
         head.transform.localPosition = new Vector3(0f, 1.35f, 0f);
         head.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var eye = Primitives.Create(PrimitiveType.Sphere, "Eye", new Color(0.15f, 0.12f, 0.22f), head.transform);
+            eye.transform.localPosition = new Vector3(side * 0.2f, 0.05f, 0.42f);
+            eye.transform.localScale = new Vector3(0.16f, 0.2f, 0.1f);
+        }
         var hair = Primitives.Create(PrimitiveType.Sphere, "Hair", new Color(color.r * 0.7f, color.g * 0.7f, color.b * 0.7f), head.transform);
         hair.transform.localPosition = new Vector3(0f, 0.25f, -0.05f);
         hair.transform.localScale = new Vector3(1.05f, 0.7f, 1.05f);

@@ -89,7 +89,7 @@ public static class GameCanvasBuilder
         ui.keyIcon2 = Key("Key 2", 0f, true, out ui.keyIconAnim2);
         ui.keyIcon3 = Key("Key 3", 80f, true, out ui.keyIconAnim3);
 
-        ui.timerValueText = Label(hud, "Count Down", "", 150, Top(0f, -390f), new Vector2(400f, 180f), outline: 7f);
+        ui.timerValueText = Label(hud, "Count Down", "", 150, Top(0f, -480f), new Vector2(400f, 180f), outline: 7f);
     }
 
     static void BuildHints(Transform c, UIManager ui)
@@ -126,7 +126,7 @@ public static class GameCanvasBuilder
         ui.opponentHealthBarImage = Bar(duel, "Opponent Health", Top(245f, -360f), new Vector2(420f, 54f), Red);
         Label(duel, "You", "YOU", 44, Top(-245f, -305f), new Vector2(300f, 60f));
         Label(duel, "Them", "RIVAL", 44, Top(245f, -305f), new Vector2(300f, 60f));
-        ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(460f, -360f), 90f, Red);
+        ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(245f, -420f), 0f, Red);
 
         var names = new[] { "ROCK", "PAPER", "SCISSORS" };
         var colors = new[] { Orange, Blue, Pink };
@@ -137,7 +137,7 @@ public static class GameCanvasBuilder
             var ring = Panel(duel, names[i] + " Selected", Bottom(-330f + i * 330f, 250f), new Vector2(310f, 310f), Gold, -1f);
             ring.raycastTarget = false;
             selected[i] = ring.gameObject;
-            var b = Pill(duel, "Option " + (i + 1), names[i], colors[i], Bottom(-330f + i * 330f, 250f), new Vector2(270f, 270f), null, 50);
+            var b = Pill(duel, "Option " + (i + 1), names[i], colors[i], Bottom(-330f + i * 330f, 250f), new Vector2(270f, 270f), null, i == 2 ? 44 : 54);
             int option = i;
             b.onClick.AddListener(() => ui.OptionButtonPressed(option));
             buttons[i] = b;

@@ -119,6 +119,7 @@ public sealed partial class UIManager
         Show(duelHolder, false);
         Show(heart, false);
         rightAnswers = 0;
+        Set(gemCountText, data.gemCount.ToStringShort());
         Haptics.Initialize();
     }
 
@@ -149,6 +150,8 @@ public sealed partial class UIManager
     void ShowLevelCompleted()
     {
         Show(doubleOfferButton, true);
+        // A level without coins shows its gems alone rather than a sad zero.
+        if (levelCompletedCoinCountText) levelCompletedCoinCountText!.transform.parent!.gameObject.SetActive(_gameManager && _gameManager!._totalCoinCount > 0);
         Set(levelCompletedCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
         Set(levelCompletedGemCountText, "+" + (_gameManager ? Num(_gameManager!._totalGemCount * _gameManager._X1X2Value) : "0"));
         Show(levelCompletedStar1, true);
@@ -160,6 +163,7 @@ public sealed partial class UIManager
     void ShowGameOverScreen()
     {
         Show(afterRewardedContinueGOGameOver, true);
+        if (levelCompletedGameOverCoinCountText) levelCompletedGameOverCoinCountText!.transform.parent!.gameObject.SetActive(_gameManager && _gameManager!._totalCoinCount > 0);
         Set(levelCompletedGameOverCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
         // The screen's entrance shows the claims a beat after the card lands.
         Show(claimOfferGOGameOver, true);

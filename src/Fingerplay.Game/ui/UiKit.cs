@@ -96,13 +96,14 @@ public static class UiKit
         var img = Panel(parent, name, pos, size, color, -1f, 14f);
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        float textX = 0f;
+        float textX = 0f, textW = size.x - 40f;
         if (icon is { } k)
         {
             Icon(img.transform, "Icon", k, Center(-size.x * 0.5f + size.y * 0.55f, 6f), size.y * 0.5f);
             textX = size.y * 0.3f;
+            textW = size.x - size.y * 0.6f;
         }
-        var label = Label(img.transform, "Label", text, fontSize, Center(textX, 6f), new Vector2(size.x - size.y * 0.6f, size.y));
+        var label = Label(img.transform, "Label", text, fontSize, Center(textX, 6f), new Vector2(textW, size.y));
         label.outlineColor = new Color(color.r * 0.45f, color.g * 0.45f, color.b * 0.5f);
         return b;
     }
