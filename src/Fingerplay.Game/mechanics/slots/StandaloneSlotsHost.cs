@@ -1,0 +1,54 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// A host that keeps the progress in memory and records the calls out, for a level run without the
+/// game shell (tests, benchmarks, the model gallery).
+/// </summary>
+public sealed class StandaloneSlotsHost : SlotsHost
+{
+    public readonly List<HoleLevel> levels = new();
+    public readonly List<SlotItem> items = new();
+    public readonly List<int> sounds = new();
+
+    public int level = 1;
+    public float interval = 1f;
+    public int stageEndCount, gameOverCount, vibrationCount;
+    public int lastColorInd = -1;
+
+    /// <summary>Frame of the first loss and win; -1 while none happened.</summary>
+    public int gameOverFrame = -1, stageEndFrame = -1;
+
+    public GameObject? pointerImage, goodJob;
+    public Transform? hearts;
+
+    public override float coinCount { get; set; }
+    public override int falledItemCountLocal { get; set; }
+    public override bool tutorial { get; set; }
+    public override bool tutorialSpawn { get; set; }
+    public override bool slowSpeedTutorial { get; set; }
+    public override int currentLevelInd => level;
+    public override float spawnInterval => interval;
+    public override HoleLevel levelEntry => levels[level - 1];
+    public override int itemCount => items.Count;
+    public override SlotItem GetItem(int index) => items[index];
+    public override void SetItem(int index, SlotItem item) => items[index] = item;
+
+    public override void StageEndNew()
+    {
+        if (stageEndCount++ == 0) stageEndFrame = Time.frameCount;
+    }
+
+    public override void GameOver(int colorInd)
+    {
+        if (gameOverCount++ == 0) gameOverFrame = Time.frameCount;
+        lastColorInd = colorInd;
+    }
+
+    public override void UpdateCoinCountText() { }
+    public override void SetHeartCount() { }
+    public override void PlaySFX(int id) => sounds.Add(id);
+    public override void Vibrate(float instensity, float sharpness) => vibrationCount++;
+    public override Transform? heartCountText => hearts;
+    public override GameObject? CPIClickedImage => pointerImage;
+    public override GameObject? goodJobImage => goodJob;
+}
