@@ -10,5 +10,6 @@ public static class GameSetup
     {
         runtime.MakeCurrent();
         DemoScene.Register();
+        SlotsScenes.Register();
     }
 }

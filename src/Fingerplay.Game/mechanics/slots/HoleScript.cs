@@ -16,6 +16,9 @@ public sealed class HoleScript : Behaviour
     public Vector3 triggerCenter;
     public Vector3 triggerSize = new(6f, 2f, 1f);
 
+    /// <summary>An optional second box (a coloured hole's trench under the belt); zero size for none.</summary>
+    public Vector3 trenchCenter, trenchSize;
+
     [NonSerialized] SlotController? _slotController;
     [NonSerialized] SpawnController? spawnController;
     [NonSerialized] ParticleController? _splash;
@@ -33,8 +36,13 @@ public sealed class HoleScript : Behaviour
 
     internal bool Contains(Vector3 p)
     {
-        var c = transform.position + triggerCenter;
-        var h = triggerSize * 0.5f;
+        var o = transform.position;
+        return InBox(p, o + triggerCenter, triggerSize) || (trenchSize.x > 0f && InBox(p, o + trenchCenter, trenchSize));
+    }
+
+    static bool InBox(Vector3 p, Vector3 c, Vector3 size)
+    {
+        var h = size * 0.5f;
         return MathF.Abs(p.x - c.x) <= h.x && MathF.Abs(p.y - c.y) <= h.y && MathF.Abs(p.z - c.z) <= h.z;
     }
 

@@ -11,6 +11,9 @@ public sealed class SlotsBurst : Behaviour
     public float lifetime = 0.8f;
     public bool playOnEnable;
 
+    /// <summary>One-shot effects (confetti) remove themselves once played.</summary>
+    public bool destroyWhenDone;
+
     [NonSerialized] Vector3[] _velocity = Array.Empty<Vector3>();
     [NonSerialized] float _age = -1f;
 
@@ -49,6 +52,7 @@ public sealed class SlotsBurst : Behaviour
         {
             for (int i = 0; i < n; i++) t.GetChild(i).gameObject.SetActive(false);
             _age = -1f;
+            if (destroyWhenDone) Destroy(gameObject);
             return;
         }
         float k = 1f - _age / lifetime;

@@ -19,6 +19,7 @@ public sealed class StandaloneSlotsHost : SlotsHost
     public int gameOverFrame = -1, stageEndFrame = -1;
 
     public GameObject? pointerImage, goodJob;
+    public SlotsText? heartsText;
     public Transform? hearts;
 
     public override float coinCount { get; set; }
@@ -45,7 +46,10 @@ public sealed class StandaloneSlotsHost : SlotsHost
     }
 
     public override void UpdateCoinCountText() { }
-    public override void SetHeartCount() { }
+    public override void SetHeartCount()
+    {
+        if (heartsText is not null) heartsText.text = "Hearts " + (falledItemCountLocal > 0 ? falledItemCountLocal : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
     public override void PlaySFX(int id) => sounds.Add(id);
     public override void Vibrate(float instensity, float sharpness) => vibrationCount++;
     public override Transform? heartCountText => hearts;

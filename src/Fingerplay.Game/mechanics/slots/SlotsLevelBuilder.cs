@@ -1,0 +1,428 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// Builds a hole-and-slot level into the scene being built: camera and light, the belt running towards
+/// the camera, the hole (or three coloured holes) with its "HolePoint" targets, the spawn points, the
+/// slot bar with its anchors and tiles, the HUD pieces, the unlock panel, the slow-time bar and button,
+/// the tutorial objects and the effects.
+/// </summary>
+public static class SlotsLevelBuilder
+{
+    public const int SlotCount = 7;
+    public const float SlotSpacing = 0.82f;
+    public const float BarZ = -3.6f;
+    public const float HoleZ = -1.4f;
+    public const float SpawnZ = 10.5f;
+
+    static readonly Color Sky = new(0.62f, 0.82f, 0.98f);
+
+    /// <summary>What the builder made, for the starter, tests and tools.</summary>
+    public sealed class Built
+    {
+        public GameObject root = null!;
+        public SpawnController spawner = null!;
+        public SlotController bar = null!;
+        public HoleMatchGenarelManager unlock = null!;
+        public SlowSpeed slow = null!;
+        public SlotsButton slowButton = null!;
+        public Camera camera = null!;
+        public MaterialController belt = null!;
+        public StandaloneSlotsHost? host;
+    }
+
+    /// <summary>
+    /// Builds level <paramref name="levelInd"/> of the catalogue. With <paramref name="host"/> null the
+    /// world's current host is used; a standalone host gets the HUD's heart counter and images.
+    /// </summary>
+    public static Built Build(int levelInd, bool withStarter = true)
+    {
+        var world = SlotsWorld.Get();
+        var kind = SlotsCatalogue.KindOf(levelInd);
+        var b = new Built();
+        var root = b.root = new GameObject("Lv" + levelInd + " " + kind);
+
+        b.camera = MakeCamera();
+        MakeLight();
+
+        var beltMat = BeltMaterial(kind == SlotsLevelKind.ColourHoles ? "HoleInSandMat" : "BeltMat");
+        var belt = Box(root.transform, "Belt", new Vector3(0f, -0.05f, 5.2f), new Vector3(5.2f, 0.1f, 11.6f), beltMat);
+        b.belt = belt.AddComponent<MaterialController>();
+        Box(root.transform, "RailLeft", new Vector3(-2.75f, 0.1f, 5f), new Vector3(0.3f, 0.4f, 12f), new Material(new Color(1f, 0.6f, 0.7f), "Rail"));
+        Box(root.transform, "RailRight", new Vector3(2.75f, 0.1f, 5f), new Vector3(0.3f, 0.4f, 12f), new Material(new Color(1f, 0.6f, 0.7f), "Rail"));
+        Box(root.transform, "Ground", new Vector3(0f, -0.6f, 3f), new Vector3(30f, 0.2f, 40f), new Material(new Color(0.56f, 0.84f, 0.55f), "Ground"));
+
+        // Spawn points across the far end; the last child only marks the end of the belt.
+        var spawnPoints = new GameObject("SpawnPoints");
+        spawnPoints.transform.SetParent(root.transform, false);
+        for (int i = 0; i < 5; i++)
+            Point(spawnPoints.transform, "Spawn" + i, new Vector3(-1.8f + 0.9f * i, SlotsTemplates.BeltHeight, SpawnZ));
+        Point(spawnPoints.transform, "BeltEnd", new Vector3(0f, 0f, 11f));
+
+        var sp = b.spawner = new GameObject("SpawnController").AddComponent<SpawnController>();
+        sp.transform.SetParent(root.transform, false);
+        sp.spawnPointsObject = spawnPoints;
+        sp.cpiVideo = kind == SlotsLevelKind.Rush;
+        sp.cpiObjective = kind == SlotsLevelKind.Rush;
+        bool seeds = SlotsCatalogue.HasSeeds(levelInd);
+        var kinds = ObjectModels.Kinds;
+        for (int i = 0; i < kinds.Length; i++)
+            sp.spawnObjectsList.Add(SlotsTemplates.ObjectPrefab(kinds[i], seed: seeds && i % 4 == 1));
+        sp.ConfetiPrefab = SlotsTemplates.ConfettiPrefab();
+        sp.bombPrefab = SlotsTemplates.BombPrefab();
+
+        var barObj = new GameObject("SlotController");
+        barObj.transform.SetParent(root.transform, false);
+        var bar = b.bar = barObj.AddComponent<SlotController>();
+        bar.slotCount = SlotCount;
+        bar.particlePrefab = SlotsTemplates.CoinPrefab();
+        bar.newVersion = kind == SlotsLevelKind.ColourHoles;
+
+        if (kind == SlotsLevelKind.ColourHoles) sp.hole = ColourHoles(root.transform, bar);
+        else sp.hole = ClassicHole(root.transform);
+
+        if (kind != SlotsLevelKind.ColourHoles) SlotBar(root.transform, bar);
+        var star = SlotsTemplates.Burst(root.transform, "StarParticle", 12, new[] { new Color(1f, 0.9f, 0.3f), Color.white }, 0.16f);
+        star.speed = 3.5f;
+        bar.starParticle = star;
+
+        Hud(b, levelInd, kind);
+        UnlockPanel(b);
+        SlowTime(b);
+        if (kind == SlotsLevelKind.Tutorial) Tutorial(b);
+
+        b.unlock = root.AddComponent<HoleMatchGenarelManager>();
+        if (withStarter)
+        {
+            var starter = root.AddComponent<SlotsLevelStarter>();
+            starter.slotController = bar;
+            starter.unlockManager = b.unlock;
+            starter.spawnController = sp;
+        }
+        b.host = world.host as StandaloneSlotsHost;
+        return b;
+    }
+
+    static Camera MakeCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var c = go.AddComponent<Camera>();
+        c.backgroundColor = Sky;
+        c.fieldOfView = 60f;
+        go.transform.position = new Vector3(0f, 12.5f, -8.5f);
+        go.transform.rotation = Quaternion.Euler(48f, 0f, 0f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Sky;
+        RenderSettings.fogStartDistance = 22f;
+        RenderSettings.fogEndDistance = 45f;
+        return c;
+    }
+
+    static void MakeLight()
+    {
+        var sun = new GameObject("Sun");
+        var l = sun.AddComponent<Light>();
+        l.color = new Color(1f, 0.95f, 0.86f);
+        l.intensity = 1.05f;
+        sun.transform.rotation = Quaternion.Euler(52f, 30f, 0f);
+    }
+
+    static Material BeltMaterial(string name)
+    {
+        var tex = new Texture2D(8, 32) { name = name + "Stripes" };
+        var a = name == "HoleInSandMat" ? new Color(0.96f, 0.86f, 0.62f) : new Color(0.42f, 0.45f, 0.56f);
+        var c = name == "HoleInSandMat" ? new Color(0.9f, 0.78f, 0.52f) : new Color(0.34f, 0.36f, 0.46f);
+        for (int y = 0; y < tex.height; y++)
+            for (int x = 0; x < tex.width; x++)
+                tex.SetPixel(x, y, (y / 4) % 2 == 0 ? a : c);
+        tex.Apply();
+        var m = new Material(Color.white, name) { mainTexture = tex };
+        m.mainTextureScale = new Vector2(1f, 3f);
+        return m;
+    }
+
+    static GameObject ClassicHole(Transform root)
+    {
+        var hole = Box(root, "Hole", new Vector3(0f, -0.02f, HoleZ), new Vector3(5.2f, 0.08f, 1.2f), new Material(new Color(0.08f, 0.08f, 0.12f), "Hole"));
+        hole.tag = "Hole";
+        var hs = hole.AddComponent<HoleScript>();
+        hs.triggerSize = new Vector3(6f, 3f, 1.0f);
+        hs.triggerCenter = new Vector3(0f, 0f, -0.1f);
+        hole.AddComponent<HoleController>();
+        var pc = hole.AddComponent<ParticleController>();
+        pc.waterSplashParticle = Splash(root, new Color(0.45f, 0.75f, 1f));
+        pc.sandSplashParticle = Splash(root, new Color(0.95f, 0.82f, 0.55f));
+        for (int i = 0; i < 5; i++)
+        {
+            var hp = Point(root, "HolePoint" + i, new Vector3(-2f + i, SlotsTemplates.BeltHeight, HoleZ - 0.4f));
+            hp.tag = "HolePoint";
+        }
+        return hole;
+    }
+
+    static SlotsBurst Splash(Transform root, Color c)
+    {
+        var s = SlotsTemplates.Burst(root, "Splash", 10, new[] { c, Color.white }, 0.15f);
+        s.transform.position = new Vector3(0f, 0.2f, HoleZ);
+        s.speed = 3f;
+        return s;
+    }
+
+    /// <summary>Three lanes ending in holes: red left, blue middle, green right.</summary>
+    static GameObject ColourHoles(Transform root, SlotController bar)
+    {
+        var colours = new[] { HoleScript.HoleColor.red, HoleScript.HoleColor.blue, HoleScript.HoleColor.green };
+        var tints = new[] { new Color(0.95f, 0.3f, 0.3f), new Color(0.3f, 0.55f, 1f), new Color(0.35f, 0.8f, 0.35f) };
+        GameObject? middle = null;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -1.73f + 1.73f * i;
+            var hole = Box(root, "Hole" + colours[i], new Vector3(x, -0.02f, HoleZ), new Vector3(1.6f, 0.08f, 1.2f), new Material(tints[i] * 0.55f, "Hole"));
+            hole.tag = "Hole";
+            var hs = hole.AddComponent<HoleScript>();
+            hs.holecolor = colours[i];
+            hs.triggerSize = new Vector3(1.72f, 3f, 1.0f);
+            hs.triggerCenter = new Vector3(0f, 0f, -0.1f);
+            // Tapped objects drop through the belt into the trench of their colour.
+            hs.trenchCenter = new Vector3(0f, -4f, 6f);
+            hs.trenchSize = new Vector3(1.72f, 3f, 16f);
+            hole.AddComponent<HoleController>();
+            // First child's first child: the reward flash of a right colour.
+            var rewardHolder = new GameObject("Reward");
+            rewardHolder.transform.SetParent(hole.transform, false);
+            var flash = SlotsTemplates.Burst(rewardHolder.transform, "Flash", 8, new[] { new Color(1f, 0.85f, 0.2f), tints[i] }, 0.14f);
+            flash.playOnEnable = true;
+            flash.transform.localPosition = new Vector3(0f, 6f, 0f);
+            flash.gameObject.SetActive(false);
+            var pc = hole.AddComponent<ParticleController>();
+            pc.waterSplashParticle = Splash(root, tints[i]);
+            pc.sandSplashParticle = pc.waterSplashParticle;
+            Box(root, "Lane" + colours[i], new Vector3(x, 0.005f, HoleZ + 0.9f), new Vector3(1.5f, 0.02f, 0.5f), new Material(tints[i], "Lane"));
+            var hp = Point(root, "HolePoint" + i, new Vector3(x, SlotsTemplates.BeltHeight, HoleZ - 0.4f));
+            hp.tag = "HolePoint";
+            bar.targetHolePoints.Add(hole);
+            if (i == 1) middle = hole;
+        }
+        return middle!;
+    }
+
+    static void SlotBar(Transform root, SlotController bar)
+    {
+        var panelMat = new Material(new Color(0.98f, 0.7f, 0.5f), "BarPanel");
+        Box(root, "BarPanel", new Vector3(0f, 0.45f, BarZ), new Vector3(SlotCount * SlotSpacing + 0.3f, 0.2f, 1.05f), panelMat);
+        var tileMat = new Material(new Color(1f, 0.96f, 0.9f), "SlotTile");
+        for (int p = 0; p < SlotCount; p++)
+        {
+            float x = (p - (SlotCount - 1) * 0.5f) * SlotSpacing;
+            var anchor = Point(root, "Slot" + p, new Vector3(x, 1f, BarZ));
+            // First child's first child holds the coin particle.
+            var slot = new GameObject("Slot");
+            slot.transform.SetParent(anchor.transform, false);
+            var coinSpot = new GameObject("CoinSpot");
+            coinSpot.transform.SetParent(slot.transform, false);
+            bar.TargetPoints.Add(anchor.transform);
+            var tile = Box(root, "SlotImage" + p, new Vector3(x, 0.58f, BarZ), new Vector3(SlotSpacing - 0.1f, 0.08f, 0.8f), tileMat);
+            bar.slotImages.Add(tile.AddComponent<SlotsImage>());
+        }
+    }
+
+    static void Hud(Built b, int levelInd, SlotsLevelKind kind)
+    {
+        var cam = b.camera;
+        var bar = b.bar;
+        var root = b.root.transform;
+
+        // The progress bar floats at the top of the view; coins fly into it.
+        var progressPos = WorldAt(cam, 270f, 860f, 9f);
+        var back = Box(root, "ProgressBack", progressPos, new Vector3(3.4f, 0.32f, 0.12f), new Material(new Color(0.25f, 0.28f, 0.4f), "ProgressBack"));
+        back.transform.rotation = cam.transform.rotation;
+        var fillPivot = new GameObject("FillPivot");
+        fillPivot.transform.SetParent(back.transform, false);
+        fillPivot.transform.localPosition = new Vector3(-1.62f / 3.4f, 0f, -0.6f);
+        var fill = Box(fillPivot.transform, "Fill", new Vector3(0.5f, 0f, 0f), Vector3.one, new Material(new Color(1f, 0.78f, 0.2f), "ProgressFill"));
+        fill.transform.localScale = Vector3.one;
+        fillPivot.transform.localScale = new Vector3(0.0001f, 0.75f, 0.5f);
+        var fillImage = back.AddComponent<SlotsImage>();
+        fillImage.fillAmount = 0f;
+        fillImage.fillBar = fillPivot.transform;
+        fillImage.fullWidth = 3.24f / 3.4f;
+        bar.fillCountryFill = fillImage;
+        bar.particleMove = back;
+
+        bar.fillRateText = Label(root, "FillRateText", "0/0", new Vector2(270f, 925f), 34f, true);
+        Label(root, "LevelText", "LEVEL " + levelInd, new Vector2(270f, 815f), 26f, true);
+        b.spawner.spawnObjectCount = Label(root, "SpawnCount", "0", new Vector2(515f, 925f), 20f, false);
+
+        if (b.host is null && SlotsWorld.Host is StandaloneSlotsHost h)
+        {
+            h.heartsText = kind == SlotsLevelKind.ColourHoles ? null : Label(root, "HeartCountText", "Hearts", new Vector2(20f, 925f), 28f, false);
+            h.hearts = h.heartsText?.transform;
+            var good = Label(root, "GoodJob", "Good job!", new Vector2(270f, 620f), 52f, true);
+            good.gameObject.SetActive(false);
+            h.goodJob = good.gameObject;
+            if (kind == SlotsLevelKind.Rush)
+            {
+                var pointer = Label(root, "CPIClickedImage", "o", new Vector2(0f, 0f), 30f, true);
+                pointer.gameObject.SetActive(false);
+                h.pointerImage = pointer.gameObject;
+            }
+        }
+
+        if (kind == SlotsLevelKind.Rush)
+        {
+            var big = Label(root, "BigCPIImage", "Make 2 matches!", new Vector2(270f, 770f), 28f, true);
+            big.gameObject.SetActive(false);
+            bar.BigCPIImage = big.gameObject;
+            bar.fillRateTextCPI = Label(big.transform, "FillRateTextCPI", "0/2", new Vector2(270f, 735f), 28f, true);
+            var success = Label(root, "SuccessCPIImage", "Objective done!", new Vector2(270f, 690f), 36f, true);
+            success.gameObject.SetActive(false);
+            bar.successCPIImage = success.gameObject;
+            var tick = Label(root, "TikCPI", "v", new Vector2(400f, 770f), 28f, true);
+            tick.gameObject.SetActive(false);
+            bar.tikCPI = tick.gameObject;
+            var cheer = SlotsTemplates.Burst(root, "ParticlePrefabCPI", 12, new[] { new Color(1f, 0.85f, 0.25f), new Color(1f, 0.4f, 0.6f) }, 0.15f);
+            cheer.playOnEnable = true;
+            cheer.transform.position = WorldAt(cam, 270f, 700f, 8f);
+            cheer.gameObject.SetActive(false);
+            bar.particlePrefabCPI = cheer.gameObject;
+        }
+    }
+
+    static void UnlockPanel(Built b)
+    {
+        var cam = b.camera;
+        var panel = new GameObject("UnlockPanel") { tag = HoleMatchGenarelManager.UnlockPanelTag };
+        panel.transform.SetParent(b.root.transform, false);
+        panel.transform.position = WorldAt(cam, 270f, 560f, 7f);
+        panel.transform.rotation = cam.transform.rotation;
+
+        var fillBack = Box(panel.transform, "UnlockFill", new Vector3(0f, -0.9f, 0f), new Vector3(2.4f, 0.26f, 0.1f), new Material(new Color(0.25f, 0.28f, 0.4f), "UnlockBack"));
+        var pivot = new GameObject("FillPivot");
+        pivot.transform.SetParent(fillBack.transform, false);
+        pivot.transform.localPosition = new Vector3(-0.47f, 0f, -0.6f);
+        Box(pivot.transform, "Fill", new Vector3(0.5f, 0f, 0f), Vector3.one, new Material(new Color(0.4f, 0.9f, 0.45f), "UnlockFill"));
+        pivot.transform.localScale = new Vector3(0.0001f, 0.75f, 0.5f);
+        var img = fillBack.AddComponent<SlotsImage>();
+        img.fillAmount = 0f;
+        img.fillBar = pivot.transform;
+        img.fullWidth = 0.94f;
+        fillBack.SetActive(false);
+
+        var targets = new GameObject("UnlockTargets");
+        targets.transform.SetParent(panel.transform, false);
+        var kinds = ObjectModels.Kinds;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var pic = new GameObject("Item " + kinds[i]);
+            pic.transform.SetParent(targets.transform, false);
+            pic.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+            pic.transform.localRotation = Quaternion.Euler(-20f, 25f, 0f);
+            pic.AddComponent<MeshFilter>().sharedMesh = ObjectModels.Get(kinds[i]);
+            pic.AddComponent<MeshRenderer>().sharedMaterial = SlotsTemplates.VertexLit;
+            pic.SetActive(false);
+        }
+        targets.SetActive(false);
+    }
+
+    static void SlowTime(Built b)
+    {
+        var cam = b.camera;
+        var root = b.root.transform;
+        var slowObj = new GameObject("SlowSpeed");
+        slowObj.transform.SetParent(root, false);
+        var slow = b.slow = slowObj.AddComponent<SlowSpeed>();
+
+        var back = Box(root, "TimeImage", WorldAt(cam, 440f, 70f, 6f), new Vector3(1.3f, 0.24f, 0.1f), new Material(new Color(0.25f, 0.28f, 0.4f), "SlowBack"));
+        back.transform.rotation = cam.transform.rotation;
+        // The first two children are the tutorial hint.
+        var hint = Label(back.transform, "SlowHint", "Slow time is ready: tap!", new Vector2(270f, 130f), 24f, true);
+        hint.gameObject.SetActive(false);
+        var arrow = Label(back.transform, "SlowHintArrow", "v", new Vector2(440f, 105f), 28f, true);
+        arrow.gameObject.SetActive(false);
+        var pivot = new GameObject("FillPivot");
+        pivot.transform.SetParent(back.transform, false);
+        pivot.transform.localPosition = new Vector3(-0.46f, 0f, -0.6f);
+        Box(pivot.transform, "Fill", new Vector3(0.5f, 0f, 0f), Vector3.one, new Material(new Color(0.45f, 0.8f, 1f), "SlowFill"));
+        pivot.transform.localScale = new Vector3(0.0001f, 0.75f, 0.5f);
+        var img = back.AddComponent<SlotsImage>();
+        img.fillAmount = 0f;
+        img.fillBar = pivot.transform;
+        img.fullWidth = 0.92f;
+        img.sprite = slow.emptyImage;
+        slow.timeImage = img;
+        Label(root, "SlowLabel", "SLOW", new Vector2(440f, 100f), 22f, true);
+
+        var button = b.slowButton = slowObj.AddComponent<SlotsButton>();
+        button.area = new Rect(360f, 20f, 160f, 100f);
+        button.onClick = slow.SlowSpeedFunction;
+    }
+
+    static void Tutorial(Built b)
+    {
+        var sp = b.spawner;
+        var kinds = ObjectModels.Kinds;
+        // Three alike to match, one odd one out.
+        var tutorialKinds = new[] { kinds[0], kinds[0], kinds[0], kinds[1] };
+        float[] xs = { -1.5f, 0.5f, 1.5f, -0.5f };
+        for (int i = 0; i < 4; i++)
+        {
+            var go = SlotsTemplates.BuildObject(tutorialKinds[i], false);
+            go.name = "Tutorial" + i;
+            go.transform.SetParent(b.root.transform, false);
+            go.transform.position = new Vector3(xs[i], 3.5f, 10.6f);
+            go.transform.rotation = Quaternion.Euler(0f, 20f * i - 30f, 0f);
+            var oc = go.GetComponent<ObjectController>()!;
+            oc.restHeight = SlotsTemplates.BeltHeight;
+            sp.tutorialObjects.Add(go);
+        }
+        sp.tutorialObject = new Prefab("Slots/TutorialMarker", () =>
+        {
+            var hand = new GameObject("TapHere");
+            var kit = new ModelKit()
+                .Cone(Vector3.zero, new Vector3(0.32f, 0.4f, 0.32f), new Color(1f, 1f, 1f), new Vector3(180f, 0f, 0f))
+                .Cylinder(new Vector3(0f, 0.35f, 0f), new Vector3(0.14f, 0.4f, 0.14f), new Color(1f, 1f, 1f));
+            hand.AddComponent<MeshFilter>().sharedMesh = kit.ToMesh("TapHere");
+            hand.AddComponent<MeshRenderer>().sharedMaterial = SlotsTemplates.VertexLit;
+            return hand;
+        });
+        var text = Label(b.root.transform, "TutorialText", "Tap three alike!", new Vector2(270f, 700f), 44f, true);
+        text.scaleWithTransform = true;
+        text.transform.localScale = Vector3.zero;
+        sp.tutorialText = text.gameObject;
+    }
+
+    // ---- helpers ----
+
+    static Vector3 WorldAt(Camera cam, float x, float y, float depth) => cam.ScreenToWorldPoint(new Vector3(x, y, depth));
+
+    static GameObject Point(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = position;
+        return go;
+    }
+
+    static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Material mat)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        go.AddComponent<MeshRenderer>().sharedMaterial = mat;
+        return go;
+    }
+
+    static SlotsText Label(Transform parent, string name, string text, Vector2 at, float size, bool centered)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var l = go.AddComponent<ScreenLabel>();
+        l.position = at;
+        l.fontSize = size;
+        l.centered = centered;
+        var t = go.AddComponent<SlotsText>();
+        t.text = text;
+        return t;
+    }
+}
