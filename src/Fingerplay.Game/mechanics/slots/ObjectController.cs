@@ -34,6 +34,9 @@ public sealed class ObjectController : Behaviour, ICollect, IFloatTarget
     [NonSerialized] public GameObject? selectedTarget;
     [NonSerialized] internal SpawnController? _spawnController;
     [NonSerialized] internal bool enteredHole;
+
+    /// <summary>Taken by the slot bar: it flies over the hole without falling in.</summary>
+    [NonSerialized] internal bool inBar;
     [NonSerialized] float _fallSpeed;
     [NonSerialized] bool _arrived;
     [NonSerialized] readonly List<MeshRenderer> _meshes = new();

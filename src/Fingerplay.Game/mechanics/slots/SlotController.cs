@@ -290,6 +290,7 @@ public sealed class SlotController : Behaviour
         {
             oc.Close();
             oc.moving = false;
+            oc.inBar = true;
         }
         StartCoroutine(SeatMove(obj, oc, positionIndex));
     }

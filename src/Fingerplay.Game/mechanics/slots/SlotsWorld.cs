@@ -93,7 +93,7 @@ public sealed class SlotsWorld : EngineSystem
         {
             if (i >= objects.Count) continue;
             var o = objects[i];
-            if (o.enteredHole || !o.gameObject.activeInHierarchy) continue;
+            if (o.enteredHole || o.inBar || !o.gameObject.activeInHierarchy) continue;
             var p = o.transform.position;
             for (int h = 0; h < holes.Count; h++)
             {
