@@ -11,7 +11,8 @@ public sealed class BenchReport
     public void Figure(string name, double value, string unit)
     {
         figures.Add((name, value, unit));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, unit.Length == 0 ? $"{name}: {value:0.####}" : $"{name}: {value:0.####} {unit}"));
+        var number = value.ToString("0.####", CultureInfo.InvariantCulture);
+        Console.WriteLine(unit.Length == 0 ? $"{name}: {number}" : $"{name}: {number} {unit}");
     }
 
     public void Ratio(string name, double value) => Figure(name + "-ratio", value, "");

@@ -1,6 +1,6 @@
 using Fingerplay.Engine;
 
-namespace Fingerplay.Engine.Tests.Math;
+namespace Fingerplay.Engine.Tests.MathTypes;
 
 public class ColorTests
 {

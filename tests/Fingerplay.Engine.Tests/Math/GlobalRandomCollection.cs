@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Tests.Math;
+namespace Fingerplay.Engine.Tests.MathTypes;
 
 /// <summary>
 /// Tests that seed or draw from the engine's one global generator join this collection: it runs

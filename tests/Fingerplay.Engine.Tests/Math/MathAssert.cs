@@ -1,6 +1,6 @@
 using Fingerplay.Engine;
 
-namespace Fingerplay.Engine.Tests.Math;
+namespace Fingerplay.Engine.Tests.MathTypes;
 
 /// <summary>Tolerance checks that print both values when they fail.</summary>
 internal static class MathAssert

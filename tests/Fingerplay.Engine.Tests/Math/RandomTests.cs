@@ -1,7 +1,7 @@
 using Fingerplay.Engine;
 using Random = Fingerplay.Engine.Random;
 
-namespace Fingerplay.Engine.Tests.Math;
+namespace Fingerplay.Engine.Tests.MathTypes;
 
 [Collection(GlobalRandomCollection.Name)]
 public class RandomTests

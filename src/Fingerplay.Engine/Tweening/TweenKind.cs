@@ -1,0 +1,9 @@
+namespace Fingerplay.Engine;
+
+internal enum TweenKind
+{
+    Tweener,
+    /// <summary>A delayed call, or a callback placed in a sequence: no value, only timing.</summary>
+    Callback,
+    Sequence,
+}
