@@ -16,6 +16,14 @@ public static class SlotsLevelBuilder
 
     static readonly Color Sky = new(0.62f, 0.82f, 0.98f);
 
+    /// <summary>The coloured-holes level's belt: red, blue and green kinds in turn.</summary>
+    static readonly ObjectType[] ColourCycle =
+    {
+        ObjectType.Balloon, ObjectType.BlueDiamond, ObjectType.GreenDiamond,
+        ObjectType.Coke, ObjectType.Book, ObjectType.Melon,
+        ObjectType.ladyBug, ObjectType.Cup, ObjectType.Rainbow,
+    };
+
     /// <summary>What the builder made, for the starter, tests and tools.</summary>
     public sealed class Built
     {
@@ -65,8 +73,17 @@ public static class SlotsLevelBuilder
         sp.cpiObjective = kind == SlotsLevelKind.Rush;
         bool seeds = SlotsCatalogue.HasSeeds(levelInd);
         var kinds = ObjectModels.Kinds;
-        for (int i = 0; i < kinds.Length; i++)
-            sp.spawnObjectsList.Add(SlotsTemplates.ObjectPrefab(kinds[i], seed: seeds && i % 4 == 1));
+        if (kind == SlotsLevelKind.ColourHoles)
+        {
+            // Colours cycle so any few neighbouring templates, the ones a spawn draws from, hold all three.
+            for (int i = 0; i < kinds.Length; i++)
+                sp.spawnObjectsList.Add(SlotsTemplates.ObjectPrefab(ColourCycle[i % ColourCycle.Length]));
+        }
+        else
+        {
+            for (int i = 0; i < kinds.Length; i++)
+                sp.spawnObjectsList.Add(SlotsTemplates.ObjectPrefab(kinds[i], seed: seeds && i % 4 == 1));
+        }
         sp.ConfetiPrefab = SlotsTemplates.ConfettiPrefab();
         sp.bombPrefab = SlotsTemplates.BombPrefab();
 
@@ -256,6 +273,9 @@ public static class SlotsLevelBuilder
         {
             h.heartsText = kind == SlotsLevelKind.ColourHoles ? null : Label(root, "HeartCountText", "Hearts", new Vector2(20f, 925f), 28f, false);
             h.hearts = h.heartsText?.transform;
+            var banner = Label(root, "Banner", "", new Vector2(270f, 720f), 56f, true);
+            banner.gameObject.SetActive(false);
+            h.banner = banner;
             var good = Label(root, "GoodJob", "Good job!", new Vector2(270f, 620f), 52f, true);
             good.gameObject.SetActive(false);
             h.goodJob = good.gameObject;
@@ -273,10 +293,10 @@ public static class SlotsLevelBuilder
             big.gameObject.SetActive(false);
             bar.BigCPIImage = big.gameObject;
             bar.fillRateTextCPI = Label(big.transform, "FillRateTextCPI", "0/2", new Vector2(270f, 735f), 28f, true);
-            var success = Label(root, "SuccessCPIImage", "Objective done!", new Vector2(270f, 690f), 36f, true);
+            var success = Label(root, "SuccessCPIImage", "Objective done!", new Vector2(270f, 640f), 36f, true);
             success.gameObject.SetActive(false);
             bar.successCPIImage = success.gameObject;
-            var tick = Label(root, "TikCPI", "v", new Vector2(400f, 770f), 28f, true);
+            var tick = Label(root, "TikCPI", "OK", new Vector2(470f, 770f), 28f, true);
             tick.gameObject.SetActive(false);
             bar.tikCPI = tick.gameObject;
             var cheer = SlotsTemplates.Burst(root, "ParticlePrefabCPI", 12, new[] { new Color(1f, 0.85f, 0.25f), new Color(1f, 0.4f, 0.6f) }, 0.15f);

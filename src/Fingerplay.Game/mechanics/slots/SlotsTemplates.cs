@@ -18,7 +18,7 @@ public static class SlotsTemplates
     public static ObjectController.ObjectColor ColourOf(ObjectType kind) => kind switch
     {
         ObjectType.BlueDiamond or ObjectType.Cup or ObjectType.Book or ObjectType.Phone or ObjectType.Umbrella or ObjectType.Rocket => ObjectController.ObjectColor.blue,
-        ObjectType.GreenDiamond or ObjectType.Melon or ObjectType.Rainbow or ObjectType.Hamburger => ObjectController.ObjectColor.green,
+        ObjectType.GreenDiamond or ObjectType.Melon or ObjectType.Rainbow => ObjectController.ObjectColor.green,
         _ => ObjectController.ObjectColor.red,
     };
 

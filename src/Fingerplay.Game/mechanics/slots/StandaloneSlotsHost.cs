@@ -20,6 +20,9 @@ public sealed class StandaloneSlotsHost : SlotsHost
 
     public GameObject? pointerImage, goodJob;
     public SlotsText? heartsText;
+
+    /// <summary>A line that tells the level's end when no shell shows its screens.</summary>
+    public SlotsText? banner;
     public Transform? hearts;
 
     public override float coinCount { get; set; }
@@ -37,12 +40,21 @@ public sealed class StandaloneSlotsHost : SlotsHost
     public override void StageEndNew()
     {
         if (stageEndCount++ == 0) stageEndFrame = Time.frameCount;
+        Banner("Level complete!");
+    }
+
+    void Banner(string text)
+    {
+        if (banner is null || !banner) return;
+        banner.gameObject.SetActive(true);
+        banner.text = text;
     }
 
     public override void GameOver(int colorInd)
     {
         if (gameOverCount++ == 0) gameOverFrame = Time.frameCount;
         lastColorInd = colorInd;
+        Banner(colorInd == 0 ? "Sad End" : "Level Failed");
     }
 
     public override void UpdateCoinCountText() { }
