@@ -1,8 +1,12 @@
 namespace Fingerplay.Engine.Raylib;
 
 /// <summary>
-/// The lit shader: a warm directional sun, hemisphere ambient (sky above, ground below), a soft Blinn
-/// highlight, emission and fog. GLSL 330, which this machine's software GL and real GPUs both run.
+/// The one shader everything is drawn with, always instanced. Each instance carries its model matrix
+/// with its colour (rgba) in the otherwise unused bottom row, so renderers that differ only by colour
+/// share a draw call. Lit: a warm sun with wrapped diffuse, hemisphere ambient, a soft highlight and a
+/// faint sky rim; then emission and fog. Material effects: "_Amp" wobbles the surface, "_Rate" lights it
+/// up, "_CutoffHeight" with "_NoiseStrength" dissolves it from the top with a glowing edge.
+/// GLSL 330, which this machine's software GL and real GPUs both run.
 /// </summary>
 internal static class LitShader
 {
@@ -12,20 +16,31 @@ internal static class LitShader
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform; // xy tiling, zw offset
+        in mat4 instanceTransform;
+        uniform mat4 mvp;          // view * projection; the model matrix comes per instance
+        uniform vec4 uvTransform;  // xy tiling, zw offset
+        uniform vec4 wave;         // x wobble amplitude, y unused, z time, w hull inflation (outlines)
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main() {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec3 local = vertexPosition;
+            if (wave.x != 0.0) {
+                float s = sin(wave.z * 9.0 + local.y * 5.0) * 0.6 + sin(wave.z * 13.0 + local.x * 4.0) * 0.4;
+                local += vertexNormal * (s * wave.x * 0.08);
+            }
+            vec4 world = m * vec4(local, 1.0);
+            vec3 n = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            world.xyz += n * wave.w;
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = n;
+            fragColor = vertexColor * tint;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -43,29 +58,47 @@ internal static class LitShader
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 emission;
-        uniform float unlit;
+        uniform vec4 fx;          // x unlit, y dissolve on, z cutoff height, w noise strength
+        uniform float rate;       // "_Rate": 0 plain, 1 lit up
         uniform vec4 fogParams;   // mode (0 off, 1 linear, 2 exp, 3 exp2), start, end, density
         uniform vec3 fogColor;
         out vec4 finalColor;
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+        float vnoise(vec2 p) {
+            vec2 i = floor(p); vec2 f = fract(p); f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
         void main() {
             vec4 tex = texture(texture0, fragTexCoord);
             vec4 base = tex * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
+            if (base.a < 0.01) discard;
+            vec3 glow = emission;
+            if (fx.y > 0.5) {
+                float edge = fx.z + (vnoise(fragPosition.xz * 4.0 + fragPosition.y * 2.0) - 0.5) * fx.w;
+                if (fragPosition.y > edge) discard;
+                float rim = 1.0 - smoothstep(0.0, 0.08, edge - fragPosition.y);
+                glow += vec3(1.0, 0.55, 0.2) * rim * 1.5;
+            }
+            base.rgb = mix(base.rgb, vec3(1.0), clamp(rate, 0.0, 1.0) * 0.45);
             vec3 color;
-            if (unlit > 0.5) {
+            if (fx.x > 0.5) {
                 color = base.rgb;
             } else {
+                vec3 n = normalize(fragNormal);
+                // Our front faces wind clockwise, which GL calls back-facing: flip only the true backs (confetti).
+                if (gl_FrontFacing) n = -n;
                 vec3 l = normalize(-sunDir);
-                float ndl = max(dot(n, l), 0.0);
-                // Wrap the diffuse a little so shadowed sides stay soft and toy-like.
-                float wrapped = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
+                float ndl = dot(n, l);
+                // Wrapped diffuse keeps the shaded sides soft and bright, like painted toys.
+                float wrapped = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.22 * step(0.0, ndl);
-                color = base.rgb * (ambient + sunColor * wrapped * 0.85) + sunColor * spec;
+                float spec = pow(max(dot(n, h), 0.0), 28.0) * 0.28 * step(0.0, ndl);
+                float rimLight = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
+                color = base.rgb * (ambient * 0.66 + sunColor * wrapped * 0.6) + sunColor * spec + ambientSky * rimLight;
             }
-            color += emission;
+            color += glow;
             float mode = fogParams.x;
             if (mode > 0.5) {
                 float d = length(viewPos - fragPosition);

@@ -49,6 +49,7 @@ public sealed class WindowHost
         onWindowReady?.Invoke();
 
         bool focused = true, minimized = false;
+        var captures = new List<string>();
         int targetFps = _rt.TargetFrameRate;
         int lastFrame = Math.Max(_o.frames ?? 0, LastScreenshotFrame());
         try
@@ -84,6 +85,12 @@ public sealed class WindowHost
 
                 foreach (var (frame, file) in _o.screenshots)
                     if (frame == _rt.FrameCount) SaveScreenshot(target, file);
+                // Screenshots asked for from code during the frame.
+                if (ScreenCapture.TakePending(captures) > 0)
+                {
+                    foreach (var file in captures) SaveScreenshot(target, file);
+                    captures.Clear();
+                }
                 foreach (var (frame, file) in _o.dumpAt)
                     if (frame == _rt.FrameCount) StateDump.WriteFile(file);
 

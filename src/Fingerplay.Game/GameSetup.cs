@@ -10,6 +10,7 @@ public static class GameSetup
     {
         runtime.MakeCurrent();
         DemoScene.Register();
+        RenderGallery.Register();
         SlotsScenes.Register();
     }
 }

@@ -54,6 +54,7 @@ public static class Program
 
         using var rt = new Runtime(dataDir, o.width, o.height, o.seed);
         GameSetup.Register(rt);
+        AudioGallery.Register();
         string scene = o.scene ?? GameSetup.StartScene;
         if (!SceneManager.HasScene(scene))
         {
@@ -61,9 +62,38 @@ public static class Program
             return 2;
         }
 
+        if (o.captureAudio is not null)
+        {
+            // Completed (header sizes written) when the runtime is disposed at the end of the run.
+            try { AudioCapture.Start(rt, o.captureAudio); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"fingerplay: cannot write audio capture '{o.captureAudio}': {e.Message}");
+                return 2;
+            }
+        }
+
         if (o.headless) new HeadlessHost(rt, o).Run(scene, script);
-        else new WindowHost(rt, o).Run(scene, script);
+        else RunWindow(rt, o, scene, script);
         return 0;
+    }
+
+    static void RunWindow(Runtime rt, HostOptions o, string scene, InputScript? script)
+    {
+        var host = new WindowHost(rt, o);
+        var audio = new RaylibAudioDevice(rt);
+        var overlay = new DeviceOverlay();
+        host.onWindowReady += audio.Open;
+        // Synthesise every clip before the first frame so no tap waits for the synthesiser.
+        host.onWindowReady += () => SoundBank.Preload();
+        host.onWindowReady += () =>
+        {
+            rt.GetSystem<HapticsSystem>().device = new RaylibHaptics();
+            LocalNotifications.useDesktop = true;
+        };
+        host.afterRender += (w, h) => overlay.Draw(rt, w, h);
+        host.onWindowClosing += audio.Close;
+        host.Run(scene, script);
     }
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/fingerplay, ~/.local/share/fingerplay, or the platform's.</summary>

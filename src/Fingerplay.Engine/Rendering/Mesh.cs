@@ -13,6 +13,13 @@ public sealed class Mesh
     Color32[] _colors = Array.Empty<Color32>();
     int[] _triangles = Array.Empty<int>();
 
+    static int s_nextId;
+
+    /// <summary>Identity for batching and the backend's upload cache.</summary>
+    internal readonly int id = Interlocked.Increment(ref s_nextId);
+
+    readonly List<BlendShape> _shapes = new();
+
     public string name = "Mesh";
 
     public int version { get; private set; }
@@ -31,6 +38,79 @@ public sealed class Mesh
     public void MarkChanged() => Touch();
 
     void Touch() => version++;
+
+    // ---- blend shapes: one target frame each, weights 0..100 ----
+
+    public int blendShapeCount => _shapes.Count;
+
+    /// <summary>
+    /// Adds a shape (vertex and normal offsets at full weight). Only one frame per shape is kept; its
+    /// weight is the one at which the offsets apply fully (usually 100).
+    /// </summary>
+    public void AddBlendShapeFrame(string shapeName, float frameWeight, Vector3[] deltaVertices, Vector3[]? deltaNormals, Vector3[]? deltaTangents)
+    {
+        if (deltaVertices.Length != _vertices.Length)
+            throw new ArgumentException($"blend shape '{shapeName}' has {deltaVertices.Length} offsets for {_vertices.Length} vertices", nameof(deltaVertices));
+        if (GetBlendShapeIndex(shapeName) >= 0) throw new ArgumentException($"mesh '{name}' already has a blend shape '{shapeName}'", nameof(shapeName));
+        _shapes.Add(new BlendShape(shapeName, frameWeight <= 0f ? 100f : frameWeight, deltaVertices, deltaNormals));
+        Touch();
+    }
+
+    public string GetBlendShapeName(int index) => _shapes[index].name;
+
+    public int GetBlendShapeIndex(string shapeName)
+    {
+        for (int i = 0; i < _shapes.Count; i++) if (_shapes[i].name == shapeName) return i;
+        return -1;
+    }
+
+    public void ClearBlendShapes()
+    {
+        _shapes.Clear();
+        Touch();
+    }
+
+    /// <summary>Writes the vertices and normals with the weighted shapes added into the given arrays.</summary>
+    internal void ApplyBlendShapes(float[] weights, Vector3[] outVertices, Vector3[] outNormals)
+    {
+        Array.Copy(_vertices, outVertices, _vertices.Length);
+        bool hasNormals = _normals.Length == _vertices.Length;
+        if (hasNormals) Array.Copy(_normals, outNormals, _normals.Length);
+        for (int s = 0; s < _shapes.Count && s < weights.Length; s++)
+        {
+            float w = weights[s];
+            if (w == 0f) continue;
+            var shape = _shapes[s];
+            float k = w / shape.frameWeight;
+            var dv = shape.deltaVertices;
+            for (int i = 0; i < dv.Length; i++) outVertices[i] += dv[i] * k;
+            var dn = shape.deltaNormals;
+            if (hasNormals && dn is not null && dn.Length == outNormals.Length)
+                for (int i = 0; i < dn.Length; i++) outNormals[i] += dn[i] * k;
+        }
+        if (hasNormals)
+            for (int i = 0; i < outNormals.Length; i++) outNormals[i] = outNormals[i].normalized;
+    }
+
+    sealed class BlendShape(string name, float frameWeight, Vector3[] deltaVertices, Vector3[]? deltaNormals)
+    {
+        public readonly string name = name;
+        public readonly float frameWeight = frameWeight;
+        public readonly Vector3[] deltaVertices = deltaVertices;
+        public readonly Vector3[]? deltaNormals = deltaNormals;
+    }
+
+    /// <summary>
+    /// Combines parts into this mesh, each moved by its transform and tinted into the vertex colours, so a
+    /// toy made of several primitives draws as one mesh.
+    /// </summary>
+    public void CombineMeshes(CombineInstance[] combine)
+    {
+        var b = new MeshBuilder();
+        foreach (var c in combine)
+            if (c.mesh is not null) b.Append(c.mesh, c.transform, c.color);
+        b.CopyTo(this);
+    }
 
     public void Clear()
     {

@@ -177,4 +177,98 @@ public static class PrimitiveMeshes
         Cap(b, radius, 0f, sides, up: false);
         return b.ToMesh("Cone");
     }
+
+    /// <summary>
+    /// A box with rounded edges: each face is a grid whose border rows bend onto quarter arcs of
+    /// <paramref name="radius"/>. <paramref name="segments"/> arc steps per 45 degrees; 2 reads as soft.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 2)
+    {
+        var h = size * 0.5f;
+        radius = Math.Clamp(radius, 0.001f, Math.Min(h.x, Math.Min(h.y, h.z)));
+        segments = Math.Max(1, segments);
+        var b = new MeshBuilder();
+        var inner = h - new Vector3(radius, radius, radius);
+        // (normal, u, v) with Cross(v, u) = normal so the grid winds clockwise seen from outside.
+        RoundedFace(b, Vector3.back, Vector3.right, Vector3.up, h, inner, radius, segments);
+        RoundedFace(b, Vector3.forward, Vector3.up, Vector3.right, h, inner, radius, segments);
+        RoundedFace(b, Vector3.right, Vector3.forward, Vector3.up, h, inner, radius, segments);
+        RoundedFace(b, Vector3.left, Vector3.up, Vector3.forward, h, inner, radius, segments);
+        RoundedFace(b, Vector3.up, Vector3.right, Vector3.forward, h, inner, radius, segments);
+        RoundedFace(b, Vector3.down, Vector3.forward, Vector3.right, h, inner, radius, segments);
+        return b.ToMesh("RoundedBox");
+    }
+
+    static void RoundedFace(MeshBuilder b, Vector3 n, Vector3 u, Vector3 v, Vector3 h, Vector3 inner, float r, int seg)
+    {
+        float hu = Vector3.Dot(Abs(u), h), hv = Vector3.Dot(Abs(v), h), hn = Vector3.Dot(Abs(n), h);
+        var cu = ArcCoordinates(hu, r, seg);
+        var cv = ArcCoordinates(hv, r, seg);
+        int first = b.vertices.Count;
+        for (int j = 0; j < cv.Length; j++)
+            for (int i = 0; i < cu.Length; i++)
+            {
+                var p = n * hn + u * cu[i] + v * cv[j];
+                var c = Vector3.Min(Vector3.Max(p, -inner), inner);
+                var nn = (p - c).normalized;
+                b.Vertex(c + nn * r, nn, new Vector2((cu[i] / hu + 1f) * 0.5f, (cv[j] / hv + 1f) * 0.5f));
+            }
+        int w = cu.Length;
+        for (int j = 0; j + 1 < cv.Length; j++)
+            for (int i = 0; i + 1 < w; i++)
+            {
+                int a = first + j * w + i;
+                b.Triangle(a, a + w, a + w + 1);
+                b.Triangle(a, a + w + 1, a + 1);
+            }
+    }
+
+    static Vector3 Abs(Vector3 a) => new(MathF.Abs(a.x), MathF.Abs(a.y), MathF.Abs(a.z));
+
+    // Coordinates along one face axis: arc steps at the edges (tan spacing gives equal angles), one flat span between.
+    static float[] ArcCoordinates(float half, float r, int seg)
+    {
+        var c = new float[2 * (seg + 1)];
+        for (int k = 0; k <= seg; k++)
+        {
+            float d = r * MathF.Tan(MathF.PI / 4f * (seg - k) / seg);
+            c[k] = -half + r - d;
+            c[2 * seg + 1 - k] = half - r + d;
+        }
+        return c;
+    }
+
+    /// <summary>A ring lying flat on XZ, the hole along Y.</summary>
+    public static Mesh Torus(float radius, float tubeRadius, int segments = 20, int sides = 8)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = (float)i / segments * MathF.PI * 2f;
+            var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            for (int j = 0; j <= sides; j++)
+            {
+                float t = (float)j / sides * MathF.PI * 2f;
+                var n = dir * MathF.Cos(t) + Vector3.up * MathF.Sin(t);
+                b.Vertex(dir * radius + n * tubeRadius, n, new Vector2((float)i / segments, (float)j / sides));
+            }
+        }
+        int w = sides + 1;
+        for (int i = 0; i < segments; i++)
+            for (int j = 0; j < sides; j++)
+            {
+                int a = i * w + j;
+                b.Triangle(a, a + w + 1, a + 1);
+                b.Triangle(a, a + w, a + w + 1);
+            }
+        return b.ToMesh("Torus");
+    }
+
+    /// <summary>A flat disc on XZ facing up (blob shadows, pads).</summary>
+    public static Mesh Disc(float radius, int sides = 20)
+    {
+        var b = new MeshBuilder();
+        Cap(b, radius, 0f, sides, up: true);
+        return b.ToMesh("Disc");
+    }
 }

@@ -7,6 +7,10 @@ public sealed class RenderWorld : EngineSystem
     public readonly List<Camera> cameras = new();
     public readonly List<Light> lights = new();
     public readonly List<ScreenLabel> labels = new();
+    public readonly List<Outline> outlines = new();
+    public readonly List<BlobShadow> shadows = new();
+    public readonly List<ParticleSystem> particleSystems = new();
+    public float shadowGroundHeight;
 
     public Color ambientSky = new(0.62f, 0.74f, 0.92f);
     public Color ambientEquator = new(0.70f, 0.70f, 0.72f);
@@ -25,9 +29,24 @@ public sealed class RenderWorld : EngineSystem
         get
         {
             Light? best = null;
-            foreach (var l in lights)
+            for (int i = 0; i < lights.Count; i++)
+            {
+                var l = lights[i];
                 if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity)) best = l;
+            }
             return best;
+        }
+    }
+
+    /// <summary>Particles move after the behaviours' Update, so effects started this frame show this frame.</summary>
+    internal protected override void Update()
+    {
+        float dt = Time.deltaTime, udt = Time.unscaledDeltaTime;
+        for (int i = particleSystems.Count - 1; i >= 0; i--)
+        {
+            if (i >= particleSystems.Count) continue;
+            var ps = particleSystems[i];
+            ps.Simulate(ps.useUnscaledTime ? udt : dt);
         }
     }
 

@@ -1,0 +1,13 @@
+namespace Fingerplay.Engine;
+
+/// <summary>The voices of the music sequencer.</summary>
+public enum Instrument
+{
+    Pluck,
+    Bell,
+    Bass,
+    Pad,
+    Kick,
+    Snare,
+    Hat,
+}

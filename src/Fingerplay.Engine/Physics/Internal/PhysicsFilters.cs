@@ -1,0 +1,24 @@
+using Jitter2.Collision;
+
+namespace Fingerplay.Engine;
+
+/// <summary>
+/// Keeps pairs out of Jitter's narrow phase when they must not touch: a trigger on either side (triggers
+/// are found by our own overlap pass instead) or a layer pair switched off in the collision matrix.
+/// Rejecting here, before any contact is computed, is much cheaper than discarding contacts afterwards.
+/// </summary>
+internal sealed class ColliderPairFilter : IBroadPhaseFilter
+{
+    readonly PhysicsWorld _world;
+
+    public ColliderPairFilter(PhysicsWorld world) => _world = world;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+        var ca = a.owner;
+        var cb = b.owner;
+        if (ca.isTrigger || cb.isTrigger) return false;
+        return !_world.LayersIgnored(ca.gameObject.layer, cb.gameObject.layer);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Fingerplay.Engine;
+
+/// <summary>Whether a query reports trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Follow <see cref="Physics.queriesHitTriggers"/> (on by default: taps pick trigger volumes).</summary>
+    UseGlobal = 0,
+    Ignore = 1,
+    Collide = 2,
+}

@@ -1,0 +1,3 @@
+namespace Fingerplay.Engine;
+
+public enum CameraBlendStyle { Cut, Linear, EaseInOut }

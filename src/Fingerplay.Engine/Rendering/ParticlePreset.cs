@@ -1,0 +1,3 @@
+namespace Fingerplay.Engine;
+
+public enum ParticlePreset { Confetti, Splash, Puff, Sparkles, Blood, Explosion, StarBurst, Coins }

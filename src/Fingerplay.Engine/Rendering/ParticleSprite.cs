@@ -1,0 +1,4 @@
+namespace Fingerplay.Engine;
+
+/// <summary>The shape a billboard particle is drawn with.</summary>
+public enum ParticleSprite { Soft, Circle, Square, Star, Ring }

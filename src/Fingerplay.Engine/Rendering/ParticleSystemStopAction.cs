@@ -1,0 +1,3 @@
+namespace Fingerplay.Engine;
+
+public enum ParticleSystemStopAction { None, Disable, Destroy }

@@ -1,0 +1,9 @@
+namespace Fingerplay.Engine;
+
+/// <summary>State of <see cref="Attribution"/> for one engine run.</summary>
+public sealed class AttributionSystem : EngineSystem
+{
+    internal bool initialized;
+    internal bool activated;
+    internal Action<bool>? onVisibility;
+}

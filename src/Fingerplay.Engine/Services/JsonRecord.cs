@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Fingerplay.Engine;
+
+/// <summary>
+/// JSON for plain records: public instance fields (not readonly, not [NonSerialized]) in declaration
+/// order; numbers, bools and strings as such (a null string as ""), enums as their integer values,
+/// lists and arrays as arrays, nested records as objects. Compact, no indentation.
+/// <see cref="FromJsonOverwrite"/> fills an existing record: keys present replace field values, absent
+/// keys leave fields as they are, unknown keys and values of the wrong kind are skipped.
+/// </summary>
+public static class JsonRecord
+{
+    const int MaxDepth = 10;
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> s_byName = new();
+
+    public static string ToJson(object? obj)
+    {
+        if (obj is null) return "";
+        var buf = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buf, new JsonWriterOptions { Indented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            WriteObject(w, obj, 0);
+        return System.Text.Encoding.UTF8.GetString(buf.WrittenSpan);
+    }
+
+    public static T FromJson<T>(string json) where T : new()
+    {
+        object o = new T();
+        FromJsonOverwrite(json, o);
+        return (T)o;
+    }
+
+    /// <summary>Overwrites the fields of <paramref name="target"/> named in <paramref name="json"/>.</summary>
+    public static void FromJsonOverwrite(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetType().IsValueType) throw new ArgumentException("overwrite needs a class instance (a struct would be copied)", nameof(target));
+        if (string.IsNullOrWhiteSpace(json)) return;
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ArgumentException("JSON is not an object", nameof(json));
+        Overwrite(doc.RootElement, target, 0);
+    }
+
+    static FieldInfo[] Fields(Type t) => s_fields.GetOrAdd(t, static t =>
+    {
+        var list = new List<FieldInfo>();
+        // Base classes first, as their fields come first in declaration order.
+        var chain = new Stack<Type>();
+        for (var c = t; c is not null && c != typeof(object) && c != typeof(ValueType); c = c.BaseType) chain.Push(c);
+        foreach (var c in chain)
+        {
+            var own = c.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+            // Metadata order is declaration order; reflection does not promise to return it.
+            Array.Sort(own, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (var f in own)
+                if (!f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute), false) && IsSupported(f.FieldType)) list.Add(f);
+        }
+        return list.ToArray();
+    });
+
+    static Dictionary<string, FieldInfo> ByName(Type t) => s_byName.GetOrAdd(t, static t =>
+    {
+        var d = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        foreach (var f in Fields(t)) d[f.Name] = f;
+        return d;
+    });
+
+    static bool IsSupported(Type t)
+    {
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string)) return t != typeof(IntPtr) && t != typeof(UIntPtr);
+        if (t.IsArray) return t.GetArrayRank() == 1 && IsSupported(t.GetElementType()!);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return IsSupported(t.GetGenericArguments()[0]);
+        if (typeof(Delegate).IsAssignableFrom(t) || typeof(EngineObject).IsAssignableFrom(t) || t.IsInterface || t.IsAbstract) return false;
+        if (t == typeof(decimal) || t == typeof(DateTime)) return false;
+        if (typeof(IEnumerable).IsAssignableFrom(t)) return false;
+        return t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null;
+    }
+
+    // ---- writing ----
+
+    static void WriteObject(Utf8JsonWriter w, object obj, int depth)
+    {
+        w.WriteStartObject();
+        if (depth < MaxDepth)
+            foreach (var f in Fields(obj.GetType()))
+            {
+                w.WritePropertyName(f.Name);
+                WriteValue(w, f.GetValue(obj), f.FieldType, depth + 1);
+            }
+        w.WriteEndObject();
+    }
+
+    static void WriteValue(Utf8JsonWriter w, object? v, Type t, int depth)
+    {
+        if (t == typeof(string)) { w.WriteStringValue((string?)v ?? ""); return; }
+        if (v is null)
+        {
+            if (t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))) { w.WriteStartArray(); w.WriteEndArray(); }
+            else if (depth < MaxDepth) WriteObject(w, Activator.CreateInstance(t)!, depth);
+            else w.WriteNullValue();
+            return;
+        }
+        if (t.IsEnum) { w.WriteNumberValue(Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture)); return; }
+        switch (v)
+        {
+            case bool b: w.WriteBooleanValue(b); return;
+            case float f: if (float.IsFinite(f)) w.WriteNumberValue(f); else w.WriteNumberValue(0); return;
+            case double d: if (double.IsFinite(d)) w.WriteNumberValue(d); else w.WriteNumberValue(0); return;
+            case int i: w.WriteNumberValue(i); return;
+            case long l: w.WriteNumberValue(l); return;
+            case uint ui: w.WriteNumberValue(ui); return;
+            case ulong ul: w.WriteNumberValue(ul); return;
+            case short s: w.WriteNumberValue(s); return;
+            case ushort us: w.WriteNumberValue(us); return;
+            case byte by: w.WriteNumberValue(by); return;
+            case sbyte sb: w.WriteNumberValue(sb); return;
+            case char c: w.WriteNumberValue(c); return;
+        }
+        if (v is IList list)
+        {
+            var et = t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0];
+            w.WriteStartArray();
+            for (int i = 0; i < list.Count; i++) WriteValue(w, list[i], et, depth + 1);
+            w.WriteEndArray();
+            return;
+        }
+        WriteObject(w, v, depth);
+    }
+
+    // ---- reading ----
+
+    static void Overwrite(JsonElement json, object target, int depth)
+    {
+        if (depth >= MaxDepth) return;
+        var fields = ByName(target.GetType());
+        foreach (var p in json.EnumerateObject())
+        {
+            if (!fields.TryGetValue(p.Name, out var f)) continue;
+            if (TryRead(p.Value, f.FieldType, f.GetValue(target), depth + 1, out var value)) f.SetValue(target, value);
+        }
+    }
+
+    static bool TryRead(JsonElement e, Type t, object? existing, int depth, out object? value)
+    {
+        value = null;
+        try
+        {
+            if (t == typeof(string))
+            {
+                if (e.ValueKind == JsonValueKind.String) { value = e.GetString(); return true; }
+                if (e.ValueKind == JsonValueKind.Null) { value = ""; return true; }
+                return false;
+            }
+            if (t == typeof(bool))
+            {
+                if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) { value = e.GetBoolean(); return true; }
+                if (e.ValueKind == JsonValueKind.Number) { value = e.GetDouble() != 0; return true; }
+                return false;
+            }
+            if (t.IsEnum)
+            {
+                if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n)) { value = Enum.ToObject(t, n); return true; }
+                if (e.ValueKind == JsonValueKind.String && Enum.TryParse(t, e.GetString(), out var ev)) { value = ev; return true; }
+                return false;
+            }
+            if (t.IsPrimitive)
+            {
+                if (e.ValueKind != JsonValueKind.Number) return false;
+                if (t == typeof(float)) value = e.GetSingle();
+                else if (t == typeof(double)) value = e.GetDouble();
+                else if (e.TryGetInt64(out long l)) value = Convert.ChangeType(l, t, System.Globalization.CultureInfo.InvariantCulture);
+                else value = Convert.ChangeType(Math.Truncate(e.GetDouble()), t, System.Globalization.CultureInfo.InvariantCulture);
+                return true;
+            }
+            bool isList = t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+            if (t.IsArray || isList)
+            {
+                if (e.ValueKind == JsonValueKind.Null) { value = isList ? Activator.CreateInstance(t) : Array.CreateInstance(t.GetElementType()!, 0); return true; }
+                if (e.ValueKind != JsonValueKind.Array) return false;
+                var et = t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0];
+                var items = new List<object?>();
+                foreach (var item in e.EnumerateArray())
+                    items.Add(TryRead(item, et, null, depth + 1, out var iv) ? iv : Default(et));
+                if (t.IsArray)
+                {
+                    var arr = Array.CreateInstance(et, items.Count);
+                    for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
+                    value = arr;
+                }
+                else
+                {
+                    var l = (IList)Activator.CreateInstance(t)!;
+                    foreach (var it in items) l.Add(it);
+                    value = l;
+                }
+                return true;
+            }
+            if (e.ValueKind != JsonValueKind.Object) return false;
+            // A nested record is overwritten in place when there is one, like the outer record.
+            object rec = existing ?? Activator.CreateInstance(t)!;
+            Overwrite(e, rec, depth);
+            value = rec;
+            return true;
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException or InvalidCastException)
+        {
+            return false;
+        }
+    }
+
+    static object? Default(Type t) => t.IsValueType ? Activator.CreateInstance(t) : t == typeof(string) ? "" : null;
+}

@@ -1,0 +1,8 @@
+namespace Fingerplay.Engine;
+
+public enum ProductType
+{
+    Consumable,
+    NonConsumable,
+    Subscription,
+}
