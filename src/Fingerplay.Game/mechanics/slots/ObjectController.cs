@@ -156,6 +156,8 @@ public sealed class ObjectController : Behaviour, ICollect, IFloatTarget
     public void SetCastShadows(bool on)
     {
         for (int i = 0; i < _meshes.Count; i++) _meshes[i].shadowCastingMode = on ? ShadowCastingMode.On : ShadowCastingMode.Off;
+        var blob = GetComponent<BlobShadow>();
+        if (blob is not null) blob.enabled = on;
     }
 
     /// <summary>Removes the object 2 s after it fell into the hole.</summary>

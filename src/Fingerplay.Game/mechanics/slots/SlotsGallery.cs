@@ -9,7 +9,7 @@ public static class SlotsGallery
         var c = cam.AddComponent<Camera>();
         c.backgroundColor = new Color(0.62f, 0.82f, 0.98f);
         c.fieldOfView = 50f;
-        cam.transform.position = new Vector3(0f, 9f, -10.5f);
+        cam.transform.position = new Vector3(0f, 11f, -9.5f);
         cam.transform.rotation = Quaternion.Euler(40f, 0f, 0f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.intensity = 1.05f;
@@ -22,7 +22,7 @@ public static class SlotsGallery
         {
             int col = i % columns, row = i / columns;
             var go = new GameObject(kinds[i].ToString());
-            go.transform.position = new Vector3((col - 2) * 1.25f, 0.5f, 5.2f - row * 1.35f);
+            go.transform.position = new Vector3((col - 2) * 1.3f, 0.5f, 6.6f - row * 1.75f);
             go.AddComponent<MeshFilter>().sharedMesh = ObjectModels.Get(kinds[i]);
             go.AddComponent<MeshRenderer>().sharedMaterial = SlotsTemplates.VertexLit;
             go.AddComponent<SlotsSpin>().speed = 25f;

@@ -54,6 +54,9 @@ public static class SlotsTemplates
         model.transform.SetParent(go.transform, false);
         model.AddComponent<MeshFilter>().sharedMesh = ObjectModels.Get(kind);
         model.AddComponent<MeshRenderer>().sharedMaterial = VertexLit;
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.size = 0.85f;
+        shadow.groundHeight = 0.01f;
         if (seed)
         {
             // A seed wears a small green sprout, so a player can tell it brings friends.

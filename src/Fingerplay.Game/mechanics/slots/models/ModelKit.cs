@@ -40,6 +40,10 @@ public sealed class ModelKit
     /// <summary>A ring in the XZ plane; size scales the ring's diameter (x, z) and tube (y).</summary>
     public ModelKit Torus(Vector3 pos, Vector3 size, Color c, Vector3 euler = default) => Add(s_torus, pos, euler, size, c);
 
+    /// <summary>A ring in the XZ plane with its own radius and tube thickness (no squashed tube).</summary>
+    public ModelKit Ring(Vector3 pos, float radius, float tube, Color c, Vector3 euler = default) =>
+        Add(Torus(radius, tube, 16, 8, 360f), pos, euler, Vector3.one, c);
+
     /// <summary>Half a ring in the XY plane, arching up.</summary>
     public ModelKit Arc(Vector3 pos, Vector3 size, Color c, Vector3 euler = default) => Add(s_arc, pos, euler, size, c);
 

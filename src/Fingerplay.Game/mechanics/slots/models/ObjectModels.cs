@@ -131,8 +131,8 @@ public static class ObjectModels
                  .Sphere(V(0, 0.4f, 0), 0.12f, Red);
                 break;
             case ObjectType.Tyre:
-                k.Torus(Vector3.zero, V(1.3f, 2.6f, 1.3f), Black, V(90, 0, 0))
-                 .Cylinder(Vector3.zero, V(0.45f, 0.2f, 0.45f), Grey, V(90, 0, 0))
+                k.Ring(Vector3.zero, 0.3f, 0.15f, Black, V(90, 0, 0))
+                 .Cylinder(Vector3.zero, V(0.42f, 0.2f, 0.42f), Grey, V(90, 0, 0))
                  .Cylinder(Vector3.zero, V(0.16f, 0.26f, 0.16f), Yellow, V(90, 0, 0));
                 break;
             case ObjectType.Coke:
@@ -170,7 +170,7 @@ public static class ObjectModels
             case ObjectType.Cup:
                 k.Cylinder(Vector3.zero, V(0.55f, 0.62f, 0.55f), Sky)
                  .Cylinder(V(0, 0.3f, 0), V(0.45f, 0.04f, 0.45f), Brown)
-                 .Torus(V(0.33f, 0, 0), V(0.34f, 1.2f, 0.34f), Sky, V(90, 0, 0));
+                 .Ring(V(0.3f, 0, 0), 0.14f, 0.05f, Sky, V(90, 0, 0));
                 break;
             case ObjectType.Pencil:
                 k.Hex(Vector3.zero, V(0.2f, 0.64f, 0.2f), Yellow, V(0, 0, 90))
@@ -180,7 +180,7 @@ public static class ObjectModels
                  .Cylinder(V(-0.43f, 0, 0), V(0.2f, 0.1f, 0.2f), Pink, V(0, 0, 90));
                 break;
             case ObjectType.Key:
-                k.Torus(V(-0.25f, 0, 0), V(0.38f, 1.4f, 0.38f), Gold, V(90, 0, 0))
+                k.Ring(V(-0.25f, 0, 0), 0.16f, 0.06f, Gold, V(90, 0, 0))
                  .Box(V(0.12f, 0, 0), V(0.5f, 0.09f, 0.09f), Gold)
                  .Box(V(0.3f, -0.09f, 0), V(0.06f, 0.14f, 0.09f), Gold)
                  .Box(V(0.2f, -0.07f, 0), V(0.05f, 0.1f, 0.09f), Gold);
@@ -216,7 +216,7 @@ public static class ObjectModels
                 break;
             case ObjectType.Clock:
                 k.Cylinder(Vector3.zero, V(0.78f, 0.16f, 0.78f), White, V(90, 0, 0))
-                 .Torus(Vector3.zero, V(0.8f, 1.2f, 0.8f), Orange, V(90, 0, 0))
+                 .Ring(Vector3.zero, 0.4f, 0.07f, Orange, V(90, 0, 0))
                  .Box(V(0, 0.12f, -0.09f), V(0.05f, 0.26f, 0.03f), Black)
                  .Box(V(0.09f, 0, -0.09f), V(0.2f, 0.05f, 0.03f), Black)
                  .Sphere(V(0.22f, 0.42f, 0), 0.16f, Orange).Sphere(V(-0.22f, 0.42f, 0), 0.16f, Orange);
