@@ -546,7 +546,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int step = 1;
         while (limit-- > 0 && t.width / (step * 2) >= 4 && t.height / (step * 2) >= 4) step *= 2;
         int w = t.width / step, h = t.height / step;
-        Image img = RL.GenImageColor(w, h, Raylib_cs.Color.White);
+        Raylib_cs.Image img = RL.GenImageColor(w, h, Raylib_cs.Color.White);
         var px = (byte*)img.Data;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)

@@ -39,12 +39,16 @@ public sealed class WindowHost
         var target = RL.LoadRenderTexture(gw, gh);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var renderer = new RaylibRenderer();
+        var ui = new RaylibUiRenderer();
         var input = new RaylibInput();
         float scale = 1f;
         System.Numerics.Vector2 offset = default;
         input.toGameView = m => new Vector2((m.X - offset.X) / scale, gh - (m.Y - offset.Y) / scale);
         _rt.MakeCurrent();
         _rt.Input.sources.Add(input);
+        var pad = new RaylibGamepad();
+        _rt.Input.sources.Add(pad);
+        _rt.Axes.providers.Add(pad.axis);
         if (script is not null) _rt.Input.sources.Add(script);
         onWindowReady?.Invoke();
 
@@ -80,6 +84,7 @@ public sealed class WindowHost
 
                 RL.BeginTextureMode(target);
                 renderer.Render(_rt, gw, gh);
+                ui.Render(_rt, target, gw, gh);
                 afterRender?.Invoke(gw, gh);
                 RL.EndTextureMode();
 
@@ -109,6 +114,7 @@ public sealed class WindowHost
         finally
         {
             onWindowClosing?.Invoke();
+            ui.Dispose();
             renderer.Dispose();
             RL.UnloadRenderTexture(target);
             RL.CloseWindow();

@@ -11,6 +11,7 @@ public static class GameSetup
         runtime.MakeCurrent();
         DemoScene.Register();
         RenderGallery.Register();
+        UiGallery.Register();
         SlotsScenes.Register();
     }
 }

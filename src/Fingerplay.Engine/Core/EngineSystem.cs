@@ -12,6 +12,10 @@ public abstract class EngineSystem
     /// <summary>Lower runs first within a phase.</summary>
     public virtual int Order => 0;
 
+    /// <summary>Each frame right after input is polled and the clocks advance, before any behaviour runs
+    /// (pointer events that must be known before Update: UI hits, gestures).</summary>
+    internal protected virtual void InputPolled() { }
+
     /// <summary>Each fixed step, after the behaviours' FixedUpdate and before the physics step.</summary>
     internal protected virtual void FixedStep() { }
 

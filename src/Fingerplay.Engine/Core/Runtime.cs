@@ -104,7 +104,7 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds of real time. The order is fixed and the
     /// game relies on it:
-    /// input; clocks; Start of new behaviours; fixed steps (FixedUpdate, fixed tweens, physics and its
+    /// input; clocks; systems that read input first (UI pointer events, gestures); Start of new behaviours; fixed steps (FixedUpdate, fixed tweens, physics and its
     /// contact callbacks, coroutines waiting for the fixed step) as many as the scaled clock owes, none at
     /// time scale 0; Start again for behaviours made during the steps; Update; invokes, coroutines and
     /// system updates (tweens, animation); LateUpdate and late systems (cameras, UI layout); end of frame:
@@ -118,6 +118,7 @@ public sealed class Runtime : IDisposable
         clock.BeginFrame(realDelta);
         Axes.Advance(clock.unscaledDeltaTime);
         Destroyer.CollectDue(clock.time);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].InputPolled();
 
         Lifecycle.RunPendingStarts();
 

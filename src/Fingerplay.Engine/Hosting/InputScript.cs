@@ -5,7 +5,8 @@ namespace Fingerplay.Engine;
 
 /// <summary>
 /// Scripted input: JSON lines such as <c>{"frame": 12, "type": "down", "x": 270, "y": 480}</c> or
-/// <c>{"frame": 30, "type": "key-down", "key": "P"}</c>. Positions are game-view pixels, origin
+/// <c>{"frame": 30, "type": "key-down", "key": "P"}</c>; touch-screen fingers as
+/// <c>{"frame": 5, "type": "touch-down", "finger": 1, "x": 100, "y": 200}</c> (touch-move, touch-up). Positions are game-view pixels, origin
 /// bottom-left. Events of frame N are applied when frame N starts, through the same path as the mouse.
 /// </summary>
 public sealed class InputScript : IInputSource
@@ -70,15 +71,20 @@ public sealed class InputScript : IInputSource
             case "down": RequireXY(o); return (frame, new InputEvent(InputEventType.PointerDown, x, y, button: button));
             case "move": RequireXY(o); return (frame, new InputEvent(InputEventType.PointerMove, x, y));
             case "up": RequireXY(o); return (frame, new InputEvent(InputEventType.PointerUp, x, y, button: button));
+            case "touch-down": RequireXY(o); return (frame, new InputEvent(InputEventType.TouchDown, x, y, finger: Finger(o)));
+            case "touch-move": RequireXY(o); return (frame, new InputEvent(InputEventType.TouchMove, x, y, finger: Finger(o)));
+            case "touch-up": RequireXY(o); return (frame, new InputEvent(InputEventType.TouchUp, x, y, finger: Finger(o)));
             case "key-down": return (frame, new InputEvent(InputEventType.KeyDown, key: Key(o)));
             case "key-up": return (frame, new InputEvent(InputEventType.KeyUp, key: Key(o)));
             case "text":
                 if (!o.TryGetProperty("text", out var tx) || tx.ValueKind != JsonValueKind.String || tx.GetString()!.Length != 1)
                     throw new FormatException("\"text\" must be one character");
                 return (frame, new InputEvent(InputEventType.Text, character: tx.GetString()![0]));
-            default: throw new FormatException($"unknown type \"{type}\" (down, move, up, key-down, key-up, text)");
+            default: throw new FormatException($"unknown type \"{type}\" (down, move, up, touch-down, touch-move, touch-up, key-down, key-up, text)");
         }
     }
+
+    static int Finger(JsonElement o) => o.TryGetProperty("finger", out var f) && f.TryGetInt32(out int id) && id >= 0 ? id : 0;
 
     static void RequireXY(JsonElement o)
     {

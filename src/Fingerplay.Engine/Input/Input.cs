@@ -5,6 +5,8 @@ public static class Input
 {
     static InputState S => Runtime.Current.Input;
 
+    internal static InputState State => Runtime.Current.Input;
+
     public static Vector3 mousePosition => S.pointer;
     public static Vector2 mouseScrollDelta => S.scrollDelta;
     public static bool mousePresent => true;
@@ -25,16 +27,32 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => S.typedThisFrame;
 
-    /// <summary>Fingers on the screen; on the desktop the left mouse button is finger 0.</summary>
-    public static int touchCount => S.hasTouch ? 1 : 0;
+    /// <summary>Fingers on the screen. With a touch screen these are its fingers; otherwise the left
+    /// mouse button is finger 0.</summary>
+    public static int touchCount => S.fingers.Count > 0 ? S.fingers.Count : S.hasTouch ? 1 : 0;
 
     public static Touch GetTouch(int index)
     {
-        if (index != 0 || !S.hasTouch) throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index.");
-        return S.touch0;
+        var s = S;
+        if (s.fingers.Count > 0)
+        {
+            if ((uint)index >= (uint)s.fingers.Count) throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index.");
+            return s.fingers[index];
+        }
+        if (index != 0 || !s.hasTouch) throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index.");
+        return s.touch0;
     }
 
-    public static Touch[] touches => S.hasTouch ? new[] { S.touch0 } : Array.Empty<Touch>();
+    public static Touch[] touches
+    {
+        get
+        {
+            int n = touchCount;
+            var a = n == 0 ? Array.Empty<Touch>() : new Touch[n];
+            for (int i = 0; i < n; i++) a[i] = GetTouch(i);
+            return a;
+        }
+    }
 
     /// <summary>Raw axes: "Horizontal" and "Vertical" from the arrow keys and WASD, "Mouse X"/"Mouse Y" from the pointer.</summary>
     public static float GetAxisRaw(string axis) => Axes.Raw(axis);

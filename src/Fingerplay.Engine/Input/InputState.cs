@@ -31,6 +31,10 @@ public sealed class InputState
     public Touch touch0;
     public bool hasTouch;
 
+    /// <summary>Fingers of a touch screen this frame (a lifted finger stays one frame with phase Ended).</summary>
+    public readonly List<Touch> fingers = new();
+    int _primaryFinger = -1;
+
     /// <summary>Sources polled at the start of every frame (window backend, input script).</summary>
     public readonly List<IInputSource> sources = new();
 
@@ -59,10 +63,24 @@ public sealed class InputState
         var before = pointer;
         _touchEndedThisFrame = false;
         bool began = false;
-        foreach (var e in _queue)
+        for (int i = fingers.Count - 1; i >= 0; i--)
         {
+            if (fingers[i].phase is TouchPhase.Ended or TouchPhase.Canceled) { fingers.RemoveAt(i); continue; }
+            var f = fingers[i];
+            f.phase = TouchPhase.Stationary;
+            f.deltaPosition = Vector2.zero;
+            fingers[i] = f;
+        }
+        for (int qi = 0; qi < _queue.Count; qi++)
+        {
+            var e = _queue[qi];
             switch (e.type)
             {
+                case InputEventType.TouchDown:
+                case InputEventType.TouchMove:
+                case InputEventType.TouchUp:
+                    ApplyFinger(e, ref began);
+                    break;
                 case InputEventType.PointerDown:
                     pointer = new Vector2(e.x, e.y);
                     if (e.button is >= 0 and < Buttons && !_btnHeld[e.button])
@@ -140,5 +158,51 @@ public sealed class InputState
         for (int b = 0; b < Buttons; b++)
             if (_btnHeld[b]) _queue.Add(new InputEvent(InputEventType.PointerUp, pointer.x, pointer.y, button: b));
         foreach (var k in _held) _queue.Add(new InputEvent(InputEventType.KeyUp, key: k));
+        foreach (var f in fingers)
+            if (f.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _queue.Add(new InputEvent(InputEventType.TouchUp, f.position.x, f.position.y, finger: f.fingerId));
+    }
+
+    void ApplyFinger(InputEvent e, ref bool began)
+    {
+        var pos = new Vector2(e.x, e.y);
+        int at = -1;
+        for (int i = 0; i < fingers.Count; i++) if (fingers[i].fingerId == e.finger) { at = i; break; }
+        if (e.type == InputEventType.TouchDown)
+        {
+            if (at >= 0 && fingers[at].phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return;
+            var t = new Touch { fingerId = e.finger, position = pos, rawPosition = pos, phase = TouchPhase.Began, tapCount = 1 };
+            if (at >= 0) fingers[at] = t; else fingers.Add(t);
+            // The first finger down drives the pointer, so the interface and mouse code work by touch.
+            if (_primaryFinger < 0)
+            {
+                _primaryFinger = e.finger;
+                pointer = pos;
+                if (!_btnHeld[0])
+                {
+                    _btnHeld[0] = _btnDown[0] = true;
+                    began = true;
+                    _touchActive = true;
+                    _touchMoved = false;
+                    _touchStart = pos;
+                    _lastPointer = pos;
+                }
+            }
+            return;
+        }
+        if (at < 0) return;
+        var f = fingers[at];
+        f.deltaPosition += pos - f.position;
+        f.position = pos;
+        f.deltaTime = Runtime.Current.Clock.unscaledDeltaTime;
+        if (e.type == InputEventType.TouchUp) f.phase = TouchPhase.Ended;
+        else if (f.phase != TouchPhase.Began) f.phase = TouchPhase.Moved;
+        fingers[at] = f;
+        if (e.finger != _primaryFinger) return;
+        pointer = pos;
+        if (e.type == InputEventType.TouchUp)
+        {
+            _primaryFinger = -1;
+            if (_btnHeld[0]) { _btnHeld[0] = false; _btnUp[0] = true; _touchActive = false; _touchEndedThisFrame = true; }
+        }
     }
 }

@@ -1,0 +1,28 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Fingerplay.Engine.Raylib;
+
+/// <summary>The first gamepad's left stick as the "Horizontal" and "Vertical" axes (up is positive).</summary>
+internal sealed class RaylibGamepad : IInputSource
+{
+    const float DeadZone = 0.15f;
+
+    float _x, _y;
+
+    /// <summary>Given to <see cref="InputAxes.providers"/> once; reads the values of the last poll.</summary>
+    public readonly Func<string, float> axis;
+
+    public RaylibGamepad() { axis = Axis; }
+
+    float Axis(string name) => name == "Horizontal" ? _x : name == "Vertical" ? _y : 0f;
+
+    public void Poll(InputState state, int frame)
+    {
+        if (!RL.IsGamepadAvailable(0)) { _x = _y = 0f; return; }
+        _x = Clean(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        _y = -Clean(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY)); // the pad counts down as positive
+    }
+
+    static float Clean(float v) => MathF.Abs(v) < DeadZone ? 0f : Math.Clamp(v, -1f, 1f);
+}

@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

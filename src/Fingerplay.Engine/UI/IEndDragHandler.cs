@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

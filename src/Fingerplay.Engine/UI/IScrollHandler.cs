@@ -1,0 +1,6 @@
+namespace Fingerplay.Engine;
+
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

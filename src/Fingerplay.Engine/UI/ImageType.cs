@@ -1,0 +1,3 @@
+namespace Fingerplay.Engine;
+
+public enum ImageType { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }

@@ -1,0 +1,309 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Fingerplay.Engine;
+
+/// <summary>
+/// Runs the user interface. Right after input is polled it lays out the canvases, finds what the
+/// pointer is over and delivers pointer events, so that behaviours asking
+/// <see cref="EventSystem.IsPointerOverGameObject()"/> in their Update get this frame's answer.
+/// After LateUpdate it lays out again, and at the end of the frame it lists what to draw, in order:
+/// world canvases by distance, then screen canvases by sorting order, each in hierarchy order.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    /// <summary>The window draws the interface at this multiple of the game view and scales it down
+    /// (smooth edges on software GL); text is measured at that size in both hosts.</summary>
+    public const int RenderScale = 2;
+
+    public readonly EventSystem eventSystem;
+    readonly List<Canvas> _canvases = new();
+    readonly List<Canvas> _sorted = new();
+    internal readonly List<Selectable> selectables = new();
+    internal readonly List<Joystick> joysticks = new();
+
+    /// <summary>What to draw this frame, back to front; rebuilt at the end of each frame.</summary>
+    public readonly List<UIDrawItem> items = new();
+
+    bool _sectionsAdded;
+    int _orderCounter;
+    readonly Dictionary<Canvas, int> _canvasOrder = new(ReferenceEqualityComparer.Instance);
+
+    public UISystem() { eventSystem = new EventSystem(this); }
+
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+        if (!_canvasOrder.ContainsKey(c)) _canvasOrder[c] = _orderCounter++;
+        EnsureDumpSections();
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    internal void EnsureDumpSections()
+    {
+        if (_sectionsAdded) return;
+        _sectionsAdded = true;
+        runtime.DumpSections["texts"] = WriteTexts;
+        runtime.DumpSections["buttons"] = WriteButtons;
+    }
+
+    // ---- frame hooks ----
+
+    internal protected override void InputPolled()
+    {
+        Refresh();
+        eventSystem.Process();
+    }
+
+    internal protected override void Update() => eventSystem.UpdateSelected();
+
+    internal protected override void LateUpdate() => Layout();
+
+    internal protected override void EndOfFrame() => Refresh();
+
+    internal protected override void ObjectDestroyed(EngineObject obj)
+    {
+        if (obj is Canvas c) _canvasOrder.Remove(c);
+        eventSystem.Forget(obj);
+    }
+
+    internal protected override void SceneUnloaded(Scene scene) => items.Clear();
+
+    /// <summary>Lays out every canvas and rebuilds the draw list now.</summary>
+    public void Refresh()
+    {
+        Layout();
+        BuildItems();
+    }
+
+    void Layout()
+    {
+        int w = runtime.ScreenWidth, h = runtime.ScreenHeight;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (IsNested(c)) continue;
+            c.UpdateRoot(w, h);
+            SyncTree(c.transform);
+        }
+    }
+
+    static void SyncTree(Transform t)
+    {
+        if (t is RectTransform r) r.Sync();
+        var ch = t.children;
+        for (int i = 0; i < ch.Count; i++)
+            if (ch[i].gameObject.activeSelf) SyncTree(ch[i]);
+    }
+
+    static bool IsNested(Canvas c)
+    {
+        for (var p = c.transform.parent; p is not null; p = p.parent)
+        {
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++) if (comps[i] is Canvas) return true;
+        }
+        return false;
+    }
+
+    Camera? _cam;
+    Vector3 _camPos;
+    float _canvasScale;
+    Comparison<Canvas>? _compareCanvases;
+
+    int CompareCanvases(Canvas a, Canvas b)
+    {
+        bool wa = a.renderMode == RenderMode.WorldSpace, wb = b.renderMode == RenderMode.WorldSpace;
+        if (wa != wb) return wa ? -1 : 1;
+        if (wa)
+        {
+            // Far world canvases first, so near bubbles cover far ones.
+            float da = (a.transform.position - _camPos).sqrMagnitude, db = (b.transform.position - _camPos).sqrMagnitude;
+            int d = db.CompareTo(da);
+            if (d != 0) return d;
+        }
+        int o = a.sortingOrder.CompareTo(b.sortingOrder);
+        return o != 0 ? o : _canvasOrder[a].CompareTo(_canvasOrder[b]);
+    }
+
+    void BuildItems()
+    {
+        items.Clear();
+        _sorted.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+            if (!IsNested(_canvases[i])) _sorted.Add(_canvases[i]);
+        _cam = Camera.main;
+        _camPos = _cam is null ? Vector3.zero : _cam.transform.position;
+        _sorted.Sort(_compareCanvases ??= CompareCanvases);
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            if (c.renderMode == RenderMode.WorldSpace && (_cam is null || _cam.transform.InverseTransformPoint(c.transform.position).z <= _cam.nearClipPlane)) continue;
+            _canvasScale = c.renderMode == RenderMode.WorldSpace ? 0f : c.scaleFactor;
+            Visit(c.transform, c.renderMode == RenderMode.WorldSpace, 1f, true, false, default);
+        }
+    }
+
+    void Visit(Transform t, bool world, float alpha, bool blocks, bool clipped, Rect clip)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        Graphic? graphic = null;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup g when g.enabledSelf:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
+                    break;
+                case Graphic gr when gr.isLive:
+                    graphic ??= gr;
+                    break;
+            }
+        }
+        if (t is not RectTransform rt) return;
+        var item = new UIDrawItem { alpha = alpha, blocksRaycasts = blocks, canvasScale = _canvasScale };
+        Map(rt, world, ref item);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectMask2D m && m.enabledSelf)
+            {
+                var b = item.ScreenBounds(rt.rect);
+                clip = clipped ? Intersect(clip, b) : b;
+                clipped = true;
+            }
+        if (graphic is not null)
+        {
+            item.graphic = graphic;
+            item.clipped = clipped;
+            item.clip = clip;
+            items.Add(item);
+        }
+        var ch = t.children;
+        for (int i = 0; i < ch.Count; i++) Visit(ch[i], world, alpha, blocks, clipped, clip);
+    }
+
+    void Map(RectTransform rt, bool world, ref UIDrawItem item)
+    {
+        var m = rt.localToWorldMatrix;
+        if (!world)
+        {
+            var o = m.MultiplyPoint3x4(Vector3.zero);
+            var x = m.MultiplyVector(Vector3.right);
+            var y = m.MultiplyVector(Vector3.up);
+            item.origin = new Vector2(o.x, o.y);
+            item.axisX = new Vector2(x.x, x.y);
+            item.axisY = new Vector2(y.x, y.y);
+            return;
+        }
+        // A world canvas faces the camera, so a linear map around the element's own origin is exact
+        // enough for the few metres a bubble or price tag spans.
+        var cam = _cam!;
+        var wo = m.MultiplyPoint3x4(Vector3.zero);
+        var so = cam.WorldToScreenPoint(wo);
+        var sx = cam.WorldToScreenPoint(wo + m.MultiplyVector(Vector3.right));
+        var sy = cam.WorldToScreenPoint(wo + m.MultiplyVector(Vector3.up));
+        item.origin = new Vector2(so.x, so.y);
+        item.axisX = new Vector2(sx.x - so.x, sx.y - so.y);
+        item.axisY = new Vector2(sy.x - so.x, sy.y - so.y);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    /// <summary>The topmost graphic under <paramref name="screen"/> that catches pointer events.</summary>
+    public RaycastResult Raycast(Vector2 screen)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            var g = it.graphic;
+            if (!g.raycastTarget || !it.blocksRaycasts || g.destroyed || !g.isLive) continue;
+            if (it.clipped && !it.clip.Contains(screen)) continue;
+            if (!it.TryToLocal(screen, out var local)) continue;
+            var r = g is Image img ? img.DrawRect() : g.rectTransform.rect;
+            if (!r.Contains(local)) continue;
+            return new RaycastResult { gameObject = g.gameObject, graphic = g, screenPosition = screen, depth = i };
+        }
+        return default;
+    }
+
+    /// <summary>All graphics under <paramref name="screen"/> that catch pointer events, topmost first.</summary>
+    public void RaycastAll(Vector2 screen, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            var g = it.graphic;
+            if (!g.raycastTarget || !it.blocksRaycasts || g.destroyed) continue;
+            if (it.clipped && !it.clip.Contains(screen)) continue;
+            if (!it.TryToLocal(screen, out var local) || !g.rectTransform.rect.Contains(local)) continue;
+            results.Add(new RaycastResult { gameObject = g.gameObject, graphic = g, screenPosition = screen, depth = i });
+        }
+    }
+
+    /// <summary>Screen bounds of a rect transform in game-view pixels (y up), as the UI maps it now.</summary>
+    public Rect ScreenRect(RectTransform rt)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>();
+        bool world = canvas is not null && canvas.renderMode == RenderMode.WorldSpace;
+        if (world) _cam = Camera.main;
+        if (world && _cam is null) return default;
+        var item = new UIDrawItem();
+        Map(rt, world, ref item);
+        return item.ScreenBounds(rt.rect);
+    }
+
+    // ---- state dump ----
+
+    static string PathOf(Transform t)
+    {
+        var sb = new StringBuilder(t.gameObject.name);
+        for (var p = t.parent; p is not null; p = p.parent) sb.Insert(0, '/').Insert(0, p.gameObject.name);
+        return sb.ToString();
+    }
+
+    void WriteTexts(Utf8JsonWriter w)
+    {
+        w.WriteStartArray();
+        foreach (var it in items)
+        {
+            if (it.graphic is not Text t || t.destroyed) continue;
+            w.WriteStartObject();
+            w.WriteString("path", PathOf(t.transform));
+            w.WriteString("text", t.text);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    void WriteButtons(Utf8JsonWriter w)
+    {
+        w.WriteStartArray();
+        foreach (var s in selectables)
+        {
+            if (s is not Button b || b.destroyed || !b.isActiveAndEnabled) continue;
+            var r = ScreenRect((RectTransform)b.transform);
+            w.WriteStartObject();
+            w.WriteString("path", PathOf(b.transform));
+            w.WriteStartArray("rect");
+            w.WriteNumberValue(Math.Round(r.x, 1));
+            w.WriteNumberValue(Math.Round(r.y, 1));
+            w.WriteNumberValue(Math.Round(r.width, 1));
+            w.WriteNumberValue(Math.Round(r.height, 1));
+            w.WriteEndArray();
+            w.WriteBoolean("interactable", b.IsInteractable());
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+}
