@@ -60,8 +60,8 @@ public class LevelKindTests
 
     static void PressSlowButton(SlotsFixture f)
     {
-        var r = f.level.slowButton.area;
-        f.TapScreen(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
+        var p = f.level.slowButtonScreen;
+        f.TapScreen(p.x, p.y);
         f.Step();
     }
 

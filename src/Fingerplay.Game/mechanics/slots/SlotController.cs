@@ -13,7 +13,7 @@ public sealed class SlotController : Behaviour
 {
     public ListStatus listStatus = ListStatus.SetListBussy;
     [NonSerialized] public List<Transform> newTempList = new();
-    public List<SlotsImage> slotImages = new();
+    public List<GameObject> slotImages = new();
     [NonSerialized] public List<ObjectType> enumList = new();
     [NonSerialized] public List<int> slotList = new();
     [NonSerialized] public List<Transform> selectedObjects = new();
@@ -26,10 +26,10 @@ public sealed class SlotController : Behaviour
     public int matchCount;
     public bool newVersion;
     public List<GameObject> targetHolePoints = new();
-    public SlotsImage? fillCountryFill;
-    public SlotsText? fillRateText;
+    public Image? fillCountryFill;
+    public Text? fillRateText;
     public GameObject? BigCPIImage, successCPIImage, tikCPI, particlePrefabCPI;
-    public SlotsText? fillRateTextCPI;
+    public Text? fillRateTextCPI;
     public int count;
     public Prefab? particlePrefab;
     public GameObject? particleMove;
@@ -67,7 +67,7 @@ public sealed class SlotController : Behaviour
         var world = SlotsWorld.Get();
         if (world.slotController is null || !world.slotController) world.slotController = this;
 
-        for (int i = 0; i < slotImages.Count; i++) slotImages[i].gameObject.SetActive(i < slotCount);
+        for (int i = 0; i < slotImages.Count; i++) slotImages[i].SetActive(i < slotCount);
 
         var host = Host;
         if (host.tutorial) host.tutorialSpawn = true;
@@ -92,7 +92,14 @@ public sealed class SlotController : Behaviour
             if (pointer is not null && cam is not null)
             {
                 var m = Input.mousePosition;
-                pointer.transform.position = new Vector3(m.x, m.y, cam.nearClipPlane);
+                // A screen canvas lays out in its own units: the pointer position scaled by the canvas.
+                if (pointer.transform is RectTransform rt)
+                {
+                    var canvas = pointer.GetComponentInParent<Canvas>();
+                    float k = canvas is not null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
+                    rt.anchoredPosition = new Vector2(m.x / k, m.y / k);
+                }
+                else pointer.transform.position = new Vector3(m.x, m.y, cam.nearClipPlane);
             }
         }
 
@@ -277,7 +284,7 @@ public sealed class SlotController : Behaviour
     static IEnumerator ChargeSlowTime(SlowSpeed slow)
     {
         var image = slow.timeImage!;
-        yield return SlotsTweens.Float(image, slow.fill, 0.5f);
+        yield return SlotsTweens.Float(new ImageFill(image), slow.fill, 0.5f);
         if (image && image.fillAmount == 1f) image.sprite = slow.fillImage;
     }
 
@@ -390,7 +397,7 @@ public sealed class SlotController : Behaviour
             e += Time.deltaTime;
             t.position = Vector3.Lerp(from, to, e);
         }
-        if (fillCountryFill is not null) StartCoroutine(SlotsTweens.Float(fillCountryFill, fillAmountValue, 0.5f));
+        if (fillCountryFill is not null) StartCoroutine(SlotsTweens.Float(new ImageFill(fillCountryFill), fillAmountValue, 0.5f));
         Host.Vibrate(0.5f, 0.05f);
         coin.SetActive(false);
         coin.transform.SetParent(transform, false);

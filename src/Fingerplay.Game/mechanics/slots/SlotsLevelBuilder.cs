@@ -32,7 +32,11 @@ public static class SlotsLevelBuilder
         public SlotController bar = null!;
         public HoleMatchGenarelManager unlock = null!;
         public SlowSpeed slow = null!;
-        public SlotsButton slowButton = null!;
+        public Button slowButton = null!;
+        public RectTransform canvas = null!;
+
+        /// <summary>The slow-time button's centre in game-view pixels.</summary>
+        public Vector2 slowButtonScreen;
         public Camera camera = null!;
         public MaterialController belt = null!;
         public StandaloneSlotsHost? host;
@@ -238,50 +242,77 @@ public static class SlotsLevelBuilder
             coinSpot.transform.SetParent(slot.transform, false);
             bar.TargetPoints.Add(anchor.transform);
             var tile = Box(root, "SlotImage" + p, new Vector3(x, 0.58f, BarZ), new Vector3(SlotSpacing - 0.1f, 0.08f, 0.8f), tileMat);
-            bar.slotImages.Add(tile.AddComponent<SlotsImage>());
+            bar.slotImages.Add(tile);
         }
     }
+
+    /// <summary>The level's HUD canvas, laid out for a 1080 x 1920 portrait screen.</summary>
+    static RectTransform Canvas(Built b)
+    {
+        var go = new GameObject("SlotsCanvas", typeof(RectTransform));
+        go.transform.SetParent(b.root.transform, false);
+        go.AddComponent<Canvas>().sortingOrder = 5;
+        go.AddComponent<CanvasScaler>();
+        return (RectTransform)go.transform;
+    }
+
+    static readonly Color PanelBlue = new(0.26f, 0.3f, 0.46f);
+    static readonly Color Gold = new(1f, 0.78f, 0.2f);
 
     static void Hud(Built b, int levelInd, SlotsLevelKind kind)
     {
         var cam = b.camera;
         var bar = b.bar;
-        var root = b.root.transform;
+        var ui = b.canvas = Canvas(b);
 
-        // The progress bar floats at the top of the view; coins fly into it.
-        var progressPos = WorldAt(cam, 270f, 860f, 9f);
-        var back = Box(root, "ProgressBack", progressPos, new Vector3(3.4f, 0.32f, 0.12f), new Material(new Color(0.25f, 0.28f, 0.4f), "ProgressBack"));
-        back.transform.rotation = cam.transform.rotation;
-        var fillPivot = new GameObject("FillPivot");
-        fillPivot.transform.SetParent(back.transform, false);
-        fillPivot.transform.localPosition = new Vector3(-1.62f / 3.4f, 0f, -0.6f);
-        var fill = Box(fillPivot.transform, "Fill", new Vector3(0.5f, 0f, 0f), Vector3.one, new Material(new Color(1f, 0.78f, 0.2f), "ProgressFill"));
-        fill.transform.localScale = Vector3.one;
-        fillPivot.transform.localScale = new Vector3(0.0001f, 0.75f, 0.5f);
-        var fillImage = back.AddComponent<SlotsImage>();
-        fillImage.fillAmount = 0f;
-        fillImage.fillBar = fillPivot.transform;
-        fillImage.fullWidth = 3.24f / 3.4f;
-        bar.fillCountryFill = fillImage;
-        bar.particleMove = back;
+        // The progress bar at the top; coins fly to the world point in front of it.
+        var back = Panel(ui, "FillCountryBg", Top(0f, -190f), new Vector2(760f, 64f), PanelBlue, -1f);
+        back.edgeDepth = 8f;
+        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(740f, 46f), Gold, -1f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        bar.fillCountryFill = fill;
+        var coinIcon = Panel((RectTransform)back.transform, "CoinIcon", new Vector2(-400f, 0f), new Vector2(96f, 96f), Color.white, 0f);
+        coinIcon.sprite = Sprite.Icon(IconKind.Coin);
+        bar.fillRateText = Label((RectTransform)back.transform, "FillRateText", "0/0", 46, Vector2.zero, new Vector2(740f, 64f));
+        var coinTarget = new GameObject("ParticleMove");
+        coinTarget.transform.SetParent(b.root.transform, false);
+        coinTarget.transform.position = WorldAt(cam, 270f, 865f, 8f);
+        bar.particleMove = coinTarget;
 
-        bar.fillRateText = Label(root, "FillRateText", "0/0", new Vector2(270f, 925f), 34f, true);
-        Label(root, "LevelText", "LEVEL " + levelInd, new Vector2(270f, 815f), 26f, true);
-        b.spawner.spawnObjectCount = Label(root, "SpawnCount", "0", new Vector2(515f, 925f), 20f, false);
+        Label(ui, "LevelText", "LEVEL " + levelInd, 54, Top(0f, -90f), new Vector2(600f, 80f));
+        var count = Label(ui, "SpawnObjectCount", "0", 34, Top(470f, -60f), new Vector2(120f, 50f));
+        count.color = new Color(1f, 1f, 1f, 0.75f);
+        count.shadow = false;
+        b.spawner.spawnObjectCount = count;
 
-        if (b.host is null && SlotsWorld.Host is StandaloneSlotsHost h)
+        if (SlotsWorld.Host is StandaloneSlotsHost h)
         {
-            h.heartsText = kind == SlotsLevelKind.ColourHoles ? null : Label(root, "HeartCountText", "Hearts", new Vector2(20f, 925f), 28f, false);
-            h.hearts = h.heartsText?.transform;
-            var banner = Label(root, "Banner", "", new Vector2(270f, 720f), 56f, true);
+            if (kind != SlotsLevelKind.ColourHoles)
+            {
+                var heart = Panel(ui, "Heart", TopLeft(80f, -90f), new Vector2(96f, 96f), Color.white, 0f);
+                heart.sprite = Sprite.Icon(IconKind.Heart);
+                h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 52, new Vector2(95f, 0f), new Vector2(120f, 80f));
+                h.heartsText.alignment = TextAnchor.MiddleLeft;
+                h.hearts = h.heartsText.transform;
+            }
+            var banner = Label(ui, "Banner", "", 96, Top(0f, -760f), new Vector2(1000f, 140f));
             banner.gameObject.SetActive(false);
             h.banner = banner;
-            var good = Label(root, "GoodJob", "Good job!", new Vector2(270f, 620f), 52f, true);
+            var good = Label(ui, "GoodJobImage", "Good job!", 96, Top(0f, -620f), new Vector2(900f, 130f));
+            good.color = new Color(1f, 0.9f, 0.35f);
             good.gameObject.SetActive(false);
             h.goodJob = good.gameObject;
             if (kind == SlotsLevelKind.Rush)
             {
-                var pointer = Label(root, "CPIClickedImage", "o", new Vector2(0f, 0f), 30f, true);
+                var pointer = Panel(ui, "CPIClickedImage", Vector2.zero, new Vector2(110f, 110f), Color.white, 0f);
+                var prt = (RectTransform)pointer.transform;
+                prt.anchorMin = prt.anchorMax = Vector2.zero;
+                prt.pivot = new Vector2(0.3f, 0.9f);
+                pointer.sprite = Sprite.Icon(IconKind.HandPointer);
+                pointer.raycastTarget = false;
                 pointer.gameObject.SetActive(false);
                 h.pointerImage = pointer.gameObject;
             }
@@ -289,19 +320,25 @@ public static class SlotsLevelBuilder
 
         if (kind == SlotsLevelKind.Rush)
         {
-            var big = Label(root, "BigCPIImage", "Make 2 matches!", new Vector2(270f, 770f), 28f, true);
+            var big = Panel(ui, "BigCPIImage", Top(0f, -330f), new Vector2(620f, 110f), new Color(1f, 1f, 1f, 0.85f), -1f);
             big.gameObject.SetActive(false);
             bar.BigCPIImage = big.gameObject;
-            bar.fillRateTextCPI = Label(big.transform, "FillRateTextCPI", "0/2", new Vector2(270f, 735f), 28f, true);
-            var success = Label(root, "SuccessCPIImage", "Objective done!", new Vector2(270f, 640f), 36f, true);
-            success.gameObject.SetActive(false);
-            bar.successCPIImage = success.gameObject;
-            var tick = Label(root, "TikCPI", "OK", new Vector2(470f, 770f), 28f, true);
+            var brt = (RectTransform)big.transform;
+            var caption = Label(brt, "Caption", "Make 2 matches", 44, new Vector2(-60f, 0f), new Vector2(480f, 90f));
+            caption.color = PanelBlue;
+            caption.shadow = false;
+            bar.fillRateTextCPI = Label(brt, "FillRateTextCPI", "0/2", 48, new Vector2(230f, 0f), new Vector2(120f, 90f));
+            var tick = Panel(brt, "TikCPI", new Vector2(350f, 0f), new Vector2(90f, 90f), new Color(0.35f, 0.85f, 0.4f), 0f);
+            tick.sprite = Sprite.Icon(IconKind.Check);
             tick.gameObject.SetActive(false);
             bar.tikCPI = tick.gameObject;
-            var cheer = SlotsTemplates.Burst(root, "ParticlePrefabCPI", 12, new[] { new Color(1f, 0.85f, 0.25f), new Color(1f, 0.4f, 0.6f) }, 0.15f);
+            var success = Label(ui, "SuccessCPIImage", "Objective done!", 80, Top(0f, -470f), new Vector2(900f, 110f));
+            success.color = new Color(0.5f, 1f, 0.55f);
+            success.gameObject.SetActive(false);
+            bar.successCPIImage = success.gameObject;
+            var cheer = SlotsTemplates.Burst(b.root.transform, "ParticlePrefabCPI", 12, new[] { new Color(1f, 0.85f, 0.25f), new Color(1f, 0.4f, 0.6f) }, 0.15f);
             cheer.playOnEnable = true;
-            cheer.transform.position = WorldAt(cam, 270f, 700f, 8f);
+            cheer.transform.position = WorldAt(cam, 270f, 770f, 8f);
             cheer.gameObject.SetActive(false);
             bar.particlePrefabCPI = cheer.gameObject;
         }
@@ -345,35 +382,40 @@ public static class SlotsLevelBuilder
 
     static void SlowTime(Built b)
     {
-        var cam = b.camera;
-        var root = b.root.transform;
+        var ui = b.canvas;
         var slowObj = new GameObject("SlowSpeed");
-        slowObj.transform.SetParent(root, false);
+        slowObj.transform.SetParent(b.root.transform, false);
         var slow = b.slow = slowObj.AddComponent<SlowSpeed>();
+        slow.fillImage = SolidSprite("SlowTimeReady", new Color(1f, 0.86f, 0.3f));
+        slow.emptyImage = SolidSprite("SlowTimeEmpty", new Color(0.45f, 0.82f, 1f));
 
-        var back = Box(root, "TimeImage", WorldAt(cam, 440f, 70f, 6f), new Vector3(1.3f, 0.24f, 0.1f), new Material(new Color(0.25f, 0.28f, 0.4f), "SlowBack"));
-        back.transform.rotation = cam.transform.rotation;
-        // The first two children are the tutorial hint.
-        var hint = Label(back.transform, "SlowHint", "Slow time is ready: tap!", new Vector2(270f, 130f), 24f, true);
+        // A round button in thumb reach: its ring fills a quarter per match.
+        var pos = BottomRight(-150f, 150f);
+        var back = Panel(ui, "SlowButton", pos, new Vector2(200f, 200f), PanelBlue, -1f);
+        back.edgeDepth = 10f;
+        var button = b.slowButton = back.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(slow.SlowSpeedFunction);
+        var time = Panel((RectTransform)back.transform, "TimeImage", Vector2.zero, new Vector2(180f, 180f), Color.white, -1f);
+        time.type = ImageType.Filled;
+        time.fillMethod = FillMethod.Radial360;
+        time.fillOrigin = 2;
+        time.fillAmount = 0f;
+        time.raycastTarget = false;
+        time.sprite = slow.emptyImage;
+        slow.timeImage = time;
+        // The first two children of the bar are the tutorial hint.
+        var hint = Label((RectTransform)time.transform, "SlowHint", "Slow time!", 48, new Vector2(-40f, 170f), new Vector2(420f, 70f));
         hint.gameObject.SetActive(false);
-        var arrow = Label(back.transform, "SlowHintArrow", "v", new Vector2(440f, 105f), 28f, true);
+        var arrow = Panel((RectTransform)time.transform, "SlowHintHand", new Vector2(-120f, 60f), new Vector2(100f, 100f), Color.white, 0f);
+        arrow.sprite = Sprite.Icon(IconKind.HandPointer);
+        arrow.raycastTarget = false;
         arrow.gameObject.SetActive(false);
-        var pivot = new GameObject("FillPivot");
-        pivot.transform.SetParent(back.transform, false);
-        pivot.transform.localPosition = new Vector3(-0.46f, 0f, -0.6f);
-        Box(pivot.transform, "Fill", new Vector3(0.5f, 0f, 0f), Vector3.one, new Material(new Color(0.45f, 0.8f, 1f), "SlowFill"));
-        pivot.transform.localScale = new Vector3(0.0001f, 0.75f, 0.5f);
-        var img = back.AddComponent<SlotsImage>();
-        img.fillAmount = 0f;
-        img.fillBar = pivot.transform;
-        img.fullWidth = 0.92f;
-        img.sprite = slow.emptyImage;
-        slow.timeImage = img;
-        Label(root, "SlowLabel", "SLOW", new Vector2(440f, 100f), 22f, true);
-
-        var button = b.slowButton = slowObj.AddComponent<SlotsButton>();
-        button.area = new Rect(360f, 20f, 160f, 100f);
-        button.onClick = slow.SlowSpeedFunction;
+        var face = Panel((RectTransform)back.transform, "Face", Vector2.zero, new Vector2(130f, 130f), new Color(0.2f, 0.24f, 0.38f), -1f);
+        face.raycastTarget = false;
+        var label = Label((RectTransform)face.transform, "Label", "SLOW", 38, Vector2.zero, new Vector2(130f, 60f));
+        label.shadow = false;
+        // Screen pixels of the button's centre (the game view is half the reference size).
+        b.slowButtonScreen = new Vector2((1080f + pos.at.x) * 0.5f, pos.at.y * 0.5f);
     }
 
     static void Tutorial(Built b)
@@ -404,8 +446,7 @@ public static class SlotsLevelBuilder
             hand.AddComponent<MeshRenderer>().sharedMaterial = SlotsTemplates.VertexLit;
             return hand;
         });
-        var text = Label(b.root.transform, "TutorialText", "Tap three alike!", new Vector2(270f, 700f), 44f, true);
-        text.scaleWithTransform = true;
+        var text = Label(b.canvas, "TutorialText", "Tap three alike!", 88, Top(0f, -560f), new Vector2(1000f, 130f));
         text.transform.localScale = Vector3.zero;
         sp.tutorialText = text.gameObject;
     }
@@ -433,16 +474,55 @@ public static class SlotsLevelBuilder
         return go;
     }
 
-    static SlotsText Label(Transform parent, string name, string text, Vector2 at, float size, bool centered)
+    /// <summary>Where a piece goes: its anchor in the parent and the offset from it, in reference pixels.</summary>
+    readonly record struct Pos(Vector2 anchor, Vector2 at)
     {
-        var go = new GameObject(name);
+        public static implicit operator Pos(Vector2 v) => new(new Vector2(0.5f, 0.5f), v);
+    }
+
+    static Pos Top(float x, float y) => new(new Vector2(0.5f, 1f), new Vector2(x, y));
+
+    static Pos TopLeft(float x, float y) => new(new Vector2(0f, 1f), new Vector2(x, y));
+
+    static Pos BottomRight(float x, float y) => new(new Vector2(1f, 0f), new Vector2(x, y));
+
+    static Sprite SolidSprite(string name, Color c)
+    {
+        var tex = new Texture2D(4, 4) { name = name };
+        tex.Fill(c);
+        tex.Apply();
+        var sprite = Sprite.Create(tex);
+        sprite.name = name;
+        return sprite;
+    }
+
+    static Image Panel(RectTransform parent, string name, Pos pos, Vector2 size, Color color, float radius)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
         go.transform.SetParent(parent, false);
-        var l = go.AddComponent<ScreenLabel>();
-        l.position = at;
-        l.fontSize = size;
-        l.centered = centered;
-        var t = go.AddComponent<SlotsText>();
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = pos.anchor;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = pos.at;
+        var img = go.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        return img;
+    }
+
+    static Text Label(RectTransform parent, string name, string text, int size, Pos pos, Vector2 box)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = pos.anchor;
+        rt.sizeDelta = box;
+        rt.anchoredPosition = pos.at;
+        var t = go.AddComponent<Text>();
         t.text = text;
+        t.fontSize = size;
+        t.color = Color.white;
+        t.outlineWidth = 4f;
         return t;
     }
 }

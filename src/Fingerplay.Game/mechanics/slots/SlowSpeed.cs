@@ -12,9 +12,9 @@ public sealed class SlowSpeed : Behaviour
     [NonSerialized] MaterialController? _materialController;
 
     public float timer;
-    public SlotsImage? timeImage;
-    public string fillImage = "SlowTimeReady";
-    public string emptyImage = "SlowTimeEmpty";
+    public Image? timeImage;
+    public Sprite? fillImage;
+    public Sprite? emptyImage;
     public float fill;
     public int fillMachCount;
     public bool slowed;
@@ -79,7 +79,7 @@ public sealed class SlowSpeed : Behaviour
 
     IEnumerator Drain()
     {
-        yield return SlotsTweens.Float(timeImage!, 0f, Duration, fixedStep: true);
+        yield return SlotsTweens.Float(new ImageFill(timeImage!), 0f, Duration, fixedStep: true);
         if (timeImage is not null) timeImage.sprite = emptyImage;
         slowed = false;
     }

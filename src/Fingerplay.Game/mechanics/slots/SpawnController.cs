@@ -34,7 +34,7 @@ public sealed class SpawnController : Behaviour
     public bool bombActive;
     public Prefab? bombPrefab;
     public float bombTimer, bombTimerTarget;
-    public SlotsText? spawnObjectCount;
+    public Text? spawnObjectCount;
     public bool cpiVideo;
     public bool cpiObjective;
     public bool slow;
@@ -68,7 +68,7 @@ public sealed class SpawnController : Behaviour
         {
             bar.fillAmountValue += host.coinCount / entry.LevelTargetPoint;
             bar.ShowProgressText();
-            if (bar.fillCountryFill is not null) bar.StartCoroutine(SlotsTweens.Float(bar.fillCountryFill, bar.fillAmountValue, 1f));
+            if (bar.fillCountryFill is not null) bar.StartCoroutine(SlotsTweens.Float(new ImageFill(bar.fillCountryFill), bar.fillAmountValue, 1f));
         }
 
         _holeMatchGenarelManager = FindObjectOfType<HoleMatchGenarelManager>();

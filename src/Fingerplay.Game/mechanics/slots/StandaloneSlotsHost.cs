@@ -19,10 +19,10 @@ public sealed class StandaloneSlotsHost : SlotsHost
     public int gameOverFrame = -1, stageEndFrame = -1;
 
     public GameObject? pointerImage, goodJob;
-    public SlotsText? heartsText;
+    public Text? heartsText;
 
     /// <summary>A line that tells the level's end when no shell shows its screens.</summary>
-    public SlotsText? banner;
+    public Text? banner;
     public Transform? hearts;
 
     public override float coinCount { get; set; }
@@ -60,7 +60,7 @@ public sealed class StandaloneSlotsHost : SlotsHost
     public override void UpdateCoinCountText() { }
     public override void SetHeartCount()
     {
-        if (heartsText is not null) heartsText.text = "Hearts " + (falledItemCountLocal > 0 ? falledItemCountLocal : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (heartsText is not null) heartsText.text = (falledItemCountLocal > 0 ? falledItemCountLocal : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
     public override void PlaySFX(int id) => sounds.Add(id);
     public override void Vibrate(float instensity, float sharpness) => vibrationCount++;
