@@ -4,14 +4,26 @@ namespace Fingerplay.Game;
 public static class GameSetup
 {
     /// <summary>The scene the application opens with when none is asked for.</summary>
-    public const string StartScene = "Demo";
+    public const string StartScene = SplashScene.Name;
 
-    public static void Register(Runtime runtime)
+    /// <summary>Registers everything and reads the authored content; a broken content file throws <see cref="ContentException"/>.</summary>
+    public static void Register(Runtime runtime, int levelOverride = 0, bool resetProgress = false, string? contentDirectory = null)
     {
         runtime.MakeCurrent();
+        var content = GameContent.Get();
+        content.Load(contentDirectory);
+        LevelCatalogue.Check(content.gameConfig, Path.Combine(contentDirectory ?? GameContent.DefaultDirectory, GameContent.ConfigFile));
+        content.levelOverride = levelOverride;
+        content.resetProgress = resetProgress;
+        GamePrefabs.Register();
+        LevelCatalogue.Register();
+        SplashScene.Register();
+        LevelScene.Register();
+        MenuScene.Register();
         DemoScene.Register();
         RenderGallery.Register();
         UiGallery.Register();
+        GameState.Register();
         SlotsScenes.Register();
     }
 }

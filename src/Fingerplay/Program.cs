@@ -53,7 +53,12 @@ public static class Program
         }
 
         using var rt = new Runtime(dataDir, o.width, o.height, o.seed);
-        GameSetup.Register(rt);
+        try { GameSetup.Register(rt, o.level ?? 0, o.resetProgress); }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"fingerplay: {e.Message}");
+            return 2;
+        }
         AudioGallery.Register();
         string scene = o.scene ?? GameSetup.StartScene;
         if (!SceneManager.HasScene(scene))

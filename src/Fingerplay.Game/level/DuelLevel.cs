@@ -1,0 +1,115 @@
+using System.Collections;
+
+namespace Fingerplay.Game;
+
+/// <summary>
+/// A duel level: the player picks one of three options against a random one; winning the exchange opens the
+/// damage gauge, whose stop tap hits the opponent; losing it costs the player a third of their health.
+/// The opponent down wins the level, the player down loses it; a count-down that runs out loses the round.
+/// </summary>
+public sealed class DuelLevel : Behaviour
+{
+    public float opponentHealth = 1f;
+    public float playerHealth = 1f;
+    /// <summary>Health a lost exchange costs the player.</summary>
+    public float damageTaken = 0.34f;
+    /// <summary>Seconds the two sides take to show their options.</summary>
+    public float revealSeconds = 1f;
+    public Transform? player, opponent;
+
+    [NonSerialized] GameManager? _gm;
+    [NonSerialized] bool _awaitingHit;
+    [NonSerialized] bool _roundOpen = true;
+
+    UIManager? Ui => _gm ? _gm!._gameUIManager : null;
+
+    protected override void Start()
+    {
+        _gm = FindObjectOfType<GameManager>();
+        _gm?.StartMusic();
+        var ui = Ui;
+        if (ui)
+        {
+            ui!.ActivateOptionButtons();
+            ui.SetButtons(false, false, false);
+            ui.ChangeCharacterHealthBar(playerHealth);
+            ui.ChangeOpponentHealthBar(opponentHealth);
+        }
+    }
+
+    /// <summary>The option buttons call this with 0, 1 or 2.</summary>
+    public void Choose(int option)
+    {
+        var gm = _gm;
+        if (!gm || gm!.levelFinished || !_roundOpen || option is < 0 or > 2) return;
+        _roundOpen = false;
+        gm.optionSelected = true;
+        gm.ourSelection = option;
+        gm.randomOpponentSelection = Random.Range(0, 3);
+        Ui?.ChooseOption(option);
+        gm._makeNoise?.PlaySFX(43);
+        StartCoroutine(Reveal());
+    }
+
+    IEnumerator Reveal()
+    {
+        yield return new WaitForSeconds(revealSeconds);
+        var gm = _gm!;
+        int side = GameManager.WinSideOf(gm.ourSelection, gm.randomOpponentSelection);
+        gm.WinLoseAnimationFinishedEvent(0);
+        if (side == 0)
+        {
+            _awaitingHit = true;
+            yield break;
+        }
+        if (side == 1)
+        {
+            playerHealth = Mathf.Max(0f, playerHealth - damageTaken);
+            Ui?.ChangeCharacterHealthBar(playerHealth);
+            gm._camShake?.ShakeNew(0.3f, false, 0.35f);
+            gm._vexaPrefab.vibrationController?.Vibrate(HapticTypes.Warning);
+            if (playerHealth <= 0f)
+            {
+                Ui?.GameOver(2);
+                yield break;
+            }
+        }
+        yield return new WaitForSeconds(1f);
+        NextRound();
+    }
+
+    void NextRound()
+    {
+        if (!_gm || _gm!.levelFinished) return;
+        _gm.vexaPlayerCanHit = _gm.opponetCanHit = false;
+        _gm.TryChoosingAgain();
+        _roundOpen = true;
+    }
+
+    protected override void Update()
+    {
+        var gm = _gm;
+        if (!gm || gm!.levelFinished) return;
+        if (_awaitingHit && gm.vexaPlayerCanHit)
+        {
+            _awaitingHit = false;
+            opponentHealth = Mathf.Max(0f, opponentHealth - gm.damageBarHitSpeed / 100f);
+            Ui?.ChangeOpponentHealthBar(opponentHealth);
+            gm._camShake?.ShakeNew(0.25f, true, 0.3f);
+            if (opponentHealth <= 0f) gm.StageEndNewAfterTime();
+            else StartCoroutine(GameManager.AfterScaled(1.2f, NextRound));
+            return;
+        }
+        var lm = gm._levelManager;
+        if (_roundOpen && lm && lm!.countDownTimer > 0f && lm.countDownTimerDecrease <= 1f)
+        {
+            // Too slow: the round is lost as if the opponent had won it.
+            _roundOpen = false;
+            gm.optionSelected = true;
+            playerHealth = Mathf.Max(0f, playerHealth - damageTaken);
+            Ui?.ChangeCharacterHealthBar(playerHealth);
+            if (playerHealth <= 0f) Ui?.GameOver(2);
+            else StartCoroutine(GameManager.AfterScaled(1f, NextRound));
+        }
+    }
+}

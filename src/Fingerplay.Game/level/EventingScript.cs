@@ -1,0 +1,69 @@
+namespace Fingerplay.Game;
+
+/// <summary>Runs one <see cref="Eventing"/>; placed in stages, on zombies and under timelines.</summary>
+public sealed class EventingScript : Behaviour
+{
+    public Eventing eventing = new();
+    public GameManager? _gameManager;
+
+    /// <summary>Keeps the level hub and hides what the event will show.</summary>
+    public void SetupE(GameManager gpm)
+    {
+        _gameManager = gpm;
+        foreach (var o in eventing.activateObjects) if (o) o.SetActive(false);
+    }
+
+    public void ExecuteEvents()
+    {
+        if (!_gameManager) _gameManager = FindObjectOfType<GameManager>();
+        var gm = _gameManager;
+        var e = eventing;
+        foreach (var o in e.activateObjects) if (o) o.SetActive(true);
+        foreach (var o in e.deactivateObjects) if (o) o.SetActive(false);
+        foreach (var p in e.playAnimators) if (p.animator) p.animator!.SetTrigger(p.animTrigger);
+        foreach (var s in e.setAnimatorSpeeds) if (s.animator) s.animator!.speed = s.speed;
+
+        if (gm)
+        {
+            var lm = gm!._levelManager;
+            if (e.startWalkingOnBridge) gm._vexaPrefab?.vibrationController?.Vibrate(0.3f, 0.3f, 15f);
+            if (e.stopWalkingOnBridge) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
+            if (e.startx1x2Game)
+            {
+                gm._gameSection = GameSection.X1X2;
+                if (lm)
+                {
+                    if (lm!.gameCam) lm.gameCam!.SetActive(false);
+                    if (lm.onSuccessCam) lm.onSuccessCam!.SetActive(true);
+                }
+                gm.StageEndNewAfterTime();
+            }
+            if (e.releaseX1X2Arrow)
+            {
+                gm._gameSection = GameSection.ArrowReleased;
+                gm._taptapCountFinish = gm._taptapCount;
+            }
+            if (e.endSliding || e.endSlidingFinish) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
+            if (e.endStage)
+            {
+                if (lm)
+                {
+                    if (lm!.gameCam) lm.gameCam!.SetActive(false);
+                    if (lm.gameCam2X) lm.gameCam2X!.SetActive(true);
+                }
+                gm.StageEndNewAfterTime();
+            }
+            if (e.slowMotionEffect > 0f)
+            {
+                gm._makeNoise?.PlaySFX(11);
+                gm._makeNoise?.PlaySFX(65);
+                gm._camSlowMotionDelay?.SlowMotionEffect(e.slowMotionEffect);
+            }
+            if (e.thereInNoiseFalse) gm._thereIsNoise = false;
+            if (e.endSlowMotionEffect) gm._camSlowMotionDelay?.EndMotionEffect();
+        }
+
+        GetComponent<ShakeCamera>()?.ShakeCamMyValue();
+        GetComponent<PlaySound>()?.PlayMySound();
+    }
+}

@@ -1,0 +1,25 @@
+namespace Fingerplay.Game;
+
+/// <summary>The description of one authored level: its stages, count-down, cameras and markers.</summary>
+public sealed class LevelManagerSimple : Behaviour
+{
+    public bool hasPlayer;
+    public Atmosphere atmosphere;
+    /// <summary>Current stage; set at level start from the root's resume stage.</summary>
+    public int stageIndex;
+    public StageVexa[] stages = Array.Empty<StageVexa>();
+    public GameObject[] levelStages = Array.Empty<GameObject>();
+    public float fogOffset;
+    public float countDownTimer;
+    public float countDownTimerDecrease;
+    public GameObject? finalCameraPositionHolder, normalCameraPositionKeeper, cameraStartPositionKeeper;
+    public float objectSpawnPositionZ = 55f;
+    public GameObject? gameCam, gameCam2X, onSuccessCam, onFailCam, x1x2Cam, gamePhoneCam, gamePhoneCamZoom, gameCamIdle;
+    public GameObject[] hands = Array.Empty<GameObject>();
+    public GameObject[] levels = Array.Empty<GameObject>();
+    public GameObject[] levelConfetties = Array.Empty<GameObject>();
+    public GameObject[] finishObjects = Array.Empty<GameObject>();
+    public GameObject[] finishObjectsArc = Array.Empty<GameObject>();
+    /// <summary>When true, completing the level does not advance the saved level number.</summary>
+    public bool dontIncreaseLevelId = true;
+}

@@ -1,0 +1,51 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// The player's saved progress. One instance for the whole run, starting from the authored values of
+/// content/GameDatas.json; saved as one JSON document whose keys follow the field order below.
+/// </summary>
+[Serializable]
+public sealed class GameDatas
+{
+    /// <summary>Coins of the current level.</summary>
+    public float coinCount;
+    public int gemCount;
+    /// <summary>Hearts left in the current hole-and-slot level.</summary>
+    public int falledItemCountLocal;
+    public bool soundOn = true;
+    public bool haptic = true;
+    public bool music = true;
+    public bool notification = true;
+    public float musicVolume = 0.5f;
+    public float soundFXVolume = 1f;
+    public bool tutorialSpawn;
+    public bool slowSpeedTutorial;
+    public bool tutorial;
+    /// <summary>Highest level number unlocked (1-based): the next level to play.</summary>
+    public int levelInd = 1;
+    public int lastPlayedLevelInd = 10;
+    /// <summary>Completions that advanced <see cref="levelInd"/>; the number after "LEVEL ".</summary>
+    public int totalPlayedLevelInd;
+    public bool randomizeLevel;
+    public bool adsRemoved;
+    public float totalSeconds;
+    public float sessionSeconds;
+    public float levelGameOverSeconds;
+    public float levelCompletedSeconds;
+    public string lastLoginTime = "";
+    public int secretButtonClickCount;
+    public string userNamePlayer = "";
+    public int playerDressIndexData;
+    public int totalHeartCount;
+    public List<BlendType> unlockedUpgradeBlends = new();
+    public int unlockedUpgradeBlendInd;
+    public float durability;
+    public int harvesterLevel;
+    public List<HoleLevelData> LevelsHoleData = new();
+    public List<ItemData> ItemList = new();
+    public int levelItemIndex;
+    public List<LevelData> levelData = new();
+    public List<DressAreaData> dressAreaData = new();
+    public List<WaitingAreaData> waitingAreaData = new();
+    public List<CustomerData> customerData = new();
+}

@@ -1,0 +1,7 @@
+namespace Fingerplay.Game;
+
+/// <summary>The scene kinds the quality manager knows.</summary>
+public enum SceneNames
+{
+    Level = 0,
+}

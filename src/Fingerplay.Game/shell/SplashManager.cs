@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace Fingerplay.Game;
+
+/// <summary>
+/// The first scene: the publisher's logo and a loading line while the scene "Level" loads in the background,
+/// held back until the splash has played and its black-out animation lets it in.
+/// </summary>
+public sealed partial class SplashManager : Behaviour
+{
+    public const string LoadingLine = "Fun is loading...";
+    public const string ReadyLine = "Game is ready...";
+
+    public GameObject? blackOut;
+    [NonSerialized] public AsyncOperation? asyncOperation;
+    [NonSerialized] public bool canActivateScene;
+    public GameConfig gameConfig = null!;
+    public GameDatas gameData = null!;
+    public GameObject? harborWorksLogo, quarroLogo, meadowlineLogo;
+
+    protected override void Awake()
+    {
+        // Saved progress is loaded before anything of the game reads it.
+        var so = StartOperations.Ensure();
+        gameData = so.gameData;
+        gameConfig = so.gameConfig;
+    }
+
+    protected override void Start()
+    {
+        Application.targetFrameRate = 60;
+        if (blackOut) blackOut!.SetActive(false);
+        var env = Resources.Load<Prefab>(GamePrefabs.SplashEnvResource);
+        if (env is not null) Instantiate(env);
+        switch (gameConfig.publisher)
+        {
+            case Publisher.NoPublisher: ShowLogos(false, false, false); break;
+            case Publisher.HarborWorks: ShowLogos(true, false, false); break;
+            case Publisher.Quarro: ShowLogos(false, true, false); break;
+            case Publisher.Meadowline: ShowLogos(false, false, true); break;
+        }
+        canActivateScene = false;
+        StartCoroutine(LoadSequence());
+        QualityManager.Apply(gameConfig.splashRPs, 2);
+    }
+
+    void ShowLogos(bool harbor, bool quarro, bool meadow)
+    {
+        if (harborWorksLogo) harborWorksLogo!.SetActive(harbor);
+        if (quarroLogo) quarroLogo!.SetActive(quarro);
+        if (meadowlineLogo) meadowlineLogo!.SetActive(meadow);
+    }
+
+    IEnumerator LoadSequence()
+    {
+        yield return null;
+        asyncOperation = SceneManager.LoadSceneAsync(LevelScene.Name);
+        asyncOperation.allowSceneActivation = false;
+        while (!asyncOperation.isDone)
+        {
+            SetLoadingText(asyncOperation.progress >= 0.9f ? ReadyLine : LoadingLine);
+            yield return null;
+        }
+    }
+
+    /// <summary>Bound to the end of the splash animation.</summary>
+    public void LoadMenu() => canActivateScene = true;
+
+    public void ActivateScene()
+    {
+        if (asyncOperation is not null) asyncOperation.allowSceneActivation = true;
+    }
+
+    protected override void Update()
+    {
+        if (canActivateScene && blackOut && !blackOut!.activeSelf) blackOut.SetActive(true);
+    }
+}

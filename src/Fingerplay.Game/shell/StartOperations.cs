@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Fingerplay.Game;
+
+/// <summary>
+/// Application start-up and saving: loads the saved progress (or writes first-run values), stores the
+/// install date once, counts play time, and saves when the game goes to the background or quits, and
+/// right after anything the player would hate to lose (<see cref="SaveNow"/>).
+/// </summary>
+public sealed class StartOperations : Behaviour
+{
+    public const string GameDatasKey = "GameDatas";
+    public const string DownloadDateKey = "DownloadDate";
+    /// <summary>Where a saved record that could not be read is kept (numbered when taken).</summary>
+    public const string UnreadableKey = "GameDatas.unreadable";
+
+    public GameDatas gameData = null!;
+    public GameConfig gameConfig = null!;
+
+    /// <summary>The one start-up object of this run; made and started by <see cref="Ensure"/>.</summary>
+    public static StartOperations Ensure()
+    {
+        var existing = FindObjectOfType<StartOperations>(includeInactive: true);
+        if (existing) return existing!;
+        var go = new GameObject("StartOperations");
+        DontDestroyOnLoad(go);
+        return go.AddComponent<StartOperations>();
+    }
+
+    protected override void Awake()
+    {
+        var content = GameContent.EnsureLoaded();
+        gameData = content.gameData;
+        gameConfig = content.gameConfig;
+        ApplicationStart(content.resetProgress);
+    }
+
+    void ApplicationStart(bool resetProgress)
+    {
+        var prefs = Preferences.store;
+        if (resetProgress) PutAside(prefs);
+        if (!prefs.HasKey(DownloadDateKey))
+        {
+            prefs.SetString(DownloadDateKey, DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
+            prefs.Save();
+        }
+        LoadData();
+        gameData.lastLoginTime = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        gameData.sessionSeconds = 0f;
+        gameData.secretButtonClickCount = 0;
+    }
+
+    /// <summary>A fresh start keeps the old record and install date under other keys instead of deleting them.</summary>
+    static void PutAside(IPreferences prefs)
+    {
+        foreach (var key in new[] { GameDatasKey, DownloadDateKey })
+        {
+            if (!prefs.HasKey(key)) continue;
+            prefs.SetString(Preferences.FreeKey(key + ".beforeReset"), prefs.GetString(key));
+            prefs.DeleteKey(key);
+        }
+        prefs.Save();
+    }
+
+    public void LoadData()
+    {
+        var prefs = Preferences.store;
+        if (!prefs.HasKey(GameDatasKey))
+        {
+            WriteFreshValues();
+            return;
+        }
+        string text = prefs.GetString(GameDatasKey);
+        try
+        {
+            if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the saved text is empty");
+            // Keys of the document replace fields; absent keys (a save older than a field) keep the authored value.
+            JsonRecord.FromJsonOverwrite(text, gameData);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            // The authored values stay and the game goes on. The unreadable text is kept under its own key,
+            // so the next save cannot destroy what may still be recovered by hand.
+            string aside = Preferences.FreeKey(UnreadableKey);
+            prefs.SetString(aside, text);
+            prefs.Save();
+            Debug.LogWarning($"saved progress is unreadable ({e.Message}); playing on with the first-run record, the old text is kept as '{aside}'");
+        }
+    }
+
+    void WriteFreshValues()
+    {
+        var d = gameData;
+        d.soundOn = true;
+        d.haptic = true;
+        d.music = true;
+        d.notification = true;
+        d.musicVolume = 0.5f;
+        d.soundFXVolume = 1f;
+        d.levelInd = 1;
+        d.lastPlayedLevelInd = 10;
+        d.randomizeLevel = false;
+        d.adsRemoved = false;
+        d.totalSeconds = 0f;
+        d.sessionSeconds = 0f;
+        d.lastLoginTime = "";
+    }
+
+    public void SaveData()
+    {
+        var prefs = Preferences.store;
+        prefs.SetString(GameDatasKey, JsonRecord.ToJson(gameData));
+        prefs.Save();
+    }
+
+    /// <summary>Saves at once if the start-up object exists (a level completed, a purchase granted).</summary>
+    public static void SaveNow()
+    {
+        var so = FindObjectOfType<StartOperations>(includeInactive: true);
+        if (so) so!.SaveData();
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        gameData.sessionSeconds += dt;
+        gameData.totalSeconds += dt;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveData();
+    }
+
+    protected override void OnApplicationQuit() => SaveData();
+}

@@ -1,0 +1,58 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// Haptic feedback by preset, on the root. The settings' haptics switch silences every request: the
+/// platform's haptics follow the saved switch before each one.
+/// </summary>
+public sealed class VibrationController : Behaviour
+{
+    public static VibrationController? instance;
+
+    [NonSerialized] public bool _continuousActive;
+    [NonSerialized] public float _amplitudeLastFrame = -1f;
+    [NonSerialized] public float _frequencyLastFrame = -1f;
+
+    protected override void Awake()
+    {
+        if (!instance) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    static void FollowSwitch()
+    {
+        var content = Runtime.Current.FindSystem<GameContent>();
+        Haptics.enabled = content is null || content.gameData.haptic;
+    }
+
+    public void Vibrate(HapticTypes type)
+    {
+        FollowSwitch();
+        Haptics.Play(type);
+    }
+
+    public void Vibrate(float intensity, float sharpness) { }
+
+    public void Vibrate(float intensity, float sharpness, float duration) { }
+
+    public void ContinuousHaptics(float amplitude, float frequency, float duration)
+    {
+        if (_continuousActive)
+        {
+            StopContinuousHaptic();
+            return;
+        }
+        FollowSwitch();
+        Haptics.fallbackPreset = HapticTypes.LightImpact;
+        Haptics.PlayConstant(amplitude, frequency, duration);
+    }
+
+    public void StopContinuousHaptic()
+    {
+        _continuousActive = false;
+        Haptics.Stop();
+    }
+}

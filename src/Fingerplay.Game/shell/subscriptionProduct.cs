@@ -1,0 +1,11 @@
+namespace Fingerplay.Game;
+
+#pragma warning disable CS8981 // the store's record names are lower-case in the authored data
+/// <summary>The subscription entry of the store catalogue.</summary>
+[Serializable]
+public sealed class subscriptionProduct
+{
+    public string id = "";
+    public string price = "";
+}
+#pragma warning restore CS8981

@@ -1,0 +1,38 @@
+namespace Fingerplay.Game;
+
+/// <summary>The menu: play, the store and the settings. The level canvas stays hidden while it shows.</summary>
+public sealed partial class MenuManager : Behaviour
+{
+    public GameObject? settingsPanel, storePanel;
+    [NonSerialized] VexaPrefab? _root;
+
+    protected override void Start()
+    {
+        StartOperations.Ensure();
+        _root = VexaPrefab.Ensure();
+        if (_root.gameUI) _root.gameUI!.SetActive(false);
+        _root.black?.BlackOut();
+        Time.timeScale = 1f;
+        if (settingsPanel) settingsPanel!.SetActive(false);
+        if (storePanel) storePanel!.SetActive(false);
+    }
+
+    public void Play()
+    {
+        _root?.vibrationController?.Vibrate(HapticTypes.LightImpact);
+        if (_root) _root!.restartLevel = false;
+        _root?.black?.BlackIn(LevelScene.Name);
+    }
+
+    public void OpenSettings(bool open)
+    {
+        if (settingsPanel) settingsPanel!.SetActive(open);
+        if (open && storePanel) storePanel!.SetActive(false);
+    }
+
+    public void OpenStore(bool open)
+    {
+        if (storePanel) storePanel!.SetActive(open);
+        if (open && settingsPanel) settingsPanel!.SetActive(false);
+    }
+}

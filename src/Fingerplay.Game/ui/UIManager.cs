@@ -1,0 +1,253 @@
+using System.Collections;
+
+namespace Fingerplay.Game;
+
+/// <summary>
+/// The game canvas: HUD counters, the end-of-level flows, the pause panel and its settings, the quiz and
+/// the duel buttons. It lives on the persistent root; each level's <see cref="GameManager"/> hands itself
+/// over at start. It changes the saved record but leaves saving to <see cref="StartOperations"/>.
+/// </summary>
+public sealed partial class UIManager : Behaviour
+{
+    public VexaPrefab? _vexaPrefab;
+    [NonSerialized] public GameManager? _gameManager;
+
+    public int doubleCoinMultiplayer = 2;
+    public int doubleGemMultiplayer = 2;
+
+    /// <summary>The failure flow ran in this level.</summary>
+    [NonSerialized] public bool gameOver;
+    [NonSerialized] public bool levelIdTextAnimHided;
+
+    /// <summary>Rating prompt requests of this run (every third completion once past level 3).</summary>
+    [NonSerialized] public int ratingPromptRequests;
+
+    VexaPrefab Root => _vexaPrefab ? _vexaPrefab! : (_vexaPrefab = FindObjectOfType<VexaPrefab>(includeInactive: true))!;
+    GameDatas Data => Root.gameData;
+    GameConfig Config => Root.gameConfig;
+
+    protected override void OnEnable() => MakeEnableOperations();
+
+    void Vibrate(HapticTypes type) => Root.vibrationController?.Vibrate(type);
+
+    MakeNoiseVexa? Noise => _gameManager ? _gameManager!._makeNoise : null;
+
+    // ---- level success ----
+
+    public void LevelCompleted()
+    {
+        var gm = _gameManager;
+        if (!gm) return;
+        var root = Root;
+        var data = Data;
+        gm!.levelFinished = true;
+        Vibrate(HapticTypes.Success);
+        if (root.currentLevelInd + 1 > data.levelInd)
+        {
+            var lm = gm._levelManager;
+            if (!lm || !lm!.dontIncreaseLevelId)
+            {
+                data.levelInd = root.currentLevelInd + 1;
+                data.totalPlayedLevelInd += 1;
+            }
+            int authored = Config.levelOrder.Length;
+            if (data.levelInd > authored)
+            {
+                data.levelInd = authored;
+                data.randomizeLevel = true;
+            }
+        }
+        data.gemCount += gm._totalGemCount * gm._X1X2Value;
+        // A desktop game can be killed at any moment; a won level must not be lost with it.
+        StartOperations.SaveNow();
+        StartCoroutine(ShowNextFrame(ShowLevelCompleted));
+        if (!gm.test)
+        {
+            root.levelFinished += 1;
+            if (data.levelInd >= 4 && root.levelFinished % 3 == 0) OpenRatingPrompt();
+        }
+    }
+
+    void OpenRatingPrompt() => ratingPromptRequests++;
+
+    static IEnumerator ShowNextFrame(Action show)
+    {
+        yield return null;
+        show();
+    }
+
+    // ---- level failure ----
+
+    public void GameOver(int colorInd)
+    {
+        var gm = _gameManager;
+        if (!gm) return;
+        var root = Root;
+        gm!.levelFinished = true;
+        gameOver = true;
+        root.levelRestartCount += 1;
+        gm.UpdateLevelCompletedCoinCount();
+        var dc = Config.dynamicConfig;
+        gm._levelFailedCoinCount = dc.LevelFailedCC;
+        gm._levelFailedGemCount = dc.LevelFailedGC;
+        gm.UpdateCoinCount();
+        gm.UpdateGemCount();
+        SetFailedGemText(gm._totalGemCount);
+        SetGameOverTitle(colorInd == 0 ? "Sad End" : "Level Failed");
+        if (gm._giveMeTheMusic) gm._giveMeTheMusic!.EndMusic();
+        StartCoroutine(GameOverAfterDelay());
+    }
+
+    IEnumerator GameOverAfterDelay()
+    {
+        yield return new WaitForSeconds(1.4f);
+        Vibrate(HapticTypes.Failure);
+        ShowGameOverScreen();
+    }
+
+    // ---- double reward and failure claims ----
+
+    public void DoubleOfferEarned()
+    {
+        var gm = _gameManager;
+        if (!gm) return;
+        var data = Data;
+        OnDoubleRewardShown();
+        if (gm!._offerType == LevelEndOfferType.Gem)
+        {
+            gm._videoBonusGemCount = gm._totalGemCount * (doubleGemMultiplayer - 1);
+            SetCompleteGemText("+" + gm._videoBonusGemCount);
+            gm.UpdateGemCount();
+            data.gemCount += gm._videoBonusGemCount;
+        }
+        else
+        {
+            gm._videoBonusCoinCount = gm._totalCoinCount * (doubleCoinMultiplayer - 1);
+            SetCompleteCoinText("+" + gm._videoBonusCoinCount);
+            gm.UpdateCoinCount();
+            data.coinCount += gm._videoBonusCoinCount;
+        }
+        StartOperations.SaveNow();
+    }
+
+    public void GameOverClaimEarned()
+    {
+        var gm = _gameManager;
+        if (!gm) return;
+        var dc = Config.dynamicConfig;
+        OnClaimTaken();
+        gm!._levelFailedCoinCount = dc.LevelFailedCC;
+        gm._levelFailedGemCount = dc.LevelFailedGC;
+        gm.UpdateCoinCount();
+        gm.UpdateGemCount();
+        Data.coinCount += dc.LevelFailedCC;
+        Data.gemCount += dc.LevelFailedGC;
+        StartOperations.SaveNow();
+    }
+
+    public void GameOverClaimX2Earned()
+    {
+        var gm = _gameManager;
+        if (!gm) return;
+        var dc = Config.dynamicConfig;
+        OnClaimTaken();
+        Data.coinCount += 2 * dc.LevelFailedCC;
+        Data.gemCount += 2 * dc.LevelFailedGC;
+        SetGameOverRewardTexts("+" + 2 * dc.LevelFailedCC, "+" + 2 * dc.LevelFailedGC);
+        gm!.UpdateCoinCount();
+        StartOperations.SaveNow();
+    }
+
+    // On the desktop the rewarded offers grant at once: there are no advertisements to watch first.
+    public void DoubleOfferBtn() { Vibrate(HapticTypes.LightImpact); DoubleOfferEarned(); }
+    public void GameOverClaim() { Vibrate(HapticTypes.LightImpact); GameOverClaimEarned(); }
+    public void GameOverClaimX2() { Vibrate(HapticTypes.LightImpact); GameOverClaimX2Earned(); }
+
+    // ---- leaving the level ----
+
+    public void RestartBtn()
+    {
+        Vibrate(HapticTypes.LightImpact);
+        Data.coinCount = 0f;
+        RetryLevelExecute();
+    }
+
+    public void RetryLevelExecute()
+    {
+        Time.timeScale = 1f;
+        Noise?.StopAllSounds();
+        Noise?.PlaySFX(50);
+        Root.restartLevel = true;
+        MakeEnableOperations();
+        Root.black?.BlackIn("Level");
+    }
+
+    public void NextLevelBtn()
+    {
+        Vibrate(HapticTypes.LightImpact);
+        NextLevelExecute();
+    }
+
+    public void NextLevelExecute()
+    {
+        Time.timeScale = 1f;
+        Data.coinCount = 0f;
+        Noise?.StopAllSounds();
+        Noise?.PlaySFX(50);
+        Root.restartLevel = false;
+        MakeEnableOperations();
+        Root.black?.BlackIn("Level");
+    }
+
+    public void MenuBtn()
+    {
+        Time.timeScale = 1f;
+        Vibrate(HapticTypes.LightImpact);
+        MenuBtnExecute();
+    }
+
+    public void MenuBtnExecute()
+    {
+        if (_gameManager && _gameManager!._camSlowMotionDelay) _gameManager._camSlowMotionDelay!.EndMotionEffect();
+        Noise?.StopAllSounds();
+        Noise?.PlaySFX(50);
+        Root.restartLevel = false;
+        Root.black?.BlackIn("Menu");
+    }
+
+    public void ContinueBtn()
+    {
+        Vibrate(HapticTypes.LightImpact);
+        ContinueBtnExecute();
+    }
+
+    public void ContinueBtnExecute()
+    {
+        if (_gameManager && _gameManager!._levelManager) Root.currentStage = _gameManager._levelManager!.stageIndex;
+        RestartExecute();
+    }
+
+    public void RestartExecute()
+    {
+        Time.timeScale = 1f;
+        Noise?.StopAllSounds();
+        Noise?.PlaySFX(50);
+        Root.restartLevel = true;
+    }
+
+    public void StartLevel()
+    {
+        ShowStartButton(false);
+        _gameManager?.StartLevel();
+    }
+
+    // ---- settings ----
+
+    public void HapticToggle()
+    {
+        var data = Data;
+        data.haptic = !data.haptic;
+        Noise?.PlaySFX(43);
+        if (data.haptic) Vibrate(HapticTypes.LightImpact);
+    }
+}

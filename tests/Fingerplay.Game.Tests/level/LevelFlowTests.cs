@@ -1,0 +1,321 @@
+using Fingerplay.Engine;
+using Fingerplay.Game;
+
+namespace Fingerplay.Game.Tests;
+
+public class LevelFlowTests
+{
+    /// <summary>A run whose saved record already holds <paramref name="saved"/> (a JSON object).</summary>
+    static GameFixture WithSave(string saved, int seed = 0)
+    {
+        var dir = GameFixture.NewDataDir();
+        GameFixture.Seed(dir, ("GameDatas", saved));
+        return new GameFixture(dir, seed: seed);
+    }
+
+    /// <summary>Presses a leaving button and steps until the reloaded level has started.</summary>
+    static GameManager Leave(GameFixture f, Action press)
+    {
+        var old = f.gm;
+        press();
+        f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 3f, "the level reload");
+        return f.gm;
+    }
+
+    [Fact]
+    public void Completing_the_last_authored_level_switches_to_random_levels_from_the_floor_to_the_end()
+    {
+        using var f = WithSave("{\"levelInd\":10,\"totalPlayedLevelInd\":9}");
+        int authored = f.config.levelOrder.Length;
+        Assert.Equal(10, f.root.currentLevelInd);
+        f.gm.StageEndNew();
+        f.Step(2);
+        Assert.Equal(authored, f.data.levelInd);
+        Assert.True(f.data.randomizeLevel);
+        Assert.Equal(10, f.data.totalPlayedLevelInd);
+        var picked = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            Leave(f, f.ui.NextLevelBtn);
+            int n = f.root.currentLevelInd;
+            Assert.InRange(n, f.config.minRandomLevelStart, authored);
+            Assert.Equal(n, f.data.lastPlayedLevelInd);
+            picked.Add(n);
+        }
+        Assert.Contains(f.config.minRandomLevelStart, picked);
+        Assert.Contains(authored, picked);
+    }
+
+    [Theory]
+    [InlineData(10, true, true)]   // at the end of the order: the saved switch stays
+    [InlineData(9, true, false)]   // below it: cleared at the level start
+    [InlineData(4, false, false)]
+    public void The_random_switch_is_cleared_below_the_end_of_the_order(int levelInd, bool saved, bool expected)
+    {
+        using var f = WithSave($"{{\"levelInd\":{levelInd},\"randomizeLevel\":{(saved ? "true" : "false")}}}");
+        Assert.Equal(expected, f.data.randomizeLevel);
+        if (!expected) Assert.Equal(levelInd, f.root.currentLevelInd);
+    }
+
+    [Fact]
+    public void Completing_advances_the_level_grants_gems_and_saves_at_once()
+    {
+        using var f = new GameFixture();
+        var dc = f.config.dynamicConfig;
+        f.gm._X1X2Value = 2;
+        f.gm.StageEndNew();
+        Assert.True(f.gm.levelFinished);
+        Assert.Equal(2, f.data.levelInd);
+        Assert.Equal(2, f.data.totalPlayedLevelInd);
+        Assert.Equal(dc.LevelCompletedGC * 2, f.data.gemCount);
+        Assert.Contains("\"levelInd\":2,", Preferences.store.GetString("GameDatas"));
+        Assert.False(f.ui.levelCompletedScreen!.activeSelf); // it opens at the next frame
+        f.Step();
+        Assert.True(f.ui.levelCompletedScreen!.activeSelf);
+        Assert.Contains(HapticTypes.MediumImpact, f.playedHaptics);
+    }
+
+    [Fact]
+    public void Completing_an_older_level_changes_no_level_numbers_but_still_grants_gems()
+    {
+        using var f = WithSave("{\"levelInd\":6,\"totalPlayedLevelInd\":5}");
+        f.root.currentLevelInd = 3;
+        f.gm.StageEndNew();
+        Assert.Equal(6, f.data.levelInd);
+        Assert.Equal(5, f.data.totalPlayedLevelInd);
+        Assert.Equal(f.config.dynamicConfig.LevelCompletedGC, f.data.gemCount);
+    }
+
+    [Fact]
+    public void A_level_that_says_so_keeps_the_level_number()
+    {
+        using var f = new GameFixture();
+        f.gm._levelManager!.dontIncreaseLevelId = true;
+        f.gm.StageEndNew();
+        Assert.Equal(1, f.data.levelInd);
+        Assert.Equal(1, f.data.totalPlayedLevelInd);
+    }
+
+    [Fact]
+    public void Retry_keeps_the_restart_count_and_the_next_level_resets_it()
+    {
+        using var f = new GameFixture();
+        f.ui.GameOver(2);
+        Assert.Equal(1, f.root.levelRestartCount);
+        Leave(f, f.ui.RestartBtn);
+        Assert.Equal(1, f.root.levelRestartCount);
+        Assert.Equal(1, f.root.currentLevelInd);
+        f.ui.GameOver(2);
+        Assert.Equal(2, f.root.levelRestartCount);
+        Leave(f, f.ui.RestartBtn);
+        Assert.Equal(2, f.root.levelRestartCount);
+        Leave(f, f.ui.NextLevelBtn);
+        Assert.Equal(0, f.root.levelRestartCount);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_panel_does_not_start_the_next_level_paused()
+    {
+        using var f = new GameFixture();
+        f.ui.Pause();
+        Assert.Equal(0f, Time.timeScale);
+        f.data.coinCount = 120f;
+        Leave(f, f.ui.NextLevelBtn);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0f, f.data.coinCount);
+        Assert.False(f.ui.pausePanel!.activeSelf);
+    }
+
+    static GameObject ThreeStageLevel()
+    {
+        var level = new GameObject("Three Stages");
+        var lm = level.AddComponent<LevelManagerSimple>();
+        lm.dontIncreaseLevelId = false;
+        lm.levelStages = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var stage = new GameObject("Stage " + i);
+            stage.transform.SetParent(level.transform, false);
+            var content = new GameObject("Content " + i);
+            content.transform.SetParent(stage.transform, false);
+            stage.AddComponent<StageSetupSimple>().stageObjects = content;
+            lm.levelStages[i] = stage;
+        }
+        return level;
+    }
+
+    [Fact]
+    public void Continue_resumes_the_stage_and_the_root_forgets_it()
+    {
+        using var f = new GameFixture(start: false);
+        Resources.RegisterPrefab(GameManager.LevelResource, ThreeStageLevel);
+        SceneManager.LoadScene("Level");
+        f.Step(2);
+        var lm = f.gm._levelManager!;
+        Assert.Equal(0, lm.stageIndex);
+        Assert.True(lm.stages[0].stageObjects!.activeSelf);
+        Assert.False(lm.stages[2].stageObjects!.activeSelf);
+        lm.stageIndex = 2;
+        var gm = Leave(f, () => { f.ui.ContinueBtn(); f.root.black!.BlackIn("Level"); });
+        lm = gm._levelManager!;
+        Assert.Equal(2, lm.stageIndex);
+        Assert.Equal(0, f.root.currentStage);
+        Assert.True(f.root.restartLevel);
+        Assert.True(lm.stages[2].stageObjects!.activeSelf);
+        Assert.False(lm.stages[0].stageObjects!.activeSelf);
+        Assert.False(gm.levelFinished);
+    }
+
+    [Fact]
+    public void A_level_already_past_its_last_stage_completes_the_moment_it_starts()
+    {
+        using var f = new GameFixture(start: false);
+        Resources.RegisterPrefab(GameManager.LevelResource, ThreeStageLevel);
+        SceneManager.LoadScene("Level");
+        f.Step(2);
+        Assert.False(f.gm.levelFinished);
+        var gm = Leave(f, () => { f.root.currentStage = 3; f.root.black!.BlackIn("Level"); });
+        Assert.True(gm.levelFinished);
+        Assert.Equal(2, f.data.levelInd);
+    }
+
+    [Fact]
+    public void Failure_titles_and_grants_and_the_screen_opens_after_a_while()
+    {
+        using var f = new GameFixture();
+        var dc = f.config.dynamicConfig;
+        f.ui.GameOver(0);
+        Assert.Equal("Sad End", f.ui.titleText);
+        Assert.True(f.gm.levelFinished);
+        Assert.Equal(dc.LevelCompletedGC + dc.LevelFailedGC, f.gm._totalGemCount);
+        Assert.Equal((dc.LevelCompletedGC + dc.LevelFailedGC).ToString(), f.ui.levelFailedGemCount);
+        f.StepSeconds(1.3f);
+        Assert.False(f.ui.gameOverScreen!.activeSelf);
+        f.StepSeconds(0.15f);
+        Assert.True(f.ui.gameOverScreen!.activeSelf);
+        Assert.Equal(HapticTypes.Failure, f.playedHaptics[^1]);
+    }
+
+    [Theory]
+    [InlineData(0, "Sad End")]
+    [InlineData(1, "Level Failed")]
+    [InlineData(2, "Level Failed")]
+    public void The_failure_title_depends_on_the_colour_index(int colorInd, string title)
+    {
+        using var f = new GameFixture();
+        f.ui.GameOver(colorInd);
+        Assert.Equal(title, f.ui.titleText);
+    }
+
+    [Fact]
+    public void The_failure_claims_grant_once_or_twice_and_save()
+    {
+        using var f = new GameFixture();
+        var dc = f.config.dynamicConfig;
+        f.ui.GameOver(2);
+        f.ui.GameOverClaimX2();
+        Assert.Equal(2 * dc.LevelFailedCC, f.data.coinCount);
+        Assert.Equal(2 * dc.LevelFailedGC, f.data.gemCount);
+        Assert.Equal("+" + 2 * dc.LevelFailedCC, f.ui.levelCompletedGameOverCoinCountText);
+        Assert.Contains($"\"gemCount\":{2 * dc.LevelFailedGC},", Preferences.store.GetString("GameDatas"));
+        f.ui.GameOverClaim();
+        Assert.Equal(3 * dc.LevelFailedGC, f.data.gemCount);
+    }
+
+    [Fact]
+    public void The_double_reward_doubles_the_level_gems()
+    {
+        using var f = new GameFixture();
+        var dc = f.config.dynamicConfig;
+        f.gm.StageEndNew();
+        Assert.Equal(dc.LevelCompletedGC, f.data.gemCount);
+        f.ui.DoubleOfferBtn();
+        Assert.Equal(2 * dc.LevelCompletedGC, f.data.gemCount);
+        Assert.Equal("+" + dc.LevelCompletedGC, f.ui.levelCompletedGemCountText);
+    }
+
+    [Fact]
+    public void The_rating_prompt_asks_every_third_completion_once_past_level_three()
+    {
+        using var f = WithSave("{\"levelInd\":2}");
+        var asked = new List<int>();
+        for (int completion = 1; completion <= 9; completion++)
+        {
+            int before = f.ui.ratingPromptRequests;
+            f.gm.StageEndNew();
+            if (f.ui.ratingPromptRequests > before) asked.Add(completion);
+            Leave(f, f.ui.NextLevelBtn);
+        }
+        // The 3rd completion lands on level 4, the first that may ask.
+        Assert.Equal(new[] { 3, 6, 9 }, asked);
+        f.gm.test = true;
+        int last = f.ui.ratingPromptRequests;
+        f.gm.StageEndNew();
+        Assert.Equal(9, f.root.levelFinished);
+        Assert.Equal(last, f.ui.ratingPromptRequests);
+    }
+
+    [Fact]
+    public void The_rating_prompt_waits_for_level_four()
+    {
+        using var f = WithSave("{\"levelInd\":1}");
+        for (int i = 0; i < 2; i++) { f.gm.StageEndNew(); Leave(f, f.ui.NextLevelBtn); }
+        f.root.currentLevelInd = 1; // replaying an old level leaves levelInd at 3
+        f.gm.StageEndNew();
+        Assert.Equal(3, f.root.levelFinished);
+        Assert.Equal(0, f.ui.ratingPromptRequests);
+    }
+
+    [Fact]
+    public void Effect_pools_wrap_and_raise_the_effect()
+    {
+        using var f = new GameFixture();
+        var pool = new GameObject[3];
+        for (int i = 0; i < 3; i++) { pool[i] = new GameObject("fx" + i); pool[i].SetActive(false); }
+        var gm = f.gm;
+        gm._buyFX = pool;
+        for (int i = 0; i < 4; i++) gm.BuyFX(new Vector3(i, 1f, 0f));
+        Assert.Equal(1, gm._buyFXIndex);
+        Assert.Equal(new Vector3(3f, 1.2f, 0f), pool[0].transform.position);
+        Assert.Equal(new Vector3(1f, 1.2f, 0f), pool[1].transform.position);
+        Assert.True(pool[2].activeSelf);
+        gm._jewelCollectedFX_Red = pool;
+        gm.jewelColorId = 3;
+        gm.JewelCollectedFX(new Vector3(9f, 9f, 9f));
+        Assert.Equal(0, gm._jewelCollectedFXIndex_Red);
+        Assert.NotEqual(new Vector3(9f, 9.2f, 9f), pool[0].transform.position);
+        Assert.Equal(5, gm._finishConfettiFX.Length);
+        Assert.All(gm._finishConfettiFX, c => Assert.False(c.activeSelf));
+    }
+
+    [Fact]
+    public void A_second_fade_request_during_a_fade_wins_with_its_scene()
+    {
+        using var f = new GameFixture();
+        var black = f.root.black!;
+        black.BlackIn(MenuScene.Name);
+        f.StepSeconds(Black.FadeSeconds * 0.6f);
+        black.BlackIn(LevelScene.Name);
+        f.StepSeconds(Black.FadeSeconds * 0.6f);
+        Assert.Equal(LevelScene.Name, SceneManager.GetActiveScene().name);
+        f.StepSeconds(Black.FadeSeconds);
+        Assert.Equal(LevelScene.Name, SceneManager.GetActiveScene().name);
+        Assert.Equal(LevelScene.Name, black.sceneName);
+    }
+
+    [Fact]
+    public void The_menu_hides_the_level_canvas_and_play_returns_to_the_next_level()
+    {
+        using var f = new GameFixture();
+        f.gm.StageEndNew();
+        f.ui.MenuBtn();
+        f.StepUntil(() => SceneManager.GetActiveScene().name == MenuScene.Name, 2f, "the menu");
+        f.Step(2);
+        Assert.False(f.root.gameUI!.activeSelf);
+        var menu = EngineObject.FindObjectOfType<MenuManager>()!;
+        menu.Play();
+        f.StepUntil(() => EngineObject.FindObjectOfType<GameManager>()?._levelManager is not null, 2f, "the level");
+        Assert.True(f.root.gameUI!.activeSelf);
+        Assert.Equal(2, f.root.currentLevelInd);
+    }
+}

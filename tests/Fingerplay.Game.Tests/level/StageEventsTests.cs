@@ -1,0 +1,103 @@
+using Fingerplay.Engine;
+using Fingerplay.Game;
+
+namespace Fingerplay.Game.Tests;
+
+public class StageEventsTests
+{
+    static (GameFixture f, EventingScript ev, GameObject shown) LevelWithEvent(Action<Eventing> author)
+    {
+        var f = new GameFixture(start: false);
+        Resources.RegisterPrefab(GameManager.LevelResource, () =>
+        {
+            var level = new GameObject("Evented");
+            var lm = level.AddComponent<LevelManagerSimple>();
+            lm.dontIncreaseLevelId = false;
+            var stage = new GameObject("Stage");
+            stage.transform.SetParent(level.transform, false);
+            var setup = stage.AddComponent<StageSetupSimple>();
+            var content = new GameObject("Content");
+            content.transform.SetParent(stage.transform, false);
+            setup.stageObjects = content;
+            var prize = new GameObject("Prize");
+            prize.transform.SetParent(content.transform, false);
+            var ev = stage.AddComponent<EventingScript>();
+            ev.eventing.activateObjects = new[] { prize };
+            author(ev.eventing);
+            lm.levelStages = new[] { stage };
+            return level;
+        });
+        SceneManager.LoadScene("Level");
+        f.Step(2);
+        var evs = EngineObject.FindObjectOfType<EventingScript>()!;
+        return (f, evs, GameObject.Find("Prize") ?? EngineObject.FindObjectOfType<LevelManagerSimple>()!.transform.GetChild(0).GetChild(0).GetChild(0).gameObject);
+    }
+
+    [Fact]
+    public void Objects_an_event_shows_are_hidden_from_the_level_start_until_it_runs()
+    {
+        var (f, ev, prize) = LevelWithEvent(_ => { });
+        using (f)
+        {
+            Assert.False(prize.activeSelf);
+            ev.ExecuteEvents();
+            Assert.True(prize.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void End_stage_with_slow_motion_ends_the_level_after_a_stretched_wait()
+    {
+        var (f, ev, _) = LevelWithEvent(e => { e.endStage = true; e.slowMotionEffect = 2f; });
+        using (f)
+        {
+            ev.ExecuteEvents();
+            var tags = f.gm._makeNoise!._audiotagss;
+            Assert.Contains(tags, t => t._id == 11);
+            Assert.Contains(tags, t => t._id == 65);
+            Assert.Equal(CamSlowMotionDelay.SlowScale, Time.timeScale);
+            Assert.True(f.root.slowMotionEffect);
+            // 0.2 s of game time at 0.3 is about 0.67 s of real time.
+            f.StepSeconds(0.55f);
+            Assert.False(f.gm.levelFinished);
+            f.StepSeconds(0.2f);
+            Assert.True(f.gm.levelFinished);
+            f.StepSeconds(1.4f);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.False(f.root.slowMotionEffect);
+        }
+    }
+
+    [Fact]
+    public void A_pause_during_slow_motion_restarts_its_full_span()
+    {
+        using var f = new GameFixture();
+        var slow = f.gm._camSlowMotionDelay!;
+        slow.SlowMotionEffect(1f);
+        f.StepSeconds(0.6f);
+        f.ui.Pause();
+        f.StepSeconds(3f);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(f.root.slowMotionEffect);
+        f.ui.Pause(); // closing the panel sets 1; the slow motion puts 0.3 back
+        f.Step(1);
+        Assert.Equal(CamSlowMotionDelay.SlowScale, Time.timeScale);
+        f.StepSeconds(0.9f);
+        Assert.True(f.root.slowMotionEffect, "the pause restarted the full second");
+        f.StepSeconds(0.2f);
+        Assert.False(f.root.slowMotionEffect);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_menu_button_ends_slow_motion()
+    {
+        using var f = new GameFixture();
+        f.gm._camSlowMotionDelay!.SlowMotionEffect(5f);
+        f.Step(3);
+        f.ui.MenuBtn();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(f.root.slowMotionEffect);
+        Assert.Equal("Menu", f.root.black!.sceneName);
+    }
+}

@@ -1,0 +1,54 @@
+using Fingerplay.Game;
+
+namespace Fingerplay.Game.Tests;
+
+public class ContentTests
+{
+    [Fact]
+    public void The_shipped_content_loads_and_matches_the_level_catalogue()
+    {
+        var config = GameJson.LoadContent<GameConfig>(Path.Combine(GameContent.DefaultDirectory, GameContent.ConfigFile));
+        LevelCatalogue.Check(config, "GameConfig.json");
+        Assert.True(config.countries.Length >= config.levelOrder.Length, "every level needs its quiz entry");
+        foreach (var c in config.countries) Assert.Equal(3, c.questions.Length);
+        Assert.True(config.gamePlayRPs.Length >= 3 && config.splashRPs.Length >= 3);
+        Assert.InRange(config.minRandomLevelStart, 1, config.levelOrder.Length);
+    }
+
+    [Theory]
+    [InlineData("{\n  \"levelOrder\": [1, 2,\n  \"x\"]\n}", "line 3", "levelOrder")]
+    [InlineData("{\n  \"publisher\": 1,\n  \"levlOrder\": []\n}", "line 3", "levlOrder")]
+    [InlineData("{\n  \"publisher\": 1\n  \"spawnInterval\": 2\n}", "line 3", "")]
+    [InlineData("{\n  \"dynamicConfig\": {\n    \"LevelCompletedCC\": true\n  }\n}", "line 3", "LevelCompletedCC")]
+    public void A_broken_content_file_is_reported_with_its_name_line_and_what_is_wrong(string text, string line, string names)
+    {
+        var e = Assert.Throws<ContentException>(() => GameJson.ParseContent<GameConfig>(text, "content/GameConfig.json"));
+        Assert.StartsWith("content/GameConfig.json, " + line, e.Message);
+        Assert.Contains(names, e.Message);
+    }
+
+    [Fact]
+    public void A_level_order_that_disagrees_with_the_catalogue_stops_the_start()
+    {
+        var config = new GameConfig { levelOrder = new[] { 1, 2, 3 } };
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.Check(config, "GameConfig.json"));
+        Assert.Contains("lists 3 levels", e.Message);
+    }
+
+    [Fact]
+    public void The_sound_table_covers_every_effect_id_the_game_plays()
+    {
+        var table = GameJson.LoadContent<SoundTable>(Path.Combine(GameContent.DefaultDirectory, SoundTable.FileName));
+        int[] used = { 1, 3, 4, 5, 10, 11, 18, 20, 21, 22, 23, 35, 43, 45, 50, 65, 67, 101, 102, 104 };
+        var ids = new HashSet<int>();
+        foreach (var e in table.effects)
+        {
+            Assert.NotEmpty(e.clips);
+            ids.Add(e.id);
+        }
+        foreach (int id in used) Assert.Contains(id, ids);
+        Assert.Contains(table.slideEffects, e => e.id == 1);
+        foreach (int line in new[] { 1, 2, 3 }) Assert.Contains(table.voiceLines, e => e.id == line);
+        Assert.True(table.stageMusics.Length >= 2, "stages use music types 0 and 1");
+    }
+}

@@ -1,0 +1,79 @@
+using Fingerplay.Engine;
+using Fingerplay.Game;
+
+namespace Fingerplay.Game.Tests;
+
+public class SplashTests
+{
+    [Fact]
+    public void The_splash_shows_its_logo_and_holds_the_ready_level_until_the_black_out_ends()
+    {
+        using var f = new GameFixture(startScene: SplashScene.Name);
+        var splash = EngineObject.FindObjectOfType<SplashManager>()!;
+        Assert.True(splash.harborWorksLogo!.activeSelf);
+        Assert.False(splash.quarroLogo!.activeSelf);
+        Assert.False(splash.meadowlineLogo!.activeSelf);
+        Assert.False(splash.blackOut!.activeSelf);
+        Assert.Equal(1, f.data.levelInd); // progress is loaded before the level asks for it
+        Assert.Equal(14, f.data.lastLoginTime.Length);
+        f.Step(8);
+        // The load is long done, but it waits at 0.9 for the splash.
+        Assert.Equal(SplashManager.ReadyLine, splash.loadingText);
+        Assert.Equal(0.9f, splash.asyncOperation!.progress, 3);
+        f.StepSeconds(SplashScene.LogoSeconds - 0.3f);
+        Assert.Equal(SplashScene.Name, SceneManager.GetActiveScene().name);
+        f.StepUntil(() => splash.canActivateScene, 1f, "the end of the logo");
+        f.Step();
+        Assert.True(splash.blackOut!.activeSelf);
+        f.StepUntil(() => SceneManager.GetActiveScene().name == LevelScene.Name, 1f, "the level scene");
+        f.Step();
+        Assert.NotNull(EngineObject.FindObjectOfType<GameManager>());
+        Assert.Equal(1, f.root.currentLevelInd);
+    }
+
+    [Fact]
+    public void The_first_frames_read_the_loading_line()
+    {
+        using var f = new GameFixture(startScene: SplashScene.Name, start: false);
+        SceneManager.LoadScene(SplashScene.Name);
+        f.Step(3);
+        var splash = EngineObject.FindObjectOfType<SplashManager>()!;
+        Assert.Equal(SplashManager.LoadingLine, splash.loadingText);
+    }
+
+    [Fact]
+    public void Asking_twice_to_end_the_splash_shows_the_black_out_once()
+    {
+        using var f = new GameFixture(startScene: SplashScene.Name);
+        var splash = EngineObject.FindObjectOfType<SplashManager>()!;
+        int shown = 0;
+        bool was = false;
+        splash.LoadMenu();
+        splash.LoadMenu();
+        for (int i = 0; i < 10; i++)
+        {
+            f.Step();
+            bool now = splash && splash.blackOut!.activeSelf;
+            if (now && !was) shown++;
+            was = now;
+        }
+        Assert.Equal(1, shown);
+    }
+
+    [Theory]
+    [InlineData(Publisher.NoPublisher, false, false, false)]
+    [InlineData(Publisher.Quarro, false, true, false)]
+    [InlineData(Publisher.Meadowline, false, false, true)]
+    [InlineData((Publisher)7, true, true, true)]
+    public void The_logo_follows_the_publisher(Publisher publisher, bool harbor, bool quarro, bool meadow)
+    {
+        using var f = new GameFixture(startScene: SplashScene.Name, start: false);
+        f.config.publisher = publisher;
+        SceneManager.LoadScene(SplashScene.Name);
+        f.Step(2);
+        var splash = EngineObject.FindObjectOfType<SplashManager>()!;
+        Assert.Equal(harbor, splash.harborWorksLogo!.activeSelf);
+        Assert.Equal(quarro, splash.quarroLogo!.activeSelf);
+        Assert.Equal(meadow, splash.meadowlineLogo!.activeSelf);
+    }
+}

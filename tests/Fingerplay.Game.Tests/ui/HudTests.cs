@@ -1,0 +1,98 @@
+using Fingerplay.Engine;
+using Fingerplay.Game;
+
+namespace Fingerplay.Game.Tests;
+
+public class HudTests
+{
+    /// <summary>Opens the given level of the catalogue (a duel level has a count-down).</summary>
+    static GameFixture Level(int n) => new(levelOverride: n);
+
+    [Fact]
+    public void The_count_down_shows_whole_seconds_and_keeps_its_last_value_until_cleared()
+    {
+        using var f = Level(2);
+        var lm = f.gm._levelManager!;
+        Assert.Equal(LevelKind.Duel, LevelCatalogue.KindOf(2));
+        // The duel would take the run-out as a lost round and freeze the clock; watch the bare count-down.
+        EngineObject.FindObjectOfType<DuelLevel>()!.enabled = false;
+        Assert.Equal("9", f.ui.timerValueText);
+        f.StepSeconds(3f);
+        Assert.Equal("6", f.ui.timerValueText);
+        lm.countDownTimerDecrease = 1.5f;
+        f.Step();
+        Assert.Equal("1", f.ui.timerValueText);
+        lm.countDownTimerDecrease = 1.01f;
+        f.Step();
+        Assert.Equal(0, (int)lm.countDownTimerDecrease);
+        Assert.Equal("1", f.ui.timerValueText); // 0 is not written: the last value stays
+        f.Step();
+        Assert.Equal("", f.ui.timerValueText);
+    }
+
+    [Fact]
+    public void The_count_down_freezes_while_an_option_is_chosen()
+    {
+        using var f = Level(2);
+        var lm = f.gm._levelManager!;
+        f.gm.optionSelected = true;
+        float before = lm.countDownTimerDecrease;
+        f.StepSeconds(1f);
+        Assert.Equal(before, lm.countDownTimerDecrease);
+    }
+
+    [Fact]
+    public void The_coin_counter_uses_the_short_form()
+    {
+        using var f = new GameFixture();
+        f.data.coinCount = 25300.7f;
+        f.gm.UpdateCoinCount();
+        Assert.Equal("25.3K", f.ui.coinCountText);
+        Assert.Equal(25300, f.gm._totalCoinCount);
+    }
+
+    [Theory]
+    [InlineData(3, "3")]
+    [InlineData(0, "0")]
+    [InlineData(-2, "0")]
+    public void The_heart_counter_never_shows_below_zero(int hearts, string shown)
+    {
+        using var f = new GameFixture();
+        f.data.falledItemCountLocal = hearts;
+        f.ui.SetHeartCount();
+        Assert.Equal(shown, f.ui.heartCountText);
+    }
+
+    [Fact]
+    public void The_level_name_shows_the_completed_count()
+    {
+        using var f = new GameFixture();
+        Assert.Equal("LEVEL 1", f.ui.levelId);
+        f.gm.StageEndNew();
+        f.ui.NextLevelBtn();
+        f.StepSeconds(1f);
+        Assert.Equal("LEVEL 2", f.ui.levelId);
+    }
+
+    [Fact]
+    public void The_important_message_leans_by_a_whole_angle_from_minus_six_to_five()
+    {
+        using var f = new GameFixture();
+        var msg = new GameObject("Message");
+        f.ui.importantMessageInfo = msg;
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            f.ui.ShowImportantMessage("Nice!");
+            float z = msg.transform.localEulerAngles.z;
+            if (z > 180f) z -= 360f;
+            int a = (int)MathF.Round(z);
+            Assert.Equal(a, z, 3);
+            seen.Add(a);
+        }
+        Assert.Equal(12, seen.Count);
+        Assert.Contains(-6, seen);
+        Assert.Contains(5, seen);
+        Assert.Equal("Nice!", f.ui.importantMessageInfoText);
+    }
+}
