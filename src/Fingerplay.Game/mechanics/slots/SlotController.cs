@@ -70,6 +70,9 @@ public sealed class SlotController : Behaviour
         for (int i = 0; i < slotImages.Count; i++) slotImages[i].SetActive(i < slotCount);
 
         var host = Host;
+        // Only the tutorial level has the objects to teach with; elsewhere waiting for them would hold
+        // the belt forever, so a level without them counts the tutorial as done.
+        if (host.tutorial && (_spawnController is null || _spawnController.tutorialObjects.Count == 0)) host.tutorial = false;
         if (host.tutorial) host.tutorialSpawn = true;
         host.slowSpeedTutorial = host.tutorial;
 

@@ -43,12 +43,23 @@ public abstract class SlotsHost
     public abstract void PlaySFX(int id);
     public abstract void Vibrate(float instensity, float sharpness);
 
+    /// <summary>The level HUD's heart counter, pointer image and "good job" image (set by the level builder).</summary>
+    public Text? heartsText;
+    public GameObject? pointerImage, goodJob;
+
     /// <summary>The heart counter of the level's UI, when there is one.</summary>
-    public virtual Transform? heartCountText => null;
+    public virtual Transform? heartCountText => heartsText is not null && heartsText ? heartsText.transform : null;
 
     /// <summary>The ad-video pointer image of the level's UI, when there is one.</summary>
-    public virtual GameObject? CPIClickedImage => null;
+    public virtual GameObject? CPIClickedImage => pointerImage;
 
     /// <summary>The "good job" image shown when the tutorial ends, when there is one.</summary>
-    public virtual GameObject? goodJobImage => null;
+    public virtual GameObject? goodJobImage => goodJob;
+
+    /// <summary>Shows the hearts on the level's own counter.</summary>
+    protected void ShowHearts()
+    {
+        if (heartsText is not null && heartsText)
+            heartsText.text = (falledItemCountLocal > 0 ? falledItemCountLocal : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

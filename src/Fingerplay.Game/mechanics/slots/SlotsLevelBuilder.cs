@@ -46,15 +46,36 @@ public static class SlotsLevelBuilder
     /// Builds level <paramref name="levelInd"/> of the catalogue. With <paramref name="host"/> null the
     /// world's current host is used; a standalone host gets the HUD's heart counter and images.
     /// </summary>
-    public static Built Build(int levelInd, bool withStarter = true)
+    public static Built Build(int levelInd, bool withStarter = true) => Build(levelInd, levelInd, withStarter);
+
+    /// <summary>
+    /// The level object the game shell's catalogue instantiates: the mechanic talks to the shell, the
+    /// lifecycle sets it up, and the scene's camera is placed for the belt.
+    /// </summary>
+    public static GameObject BuildInShell(VexaPrefab root, int levelNumber, int runIndex)
+    {
+        SlotsWorld.Get().host = new ShellSlotsHost(root);
+        var b = Build(runIndex, levelNumber, withStarter: false);
+        var lm = b.root.AddComponent<LevelManagerSimple>();
+        lm.dontIncreaseLevelId = false;
+        lm.countDownTimer = 0f;
+        lm.countDownTimerDecrease = 0f;
+        var stage = new GameObject("Stage 1");
+        stage.transform.SetParent(b.root.transform, false);
+        stage.AddComponent<StageSetupSimple>().stageObjects = null;
+        lm.levelStages = new[] { stage };
+        return b.root;
+    }
+
+    static Built Build(int levelInd, int shownNumber, bool withStarter)
     {
         var world = SlotsWorld.Get();
         var kind = SlotsCatalogue.KindOf(levelInd);
         var b = new Built();
-        var root = b.root = new GameObject("Lv" + levelInd + " " + kind);
+        var root = b.root = new GameObject("Lv" + shownNumber + " " + kind);
 
-        b.camera = MakeCamera();
-        MakeLight();
+        b.camera = PlaceCamera();
+        if (GameObject.Find("Sun") is null) MakeLight();
 
         var beltMat = BeltMaterial(kind == SlotsLevelKind.ColourHoles ? "HoleInSandMat" : "BeltMat");
         var belt = Box(root.transform, "Belt", new Vector3(0f, -0.05f, 5.2f), new Vector3(5.2f, 0.1f, 11.6f), beltMat);
@@ -106,7 +127,7 @@ public static class SlotsLevelBuilder
         star.speed = 3.5f;
         bar.starParticle = star;
 
-        Hud(b, levelInd, kind);
+        Hud(b, shownNumber, kind);
         UnlockPanel(b);
         SlowTime(b);
         if (kind == SlotsLevelKind.Tutorial) Tutorial(b);
@@ -123,14 +144,26 @@ public static class SlotsLevelBuilder
         return b;
     }
 
-    static Camera MakeCamera()
+    /// <summary>The scene's main camera (the level scene has one) or a new one, looking down the belt.</summary>
+    static Camera PlaceCamera()
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var c = go.AddComponent<Camera>();
+        var c = Camera.main;
+        if (c is null)
+        {
+            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+            c = cam.AddComponent<Camera>();
+        }
+        var go = c.gameObject;
         c.backgroundColor = Sky;
         c.fieldOfView = 60f;
-        go.transform.position = new Vector3(0f, 12.5f, -8.5f);
-        go.transform.rotation = Quaternion.Euler(48f, 0f, 0f);
+        var pose = go.transform.parent ?? go.transform;
+        if (pose != go.transform)
+        {
+            go.transform.localPosition = Vector3.zero;
+            go.transform.localRotation = Quaternion.identity;
+        }
+        pose.position = new Vector3(0f, 12.5f, -8.5f);
+        pose.rotation = Quaternion.Euler(48f, 0f, 0f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = 22f;
@@ -288,7 +321,7 @@ public static class SlotsLevelBuilder
         count.shadow = false;
         b.spawner.spawnObjectCount = count;
 
-        if (SlotsWorld.Host is StandaloneSlotsHost h)
+        var h = SlotsWorld.Host;
         {
             if (kind != SlotsLevelKind.ColourHoles)
             {
@@ -296,11 +329,13 @@ public static class SlotsLevelBuilder
                 heart.sprite = Sprite.Icon(IconKind.Heart);
                 h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 52, new Vector2(95f, 0f), new Vector2(120f, 80f));
                 h.heartsText.alignment = TextAnchor.MiddleLeft;
-                h.hearts = h.heartsText.transform;
             }
-            var banner = Label(ui, "Banner", "", 96, Top(0f, -760f), new Vector2(1000f, 140f));
-            banner.gameObject.SetActive(false);
-            h.banner = banner;
+            if (h is StandaloneSlotsHost standalone)
+            {
+                var banner = Label(ui, "Banner", "", 96, Top(0f, -760f), new Vector2(1000f, 140f));
+                banner.gameObject.SetActive(false);
+                standalone.banner = banner;
+            }
             var good = Label(ui, "GoodJobImage", "Good job!", 96, Top(0f, -620f), new Vector2(900f, 130f));
             good.color = new Color(1f, 0.9f, 0.35f);
             good.gameObject.SetActive(false);

@@ -18,12 +18,9 @@ public sealed class StandaloneSlotsHost : SlotsHost
     /// <summary>Frame of the first loss and win; -1 while none happened.</summary>
     public int gameOverFrame = -1, stageEndFrame = -1;
 
-    public GameObject? pointerImage, goodJob;
-    public Text? heartsText;
 
     /// <summary>A line that tells the level's end when no shell shows its screens.</summary>
     public Text? banner;
-    public Transform? hearts;
 
     public override float coinCount { get; set; }
     public override int falledItemCountLocal { get; set; }
@@ -58,13 +55,7 @@ public sealed class StandaloneSlotsHost : SlotsHost
     }
 
     public override void UpdateCoinCountText() { }
-    public override void SetHeartCount()
-    {
-        if (heartsText is not null) heartsText.text = (falledItemCountLocal > 0 ? falledItemCountLocal : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public override void SetHeartCount() => ShowHearts();
     public override void PlaySFX(int id) => sounds.Add(id);
     public override void Vibrate(float instensity, float sharpness) => vibrationCount++;
-    public override Transform? heartCountText => hearts;
-    public override GameObject? CPIClickedImage => pointerImage;
-    public override GameObject? goodJobImage => goodJob;
 }
