@@ -32,13 +32,14 @@ public sealed class SlotsBot : IInputSource
         if (_releaseFrame >= 0 && frame >= _releaseFrame)
         {
             state.Enqueue(new InputEvent(InputEventType.PointerUp, _pending.x, _pending.y));
+            log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"up\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
             _releaseFrame = -1;
             return;
         }
         if (_hasPending)
         {
             state.Enqueue(new InputEvent(InputEventType.PointerDown, _pending.x, _pending.y));
-            log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"down\", \"x\": {_pending.x:0.#}, \"y\": {_pending.y:0.#}}}"));
+            log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"down\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
             _hasPending = false;
             _releaseFrame = frame + 1;
             taps++;

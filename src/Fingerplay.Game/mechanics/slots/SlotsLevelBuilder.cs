@@ -384,10 +384,10 @@ public static class SlotsLevelBuilder
         var cam = b.camera;
         var panel = new GameObject("UnlockPanel") { tag = HoleMatchGenarelManager.UnlockPanelTag };
         panel.transform.SetParent(b.root.transform, false);
-        panel.transform.position = WorldAt(cam, 270f, 560f, 7f);
+        panel.transform.position = WorldAt(cam, 270f, 600f, 7f);
         panel.transform.rotation = cam.transform.rotation;
 
-        var fillBack = Box(panel.transform, "UnlockFill", new Vector3(0f, -0.9f, 0f), new Vector3(2.4f, 0.26f, 0.1f), new Material(new Color(0.25f, 0.28f, 0.4f), "UnlockBack"));
+        var fillBack = Box(panel.transform, "UnlockFill", new Vector3(0f, -0.75f, 0f), new Vector3(2f, 0.22f, 0.1f), new Material(new Color(0.25f, 0.28f, 0.4f), "UnlockBack"));
         var pivot = new GameObject("FillPivot");
         pivot.transform.SetParent(fillBack.transform, false);
         pivot.transform.localPosition = new Vector3(-0.47f, 0f, -0.6f);
@@ -406,8 +406,9 @@ public static class SlotsLevelBuilder
         {
             var pic = new GameObject("Item " + kinds[i]);
             pic.transform.SetParent(targets.transform, false);
-            pic.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+            pic.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
             pic.transform.localRotation = Quaternion.Euler(-20f, 25f, 0f);
+            pic.AddComponent<SlotsSpin>().speed = 40f;
             pic.AddComponent<MeshFilter>().sharedMesh = ObjectModels.Get(kinds[i]);
             pic.AddComponent<MeshRenderer>().sharedMaterial = SlotsTemplates.VertexLit;
             pic.SetActive(false);
