@@ -192,4 +192,30 @@ public class LevelKindTests
         f.StepSeconds(3f);
         Assert.False(f.bar.BigCPIImage!.activeSelf);
     }
+
+    [Fact]
+    public void Bomb_ThatReachesTheHole_CostsNoHeartAndSinksAway()
+    {
+        using var f = new SlotsFixture(levelInd: 6);
+        f.StepSeconds(f.spawner.bombTimerTarget + 0.1f);
+        var bomb = EngineObject.FindObjectOfType<BombScript>()!;
+        int hearts = f.host.falledItemCountLocal;
+        f.StepSeconds(9f);
+        Assert.False(bomb.gameObject.activeSelf);
+        Assert.Equal(hearts, f.host.falledItemCountLocal);
+        Assert.Equal(0, f.host.gameOverCount);
+        Assert.DoesNotContain(4, f.host.sounds);
+    }
+
+    [Fact]
+    public void TappedObject_LeavesTheLiveListAtOnce_AndNeverCostsAHeart()
+    {
+        using var f = new SlotsFixture();
+        var o = f.Place(Cake, 0f, 0.3f, speed: 2f);   // about to fall in
+        f.Tap(o);
+        Assert.DoesNotContain(o.gameObject, f.spawner.instantiateObjects);
+        f.StepSeconds(2f);
+        Assert.Equal(SlotsCatalogue.Levels[1].falledItemCount, f.host.falledItemCountLocal);
+        Assert.Same(f.bar.TargetPoints[0], o.transform.parent);
+    }
 }
