@@ -9,9 +9,15 @@ public static class LevelCatalogue
     /// <summary>Level kinds by level number − 1.</summary>
     public static readonly LevelKind[] levels =
     {
-        LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
-        LevelKind.Duel, LevelKind.Quiz, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
+        LevelKind.Quiz, LevelKind.Duel,
+        // The hole-and-slot run: tutorial, classics, coloured holes, classic with seeds, rush, classic.
+        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
+        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
+        LevelKind.Quiz,
     };
+
+    /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>
+    public const int FirstHoleAndSlotLevel = 3;
 
     public static int Count => levels.Length;
 
@@ -33,7 +39,12 @@ public static class LevelCatalogue
     {
         var root = FindRoot();
         int number = root ? root!.currentLevelInd : 1;
-        return KindOf(number) == LevelKind.Quiz ? LevelBuilders.Quiz(number) : LevelBuilders.Duel(number);
+        return KindOf(number) switch
+        {
+            LevelKind.Quiz => LevelBuilders.Quiz(number),
+            LevelKind.HoleAndSlot => SlotsLevelBuilder.BuildInShell(root!, number, number - FirstHoleAndSlotLevel + 1),
+            _ => LevelBuilders.Duel(number),
+        };
     }
 
     static VexaPrefab? FindRoot() => EngineObject.FindObjectOfType<VexaPrefab>(includeInactive: true);

@@ -5,4 +5,5 @@ public enum LevelKind
 {
     Quiz = 0,
     Duel = 1,
+    HoleAndSlot = 2,
 }
