@@ -35,7 +35,8 @@ public class LevelFlowTests
         Assert.True(f.data.randomizeLevel);
         Assert.Equal(last, f.data.totalPlayedLevelInd);
         var picked = new HashSet<int>();
-        for (int i = 0; i < 40; i++)
+        // Enough draws that every number of the range turns up (the run is seeded, so this is stable).
+        for (int i = 0; i < 160; i++)
         {
             Leave(f, f.ui.NextLevelBtn);
             int n = f.root.currentLevelInd;
