@@ -9,10 +9,17 @@ public static class LevelCatalogue
     /// <summary>Level kinds by level number − 1.</summary>
     public static readonly LevelKind[] levels =
     {
-        LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
-        LevelKind.Duel, LevelKind.Quiz, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
+        LevelKind.Quiz, LevelKind.Duel,
+        // The hole-and-slot run: tutorial, classics, coloured holes, classic with seeds, rush, classic.
+        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
+        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
+        LevelKind.Quiz,
+        // The hammer courses, in rising difficulty.
         LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
     };
+
+    /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>
+    public const int FirstHoleAndSlotLevel = 3;
 
     public static int Count => levels.Length;
 
@@ -37,6 +44,7 @@ public static class LevelCatalogue
         return KindOf(number) switch
         {
             LevelKind.Quiz => LevelBuilders.Quiz(number),
+            LevelKind.HoleAndSlot => SlotsLevelBuilder.BuildInShell(root!, number, CountBefore(LevelKind.HoleAndSlot, number) + 1),
             LevelKind.Hammer => HammerCourseBuilder.Build(HammerCourses.Get(CountBefore(LevelKind.Hammer, number)), number),
             _ => LevelBuilders.Duel(number),
         };

@@ -5,5 +5,6 @@ public enum LevelKind
 {
     Quiz = 0,
     Duel = 1,
-    Hammer = 2,
+    HoleAndSlot = 2,
+    Hammer = 3,
 }
