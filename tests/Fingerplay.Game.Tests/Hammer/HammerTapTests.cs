@@ -82,6 +82,9 @@ public class HammerTapTests
         Assert.True(w.StepUntil(() => { wasHigh |= !w.hammer.onGround && w.hammer.airCollider!.enabled; return w.rb.isKinematic; }, 3f), "the hammer never came to rest");
         Assert.True(wasHigh, "the hammer never counted as airborne with its air collider on");
         Assert.InRange(w.position.x - x0, 3.2f, 3.8f);
+        var dust = w.hammer.transform.GetChild(6).GetComponent<ParticleSystem>()!;
+        Assert.True(dust.isPlaying, "no dust on the landing");
+        Assert.True(Mathf.Abs(dust.transform.position.y) < 0.3f, $"the dust is not on the plank: {dust.transform.position}");
         Assert.True(w.hammer.onGround);
         foreach (var b in w.hammer.airColliders) Assert.False(b.enabled, "the air colliders stayed on after the landing");
         var rest = w.position;

@@ -8,7 +8,8 @@ namespace Fingerplay.Game;
 /// 2 "AirColliders": wide blades beside the head, on only in the air;
 /// 3 "AirCollider": the handle's air box, on only in the air;
 /// 4 "Sensor": the contact spheres that stop the hammer where it lands;
-/// 5 "Head": the nailing trigger (full or half drive).
+/// 5 "Head": the nailing trigger (full or half drive);
+/// 6 "LandFX": landing dust.
 /// </summary>
 public static class HammerModel
 {
@@ -49,6 +50,13 @@ public static class HammerModel
         trig.isTrigger = true;
         if (head == HammerHeadKind.Full) headGo.AddComponent<FullNailing>();
         else headGo.AddComponent<YariController>();
+
+        // 6: the dust of a landing, moved to the contact and played there.
+        var dust = HammerProps.Node(t, "LandFX", Vector3.zero).AddComponent<ParticleSystem>();
+        ParticlePresets.Configure(dust, ParticlePreset.Puff);
+        dust.playOnAwake = false;
+        dust.stopAction = ParticleSystemStopAction.None;
+        dust.startColor = new Color(1f, 0.95f, 0.85f, 0.8f);
 
         var rb = root.AddComponent<Rigidbody>();
         // Light enough that the tilt kick visibly tips the head down before it lands.

@@ -37,6 +37,9 @@ public sealed class HammerMovement : Behaviour
     [NonSerialized] AudioSource? _sound;
     [NonSerialized] bool _fallReported;
     [NonSerialized] Action? _tapCollidersOn;
+    [NonSerialized] ParticleSystem? _dust;
+    [NonSerialized] bool _inFlight;
+    [NonSerialized] Transform? _model;
 
     public IReadOnlyList<BoxCollider> tapColliders => _tapColliders;
     public IReadOnlyList<BoxCollider> airColliders => _airColliders;
@@ -55,6 +58,8 @@ public sealed class HammerMovement : Behaviour
         if (t.childCount > 1) t.GetChild(1).GetComponents(_tapColliders);
         if (t.childCount > 2) t.GetChild(2).GetComponents(_airColliders);
         if (t.childCount > 3) _airCollider = t.GetChild(3).GetComponent<BoxCollider>();
+        if (t.childCount > 6) _dust = t.GetChild(6).GetComponent<ParticleSystem>();
+        if (t.childCount > 0) _model = t.GetChild(0);
     }
 
     protected override void Update()
@@ -73,6 +78,8 @@ public sealed class HammerMovement : Behaviour
         var ui = gameManager ? gameManager!._gameUIManager : null;
         if (ui && ui!.tapAndRotate && ui.tapAndRotate!.activeSelf) ui.tapAndRotate.SetActive(false);
         if (_sound) _sound!.Play();
+        Pop();
+        _inFlight = true;
         touchPoint = pointer;
         if (!rb) return;
         rb!.isKinematic = false;
@@ -95,6 +102,15 @@ public sealed class HammerMovement : Behaviour
         }
     }
 
+    /// <summary>The tap answers at once: the hammer swells for a blink before it flies.</summary>
+    void Pop()
+    {
+        if (_model is null || !_model) return;
+        _model.DOKill();
+        _model.localScale = Vector3.one;
+        _model.DOScale(1.15f, 0.07f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
+    }
+
     protected override void FixedUpdate()
     {
         var p = transform.position;
@@ -112,6 +128,13 @@ public sealed class HammerMovement : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Ground")) return;
+        // The first touch of the ground after a jump kicks up dust (the sensor may already have set onGround).
+        if (_inFlight && _dust && collision.contactCount > 0)
+        {
+            _inFlight = false;
+            _dust!.transform.position = collision.GetContact(0).point;
+            _dust.Play();
+        }
         onGround = true;
         // The air colliders of the moment of contact go off a little later, in real time.
         var air = _airCollider;

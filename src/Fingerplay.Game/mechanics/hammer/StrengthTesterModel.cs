@@ -103,6 +103,8 @@ public static class StrengthTesterModel
         iron.x5 = Sign(t, "x5", MarkY(4));
         iron.x10 = Sign(t, "x10", MarkY(9));
         iron.x15 = Sign(t, "x15", MarkY(13));
+        // 32: the board's caption, last so it leaves the addressed children where they are.
+        Label(t, board.transform, "STRONG!", new Vector3(0f, -0.05f, -0.35f), 0.0036f);
         iron.circle20 = ring;
         iron.light = lit;
         return root;
@@ -113,6 +115,27 @@ public static class StrengthTesterModel
         var s = HammerProps.Node(t, name, new Vector3(ColumnX + 0.75f, y, -0.1f));
         HammerProps.Part(s.transform, "Flap", PrimitiveType.Cube, HammerPalette.Sign, new Vector3(0.3f, 0f, 0f), new Vector3(0.6f, 0.32f, 0.06f));
         HammerProps.Sound(s, SoundEffect.Toggle, 0.6f);
+        Label(s.transform, s.transform, name, new Vector3(0.3f, 0f, -0.1f), 0.0024f);
         return s.transform;
+    }
+
+    /// <summary>A world-space caption that sits on a part of the machine and faces the camera.</summary>
+    static void Label(Transform parent, Transform on, string text, Vector3 offset, float scale)
+    {
+        var go = new GameObject(text + " Label", typeof(RectTransform));
+        // Kept out of scaled parts so the text keeps its shape.
+        go.transform.SetParent(parent, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.followTarget = on;
+        canvas.followOffset = offset;
+        var rt = (RectTransform)go.transform;
+        rt.sizeDelta = new Vector2(260f, 120f);
+        rt.localScale = new Vector3(scale, scale, scale);
+        var t = go.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = 84;
+        t.color = Color.white;
+        t.outlineWidth = 5f;
     }
 }
