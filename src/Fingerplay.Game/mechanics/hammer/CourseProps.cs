@@ -59,9 +59,9 @@ public static class CourseProps
     static void NailModel(Transform m, Color shaft, Color cap)
     {
         // The shaft goes on below the plank's top so a driven nail still shows as a nail in the wood.
-        HammerProps.Part(m, "Shaft", PrimitiveType.Cylinder, shaft, new Vector3(0f, NailHeight * 0.5f - 0.2f, 0f), new Vector3(0.12f, NailHeight * 0.5f + 0.2f, 0.12f));
-        HammerProps.Part(m, "Tip", PrimitiveType.Cone, shaft, new Vector3(0f, -0.6f, 0f), new Vector3(0.12f, 0.2f, 0.12f), new Vector3(180f, 0f, 0f));
-        HammerProps.Part(m, "Cap", PrimitiveType.Cylinder, cap, new Vector3(0f, NailHeight, 0f), new Vector3(0.44f, 0.04f, 0.44f));
+        HammerProps.Part(m, "Shaft", PrimitiveType.Cylinder, shaft, new Vector3(0f, NailHeight * 0.5f - 0.2f, 0f), new Vector3(0.17f, NailHeight * 0.5f + 0.2f, 0.17f));
+        HammerProps.Part(m, "Tip", PrimitiveType.Cone, shaft, new Vector3(0f, -0.6f, 0f), new Vector3(0.17f, 0.2f, 0.17f), new Vector3(180f, 0f, 0f));
+        HammerProps.Part(m, "Cap", PrimitiveType.Cylinder, cap, new Vector3(0f, NailHeight, 0f), new Vector3(0.6f, 0.06f, 0.6f));
     }
 
     public static GameObject LooseNail(Transform parent, Vector3 at)

@@ -137,8 +137,9 @@ public static class HammerCourseBuilder
         var success = new GameObject("SuccessCam");
         success.transform.SetParent(t, false);
         float tx = (course.finishX ?? LastX(course)) + FinishToTester + 0.4f;
-        success.transform.position = new Vector3(tx - 0.6f, 6.4f, -12.5f);
-        success.transform.rotation = Quaternion.Euler(14f, 0f, 0f);
+        // The whole machine below the counters at the top of the screen.
+        success.transform.position = new Vector3(tx - 0.4f, 6.0f, -14f);
+        success.transform.rotation = Quaternion.Euler(5f, 0f, 0f);
         var sv = success.AddComponent<VirtualCamera>();
         sv.priority = 20;
         sv.lens.fieldOfView = 50f;

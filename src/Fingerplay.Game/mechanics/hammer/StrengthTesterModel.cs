@@ -130,7 +130,7 @@ public static class StrengthTesterModel
         canvas.followTarget = on;
         canvas.followOffset = offset;
         var rt = (RectTransform)go.transform;
-        rt.sizeDelta = new Vector2(260f, 120f);
+        rt.sizeDelta = new Vector2(150f + 70f * text.Length, 120f);
         rt.localScale = new Vector3(scale, scale, scale);
         var t = go.AddComponent<Text>();
         t.text = text;
