@@ -176,7 +176,8 @@ public class HammerLevelTests
     [Theory]
     [InlineData(0, "RRRRRRRR", true, 4)]   // plain taps drive every nail of the first course
     [InlineData(1, "RRRRRRRR", true, 3)]
-    [InlineData(2, "RRRRRRRR", true, 0)]   // the half head wants second hits that plain taps never give
+    [InlineData(2, "RRRRRRRRRRRR", true, 0)]   // the half head wants second hits that plain taps never give
+    [InlineData(2, "RLRRRLRRRLRRRLRRRRRR", true, 4)]  // hit, hop back, hit again, jump on: every nail goes in
     [InlineData(3, "RRRRRRRR", false, 2)]  // plain taps land on the first barrel
     [InlineData(3, "RRTTTR", true, 3)]     // stretched jumps clear both
     [InlineData(4, "RRRRRRRR", false, 1)]  // plain taps land on the first bomb

@@ -40,17 +40,18 @@ public static class HammerCourses
                 Nail(-24.2f), Bike(-20.6f), Nail(-16.7f), Loose(-12.5f), Nail(-7.1f),
             },
         },
-        // The half head: every nail wants a second hit.
+        // The half head: every nail wants a second hit, so hit it, hop back with a left tap, hit it again,
+        // then one plain jump on to the next.
         new()
         {
             name = "Half Way",
             head = HammerHeadKind.Half,
             startX = -28f,
-            finishX = -1f,
+            finishX = 9.5f,
             pieces = new[]
             {
-                P(-30f, -19.8f), P(-18.2f, 5f),
-                Nail(-24.2f), Nail(-17f), Bike(-13.4f), Nail(-9.8f), Loose(-6.2f), Nail(-2.6f),
+                P(-30f, 18f),
+                Nail(-24.2f), Nail(-16.07f), Nail(-7.26f), Nail(1.49f),
             },
         },
         // Barrels where a plain jump would land: stretch the jump with a second tap in the air.
