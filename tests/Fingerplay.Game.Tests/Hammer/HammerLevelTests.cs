@@ -192,4 +192,28 @@ public class HammerLevelTests
         Assert.Equal(wins, !f.ui.gameOver);
         Assert.Equal(nails, hm.nailedNum);
     }
+
+    [Fact]
+    public void A_bomb_blows_up_throws_the_hammer_and_ends_the_level()
+    {
+        var (f, hm) = Open(4);
+        using var _ = f;
+        var bomb = HammerStrikes.Tagged("Bomb")[0];
+        var finishBox = hm.finalObject!.GetComponent<BoxCollider>()!;
+        hm.leftMove = false;
+        HammerStrikes.Drop(hm, bomb.transform.position + new Vector3(0f, 0.5f, 0f));
+        f.StepUntil(() => !bomb.GetComponent<SphereCollider>()!.enabled, 1.5f, "the bomb going off");
+        // Thrown up and on at twice the jump speed, spinning.
+        Assert.InRange(hm.rb!.velocity.x, 2f * hm.xVelo - 0.3f, 2f * hm.xVelo + 0.3f);
+        Assert.True(hm.rb.velocity.y > hm.yVelo, $"not thrown up: {hm.rb.velocity}");
+        Assert.False(bomb.GetComponent<MeshRenderer>()!.enabled);
+        Assert.False(bomb.transform.GetChild(1).gameObject.activeSelf, "the fuse is still there");
+        Assert.False(finishBox.enabled, "the finish line stayed open");
+        Assert.True(f.ui.gameOver);
+        var flip = EngineObject.FindObjectOfType<FlipManager>()!;
+        Assert.True(flip.enabled);
+        f.StepSeconds(0.3f);
+        Assert.True(Mathf.Abs(hm.rb.angularVelocity.z) > 1f, "the hammer is not spinning");
+        Assert.False(flip.enabled);
+    }
 }

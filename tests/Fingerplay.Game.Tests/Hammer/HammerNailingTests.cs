@@ -98,4 +98,44 @@ public class HammerNailingTests
         Assert.Equal(y0 - HammerMovement.FullDrive, nail.transform.position.y, 3);
         Assert.False(nail.GetComponent<BoxCollider>()!.enabled);
     }
+
+    static HammerCourse With(CoursePieceKind kind) => new()
+    {
+        startX = -28f,
+        pieces = new[] { CoursePiece.Plank(-30f, 0f), CoursePiece.At(kind, -20f) },
+    };
+
+    [Fact]
+    public void An_enemy_nail_bounces_the_hammer_up_and_on()
+    {
+        using var w = new HammerWorld(With(CoursePieceKind.EnemyNail));
+        var enemy = HammerStrikes.Tagged("EnemyNail")[0];
+        w.hammer.leftMove = false;
+        HammerStrikes.Drop(w.hammer, enemy.transform.position + new Vector3(0f, CourseProps.NailHeight + 0.2f, 0f));
+        var expected = new Vector3(w.hammer.xVelo / HammerMovement.BounceDivisor, w.hammer.yVelo / HammerMovement.BounceDivisor, 0f);
+        bool bounced = w.StepUntil(() => w.rb.velocity.y > 0f, 1.5f);
+        Assert.True(bounced, "the hammer fell without bouncing");
+        Assert.Equal(expected.x, w.rb.velocity.x, 1);
+        Assert.InRange(w.rb.velocity.y, expected.y - 0.3f, expected.y + 0.01f);
+        Assert.True(enemy.transform.GetChild(0).GetComponent<ParticleSystem>()!.isPlaying);
+        Assert.True(enemy.transform.parent!.GetComponent<AudioSource>()!.isPlaying, "the enemy nail's holder did not sound");
+    }
+
+    [Fact]
+    public void A_loose_nail_is_knocked_away_and_falls_with_its_trigger_made_solid()
+    {
+        using var w = new HammerWorld(With(CoursePieceKind.LooseNail));
+        var trigger = HammerStrikes.Tagged("OpNail")[0];
+        var loose = trigger.transform.parent!.gameObject;
+        var start = loose.transform.position;
+        HammerStrikes.Strike(w.hammer, start + new Vector3(0f, CourseProps.NailHeight, 0f), w.Step);
+        var body = loose.GetComponent<Rigidbody>()!;
+        Assert.True(body.useGravity);
+        Assert.False(loose.GetComponent<BoxCollider>()!.enabled);
+        Assert.False(trigger.GetComponent<BoxCollider>()!.isTrigger);
+        w.StepSeconds(0.6f);
+        var moved = loose.transform.position - start;
+        Assert.True(moved.z > 0.05f, $"the knock did not push it away from the camera: {moved}");
+        Assert.True(Quaternion.Angle(Quaternion.identity, loose.transform.rotation) > 5f, "it did not tumble");
+    }
 }

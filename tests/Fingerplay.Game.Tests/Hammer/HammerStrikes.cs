@@ -27,6 +27,16 @@ public static class HammerStrikes
         step(2);
     }
 
+    /// <summary>Lets the hammer fall free, on its side, head first onto a point from a little above it.</summary>
+    public static void Drop(HammerMovement hm, Vector3 top)
+    {
+        var rb = hm.rb!;
+        hm.transform.SetPositionAndRotation(PivotFor(top, 1.4f), Quaternion.Euler(0f, 0f, -90f));
+        rb.isKinematic = false;
+        rb.velocity = Vector3.zero;
+        rb.angularVelocity = Vector3.zero;
+    }
+
     public static Vector3 TopOf(GameObject nail) => nail.transform.position + new Vector3(0f, CourseProps.NailHeight, 0f);
 
     /// <summary>The course's objects with a tag, left to right.</summary>
