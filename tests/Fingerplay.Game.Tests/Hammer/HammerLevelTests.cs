@@ -110,6 +110,8 @@ public class HammerLevelTests
         var (f, hm) = Open(0);
         using var _ = f;
         int restarts = f.root.levelRestartCount;
+        // Taps count once the screen has faded in (the fade takes the taps before that).
+        f.StepSeconds(0.5f);
         // Off the left end of the first plank, into the gap below the course.
         f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerMove, 60f, 400f));
         f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerDown, 60f, 400f));
@@ -215,5 +217,24 @@ public class HammerLevelTests
         f.StepSeconds(0.3f);
         Assert.True(Mathf.Abs(hm.rb.angularVelocity.z) > 1f, "the hammer is not spinning");
         Assert.False(flip.enabled);
+    }
+
+    [Fact]
+    public void A_press_on_the_pause_button_does_not_flip_the_hammer()
+    {
+        var (f, hm) = Open(0);
+        using var _ = f;
+        f.StepSeconds(0.5f);
+        // The round pause button sits in the top-left corner of the view.
+        var at = new Vector2(50f, Screen.height - 55f);
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerMove, at.x, at.y));
+        f.Step();
+        Assert.True(EventSystem.current!.IsPointerOverGameObject(), "nothing of the canvas under the pause button's spot");
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerDown, at.x, at.y));
+        f.Step();
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerUp, at.x, at.y));
+        f.Step();
+        Assert.True(hm.rb!.isKinematic, "the hammer jumped");
+        Assert.False(Tween.IsTweening(FlipManager.RotateId), "the hammer spun");
     }
 }

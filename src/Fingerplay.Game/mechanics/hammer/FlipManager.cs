@@ -26,7 +26,7 @@ public sealed class FlipManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0) && canFlip)
+        if (Input.GetMouseButtonDown(0) && canFlip && !HammerFx.PointerOnButtons())
         {
             canFlip = false;
             touchPoint = Input.mousePosition;

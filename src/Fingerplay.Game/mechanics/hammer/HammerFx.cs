@@ -11,6 +11,13 @@ public static class HammerFx
     public static float shakeIntensity = 1.2f;
     public static float shakeDuration = 0.25f;
 
+    /// <summary>A press on the pause button or another control of the canvas is not a tap on the course.</summary>
+    public static bool PointerOnButtons()
+    {
+        var es = EventSystem.current;
+        return es is not null && es.IsPointerOverGameObject();
+    }
+
     public static void PlayParticles(GameObject owner, int child)
     {
         var t = owner.transform;

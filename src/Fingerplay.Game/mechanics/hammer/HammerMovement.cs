@@ -70,7 +70,7 @@ public sealed class HammerMovement : Behaviour
             if (_airCollider) _airCollider!.enabled = true;
             SetAll(_airColliders, true);
         }
-        if (canFlip && Input.GetMouseButtonDown(0)) Jump(Input.mousePosition);
+        if (canFlip && Input.GetMouseButtonDown(0) && !HammerFx.PointerOnButtons()) Jump(Input.mousePosition);
     }
 
     void Jump(Vector3 pointer)
