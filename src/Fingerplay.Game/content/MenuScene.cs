@@ -23,5 +23,6 @@ public static class MenuScene
         var menu = new GameObject("Menu").AddComponent<MenuManager>();
         menu.settingsPanel = new GameObject("Settings");
         menu.storePanel = new GameObject("Store");
+        StoreCanvas.Build();
     }
 }

@@ -25,8 +25,12 @@ public static class StoreCanvas
     /// <param name="showCounter">Whether the coin counter shows; a scene whose HUD has its own counter hides it.</param>
     public static StoreMenu Build(bool showCounter = true, Transform? parent = null)
     {
+        // The saved record loads before the purchase service hands over anything, or the load would overwrite the grant.
+        StartOperations.Ensure();
         var root = VexaPrefab.Ensure();
         var go = new GameObject("Store Canvas", typeof(RectTransform));
+        // Built asleep: outside a scene build, components would wake before their fields are set.
+        go.SetActive(false);
         if (parent) go.transform.SetParent(parent, false);
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
         go.AddComponent<CanvasScaler>();
@@ -45,6 +49,7 @@ public static class StoreCanvas
         BuildStore(c, store, binding, root.gameConfig.dynamicConfig);
         BuildFeedback(c, feedback);
         BuildDialog(c, dialog);
+        go.SetActive(true);
         return store;
     }
 
