@@ -63,6 +63,12 @@ public sealed class StoreScene : IDisposable
         Tap("Purchase/Card/Buy Button");
     }
 
+    /// <summary>
+    /// Ends a run as a crash would: preferences not yet written are lost (the runtime would otherwise
+    /// write them when it is disposed). Files the services wrote at once stay.
+    /// </summary>
+    public static void Kill(GameFixture f) => f.runtime.GetSystem<PrefsStore>().Reload();
+
     public int PresetCount(HapticTypes type)
     {
         int n = 0;

@@ -106,6 +106,7 @@ public class StoreTests
             Assert.Equal(second, s.f.data.coinCount);
             Assert.True(s.feedback.isOpen);
             // Killed again, with no pause or quit: the grant was saved when it was made.
+            StoreScene.Kill(s.f);
         }
         using (var s = new StoreScene(dir))
         {
