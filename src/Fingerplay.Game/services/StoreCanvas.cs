@@ -46,6 +46,15 @@ public static class StoreCanvas
 
         var coinUI = BuildCounter(c, root, store, feedback);
         coinUI.gameObject.SetActive(showCounter);
+        if (showCounter)
+        {
+            // Where the counter shows (the menu), a star asks for a rating.
+            var rate = Round(c, "Rate Button", IconKind.Star, Pink, 0f, 0f, 110f);
+            var rt = (RectTransform)rate.transform;
+            rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+            rt.anchoredPosition = new Vector2(110f, -110f);
+            rate.onClick.AddListener(com.brenmotGames.SDK.RateUs.CallRateUs);
+        }
         BuildStore(c, store, binding, root.gameConfig.dynamicConfig);
         BuildFeedback(c, feedback);
         BuildDialog(c, dialog);
@@ -95,9 +104,9 @@ public static class StoreCanvas
             // Bigger packs show a bigger pile: one to three coins.
             int coins = 1 + i / 2;
             for (int n = 0; n < coins; n++)
-                Icon(tile.transform, "Coin " + (n + 1), IconKind.Coin, (n - (coins - 1) * 0.5f) * 58f, 82f + (n % 2) * 14f, 100f + i * 4f);
+                Icon(tile.transform, "Coin " + (n + 1), IconKind.Coin, (n - (coins - 1) * 0.5f) * 58f, 62f + (n % 2) * 12f, 96f + i * 2f);
             string header = i < dc.products.Count ? dc.products[i].header : "";
-            labels.headerText = Dark(tile.transform, "Header", header, 36, 0f, 136f, new Vector2(360f, 50f));
+            labels.headerText = Dark(tile.transform, "Header", header, 36, 0f, 136f, new Vector2(360f, 46f));
             labels.coinCountText = Label(tile.transform, "Coins", "0", 66, 0f, -12f, new Vector2(380f, 90f), Gold, 5f);
             labels.coinCountText.outlineColor = new Color(0.45f, 0.28f, 0.05f);
             var price = Panel(tile.transform, "Price", 0f, -108f, new Vector2(300f, 84f), Green, -1f, 10f);
@@ -110,6 +119,10 @@ public static class StoreCanvas
 
         var (noAds, noAdsLabel) = Pill(k, "Remove Ads", "", Orange, 0f, -620f + 90f, new Vector2(840f, 150f), IconKind.Star, 58);
         noAdsLabel.alignment = TextAnchor.MiddleLeft;
+        // Start the words after the icon, and leave the right end to the price.
+        var noAdsRect = (RectTransform)noAdsLabel.transform;
+        noAdsRect.sizeDelta = new Vector2(400f, 150f);
+        noAdsRect.anchoredPosition = new Vector2(-65f, 6f);
         noAdsLabel.text = string.IsNullOrEmpty(dc.noAdsProduct.header) ? "No Ads" : dc.noAdsProduct.header;
         var noAdsLabels = noAds.gameObject.AddComponent<NoAdsProductBtn>();
         noAdsLabels.headerText = noAdsLabel;
@@ -134,13 +147,13 @@ public static class StoreCanvas
 
     static void BuildFeedback(Transform c, FeedbackMenu feedback)
     {
-        var (screen, card) = Screen(c, "Feedback", new Vector2(780f, 720f));
+        var (screen, card) = Screen(c, "Feedback", new Vector2(780f, 660f));
         StoreAnimations.Attach(screen, StoreAnimations.Panel);
         feedback.feedbackMenu = screen;
         var k = card.transform;
-        feedback.feedBackTitleText = Dark(k, "Title", "", 80, 0f, 240f, new Vector2(700f, 110f));
+        feedback.feedBackTitleText = Dark(k, "Title", "", 80, 0f, 210f, new Vector2(700f, 110f));
 
-        var earned = Node(k, "Coin Earned", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(700f, 240f));
+        var earned = Node(k, "Coin Earned", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(700f, 240f));
         var row = Panel(earned, "Row", 0f, 0f, new Vector2(560f, 170f), Shade, -1f);
         row.raycastTarget = false;
         Icon(row.transform, "Icon", IconKind.Coin, -200f, 0f, 160f);
@@ -155,7 +168,7 @@ public static class StoreCanvas
         Dark(ads, "Text", "Ads removed. Thank you!", 54, 0f, -110f, new Vector2(700f, 90f));
         feedback.adsRemovedPanel = ads.gameObject;
 
-        var (ok, _) = Pill(k, "Close Button", "GREAT!", Green, 0f, -250f, new Vector2(440f, 140f), IconKind.Check, 64);
+        var (ok, _) = Pill(k, "Close Button", "GREAT!", Green, 0f, -215f, new Vector2(440f, 140f), IconKind.Check, 64);
         ok.onClick.AddListener(feedback.CloseBtn);
     }
 
