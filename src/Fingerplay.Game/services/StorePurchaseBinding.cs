@@ -26,6 +26,25 @@ public sealed class StorePurchaseBinding : Behaviour
         }
         // After subscribing: the service hands over purchases that a crash kept from the game while initialising.
         Purchases.Initialize(BuildCatalogue(Catalogue));
+        StateDump.AddSection("store", WriteDump);
+    }
+
+    /// <summary>The state dump's "store": which of the store's screens show, and the purchases on record.</summary>
+    static void WriteDump(System.Text.Json.Utf8JsonWriter w)
+    {
+        var store = FindObjectOfType<StoreMenu>(includeInactive: true);
+        var feedback = FindObjectOfType<FeedbackMenu>(includeInactive: true);
+        var dialog = FindObjectOfType<PurchaseDialog>(includeInactive: true);
+        var rate = FindObjectOfType<com.brenmotGames.SDK.RateUs>(includeInactive: true);
+        w.WriteStartObject();
+        w.WriteBoolean("open", store && store!.isOpen);
+        w.WriteBoolean("feedback", feedback && feedback!.isOpen);
+        w.WriteBoolean("confirmation", dialog && dialog!.isOpen);
+        w.WriteBoolean("ratePrompt", rate && rate!.isOpen);
+        w.WriteStartArray("purchases");
+        foreach (var r in Purchases.history) w.WriteStringValue(r.productId);
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 
     protected override void OnDisable()
