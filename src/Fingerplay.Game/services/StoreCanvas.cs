@@ -46,15 +46,6 @@ public static class StoreCanvas
 
         var coinUI = BuildCounter(c, root, store, feedback);
         coinUI.gameObject.SetActive(showCounter);
-        if (showCounter)
-        {
-            // Where the counter shows (the menu), a star asks for a rating.
-            var rate = Round(c, "Rate Button", IconKind.Star, Pink, 0f, 0f, 110f);
-            var rt = (RectTransform)rate.transform;
-            rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-            rt.anchoredPosition = new Vector2(110f, -110f);
-            rate.onClick.AddListener(com.brenmotGames.SDK.RateUs.CallRateUs);
-        }
         BuildStore(c, store, binding, root.gameConfig.dynamicConfig);
         BuildFeedback(c, feedback);
         BuildDialog(c, dialog);
@@ -64,7 +55,7 @@ public static class StoreCanvas
 
     static CoinUI BuildCounter(Transform c, VexaPrefab root, StoreMenu store, FeedbackMenu feedback)
     {
-        var counter = Node(c, "Coin Counter", new Vector2(1f, 1f), new Vector2(-250f, -110f), new Vector2(380f, 110f));
+        var counter = Node(c, "Coin Counter", new Vector2(0.5f, 1f), new Vector2(-300f, -105f), new Vector2(380f, 110f));
         var ui = counter.gameObject.AddComponent<CoinUI>();
         ui._vexaPrefab = root;
         ui.storeMenu = store;

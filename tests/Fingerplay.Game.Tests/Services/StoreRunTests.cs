@@ -12,8 +12,8 @@ public class StoreRunTests
 {
     // Game-view pixels of the 540 x 960 view, origin bottom-left.
     const string BuyThirdPack = """
-        {"frame": 20, "type": "down", "x": 490, "y": 905}
-        {"frame": 22, "type": "up", "x": 490, "y": 905}
+        {"frame": 40, "type": "down", "x": 195, "y": 907}
+        {"frame": 42, "type": "up", "x": 195, "y": 907}
         {"frame": 80, "type": "down", "x": 162, "y": 505}
         {"frame": 82, "type": "up", "x": 162, "y": 505}
         {"frame": 130, "type": "down", "x": 365, "y": 365}

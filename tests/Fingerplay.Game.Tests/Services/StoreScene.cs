@@ -8,7 +8,23 @@ public sealed class StoreScene : IDisposable
 {
     public readonly GameFixture f;
 
-    public StoreScene(string? dataDir = null, string scene = "Menu") => f = new GameFixture(dataDir, startScene: scene);
+    public StoreScene(string? dataDir = null, string scene = "Menu")
+    {
+        f = new GameFixture(dataDir, startScene: scene);
+        // The scene fades in from black, and the fade takes the taps until it has cleared.
+        f.StepUntil(BlackCleared, 3f, "the fade-in");
+    }
+
+    bool BlackCleared()
+    {
+        var black = f.root.black;
+        var screen = black && black!.blackAnimator ? black.blackAnimator!.gameObject : null;
+        if (screen is null) return true;
+        var ui = f.runtime.GetSystem<UISystem>();
+        ui.Refresh();
+        var hit = ui.Raycast(new Vector2(270f, 480f));
+        return !hit.isValid || !hit.gameObject!.transform.IsChildOf(screen.transform);
+    }
 
     public StoreMenu store => EngineObject.FindObjectOfType<StoreMenu>(true)!;
     public CoinUI coinUI => EngineObject.FindObjectOfType<CoinUI>(true)!;
