@@ -19,8 +19,17 @@ public static class StoreCanvas
         return store ? store! : Build(showCounter: false);
     }
 
-    /// <summary>Opens the store of the current scene (the menu's store button, the HUD's coin plus button).</summary>
+    /// <summary>Opens the store of the current scene (the menu's store button).</summary>
     public static void OpenStore() => Ensure().Open();
+
+    /// <summary>A coin counter's plus button elsewhere (the level's HUD): goes through the store's own counter.</summary>
+    public static void CoinPlusClicked(Animator? plusAnimator)
+    {
+        var store = Ensure();
+        var coinUI = store.GetComponentInChildren<CoinUI>(includeInactive: true);
+        if (coinUI) coinUI!.CoinBtnClicked(plusAnimator);
+        else store.Open();
+    }
 
     /// <param name="showCounter">Whether the coin counter shows; a scene whose HUD has its own counter hides it.</param>
     public static StoreMenu Build(bool showCounter = true, Transform? parent = null)

@@ -98,6 +98,12 @@ public sealed class StorePurchaseBinding : Behaviour
     void OnPurchaseCompleted(string productId)
     {
         if (storeMenu) storeMenu!.ProductPurchased(productId);
+        // The level's HUD shows the same balance.
+        if (StoreIds.PackIndex(productId) >= 0)
+        {
+            var ui = FindObjectOfType<UIManager>();
+            if (ui) ui!.UpdateCoinCountText();
+        }
         if (productId == StoreIds.NoAds) RemoveAds(announce: true);
     }
 

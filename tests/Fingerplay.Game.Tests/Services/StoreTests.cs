@@ -299,6 +299,27 @@ public class StoreTests
     }
 
     [Fact]
+    public void In_a_level_the_huds_plus_button_opens_the_store_and_a_purchase_shows_on_the_hud()
+    {
+        using var s = new StoreScene(scene: "Level");
+        var f = s.f;
+        f.data.coinCount = 0f;
+        var plus = StoreScene.Under(f.ui, "HUD/Coin Plus Button");
+        StoreScene.Tap(f, plus);
+        Assert.True(plus.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Click"));
+        f.StepSeconds(0.5f);
+        Assert.True(s.store.isOpen);
+        // The level has its own coin counter: the store's stays hidden.
+        Assert.False(s.coinUI.gameObject.activeSelf);
+        s.Tap("Store/Card/Pack 1");
+        s.Tap("Purchase/Card/Buy Button");
+        int first = f.config.dynamicConfig.products[0].coinCount;
+        Assert.Equal(first, f.data.coinCount);
+        Assert.Equal(first.ToStringShort(), f.ui.coinCountText!.text);
+        Assert.True(s.feedback.isOpen);
+    }
+
+    [Fact]
     public void The_feedback_panel_closes_with_sound_45_in_a_level()
     {
         using var s = new StoreScene(scene: "Level");
