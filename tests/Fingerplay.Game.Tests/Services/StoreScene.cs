@@ -8,12 +8,20 @@ public sealed class StoreScene : IDisposable
 {
     public readonly GameFixture f;
 
-    public StoreScene(string? dataDir = null, string scene = "Menu")
+    readonly bool _owns;
+
+    public StoreScene(string? dataDir = null, string scene = "Menu") : this(new GameFixture(dataDir, startScene: scene), owns: true) { }
+
+    StoreScene(GameFixture fixture, bool owns)
     {
-        f = new GameFixture(dataDir, startScene: scene);
+        f = fixture;
+        _owns = owns;
         // The scene fades in from black, and the fade takes the taps until it has cleared.
         f.StepUntil(BlackCleared, 3f, "the fade-in");
     }
+
+    /// <summary>The store of the scene a running fixture has now (after a scene change); the fixture stays the caller's.</summary>
+    public static StoreScene Over(GameFixture f) => new(f, owns: false);
 
     bool BlackCleared()
     {
@@ -92,5 +100,8 @@ public sealed class StoreScene : IDisposable
         return n;
     }
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        if (_owns) f.Dispose();
+    }
 }

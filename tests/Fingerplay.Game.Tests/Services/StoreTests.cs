@@ -299,6 +299,37 @@ public class StoreTests
     }
 
     [Fact]
+    public void The_menus_store_button_opens_the_store_and_the_menu_can_close_it()
+    {
+        using var s = new StoreScene();
+        var menu = EngineObject.FindObjectOfType<MenuManager>()!;
+        StoreScene.Tap(s.f, StoreScene.Under(menu, "Store Button"));
+        s.f.StepSeconds(0.5f);
+        Assert.True(s.store.isOpen);
+        Assert.False(menu.settingsPanel!.activeSelf);
+        menu.OpenStore(false);
+        s.f.StepSeconds(0.5f);
+        Assert.False(s.store.isOpen);
+    }
+
+    [Fact]
+    public void After_a_trip_to_a_level_and_back_a_purchase_still_grants_once()
+    {
+        using var s = new StoreScene();
+        var f = s.f;
+        SceneManager.LoadScene("Level");
+        f.StepSeconds(1f);
+        StoreCanvas.OpenStore();
+        SceneManager.LoadScene("Menu");
+        f.Step(2);
+        using var back = StoreScene.Over(f);
+        f.data.coinCount = 0f;
+        back.Buy(2);
+        Assert.Equal(f.config.dynamicConfig.products[1].coinCount, f.data.coinCount);
+        Assert.Single(Purchases.history);
+    }
+
+    [Fact]
     public void In_a_level_the_huds_plus_button_opens_the_store_and_a_purchase_shows_on_the_hud()
     {
         using var s = new StoreScene(scene: "Level");
