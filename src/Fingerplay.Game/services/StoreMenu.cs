@@ -38,11 +38,16 @@ public sealed class StoreMenu : Behaviour
         var dc = Catalogue;
         if (noAdsProductBtn && noAdsProductBtn!.priceText) noAdsProductBtn.priceText!.text = dc.noAdsProduct.price;
         if (dc.products.Count < productBtns.Length)
-            throw new InvalidOperationException($"the store has {productBtns.Length} pack buttons but the catalogue lists {dc.products.Count} products");
+            Debug.LogError($"store: {productBtns.Length} pack buttons but the catalogue lists {dc.products.Count} products; the buttons without one are hidden");
         for (int i = 0; i < productBtns.Length; i++)
         {
             var b = productBtns[i];
             if (!b) continue;
+            if (i >= dc.products.Count)
+            {
+                b!.gameObject.SetActive(false);
+                continue;
+            }
             var p = dc.products[i];
             if (b!.coinCountText) b.coinCountText!.text = p.coinCount.ToString(CultureInfo.InvariantCulture);
             if (b.priceText) b.priceText!.text = p.price;

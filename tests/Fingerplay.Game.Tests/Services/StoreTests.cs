@@ -148,6 +148,32 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_short_catalogue_hides_the_packs_it_lacks_and_their_ids_grant_nothing()
+    {
+        var errors = new List<string>();
+        void Collect(Debug.Level level, string text) { if (level == Debug.Level.Error) errors.Add(text); }
+        Debug.logged += Collect;
+        try
+        {
+            using var f = new GameFixture(start: false);
+            f.config.dynamicConfig.products.RemoveRange(4, 2);
+            SceneManager.LoadScene("Menu");
+            f.Step(2);
+            var store = EngineObject.FindObjectOfType<StoreMenu>(true)!;
+            Assert.True(store.productBtns[3].gameObject.activeSelf);
+            Assert.False(store.productBtns[4].gameObject.activeSelf);
+            Assert.False(store.productBtns[5].gameObject.activeSelf);
+            Assert.Contains(errors, e => e.Contains("catalogue lists 4 products"));
+            f.data.coinCount = 0f;
+            store.ProductPurchased("product6");
+            Assert.Equal(0f, f.data.coinCount);
+            store.ProductPurchased("product4");
+            Assert.Equal(f.config.dynamicConfig.products[3].coinCount, f.data.coinCount);
+        }
+        finally { Debug.logged -= Collect; }
+    }
+
+    [Fact]
     public void Buying_no_ads_removes_the_button_for_good_and_says_so()
     {
         var dir = GameFixture.NewDataDir();
