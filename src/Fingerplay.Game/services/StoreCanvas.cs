@@ -82,34 +82,34 @@ public static class StoreCanvas
 
     static void BuildStore(Transform c, StoreMenu store, StorePurchaseBinding binding, DynamicConfig dc)
     {
-        var (screen, card) = Screen(c, "Store", new Vector2(940f, 1500f), -30f);
+        var (screen, card) = Screen(c, "Store", new Vector2(940f, 1360f), -10f);
         store.storeMenu = StoreAnimations.Attach(screen, StoreAnimations.Panel);
         var k = card.transform;
 
-        var ribbon = Panel(k, "Title", 0f, 740f, new Vector2(560f, 140f), Pink, -1f, 14f);
+        var ribbon = Panel(k, "Title", 0f, 670f, new Vector2(560f, 140f), Pink, -1f, 14f);
         var title = Label(ribbon.transform, "Text", "STORE", 84, 0f, 6f, new Vector2(520f, 130f));
         title.outlineColor = new Color(0.5f, 0.18f, 0.3f);
-        var close = Round(k, "Close Button", IconKind.Cross, Red, 410f, 690f, 120f);
+        var close = Round(k, "Close Button", IconKind.Cross, Red, 410f, 620f, 120f);
         close.onClick.AddListener(store.Close);
 
         store.productBtns = new ProductBtn[StoreIds.PackCount];
         for (int i = 0; i < StoreIds.PackCount; i++)
         {
             float x = i % 2 == 0 ? -215f : 215f;
-            float y = 430f - (i / 2) * 350f;
-            var tile = Panel(k, "Pack " + (i + 1), x, y, new Vector2(400f, 320f), Tile, 44f, 10f);
+            float y = 390f - (i / 2) * 330f;
+            var tile = Panel(k, "Pack " + (i + 1), x, y, new Vector2(400f, 300f), Tile, 44f, 10f);
             var button = tile.gameObject.AddComponent<Button>();
             button.targetGraphic = tile;
             var labels = tile.gameObject.AddComponent<ProductBtn>();
             // Bigger packs show a bigger pile: one to three coins.
             int coins = 1 + i / 2;
             for (int n = 0; n < coins; n++)
-                Icon(tile.transform, "Coin " + (n + 1), IconKind.Coin, (n - (coins - 1) * 0.5f) * 58f, 62f + (n % 2) * 12f, 96f + i * 2f);
+                Icon(tile.transform, "Coin " + (n + 1), IconKind.Coin, (n - (coins - 1) * 0.5f) * 58f, 56f + (n % 2) * 10f, 92f + i * 2f);
             string header = i < dc.products.Count ? dc.products[i].header : "";
-            labels.headerText = Dark(tile.transform, "Header", header, 36, 0f, 136f, new Vector2(360f, 46f));
-            labels.coinCountText = Label(tile.transform, "Coins", "0", 66, 0f, -12f, new Vector2(380f, 90f), Gold, 5f);
+            labels.headerText = Dark(tile.transform, "Header", header, 36, 0f, 124f, new Vector2(360f, 46f));
+            labels.coinCountText = Label(tile.transform, "Coins", "0", 66, 0f, -18f, new Vector2(380f, 90f), Gold, 5f);
             labels.coinCountText.outlineColor = new Color(0.45f, 0.28f, 0.05f);
-            var price = Panel(tile.transform, "Price", 0f, -108f, new Vector2(300f, 84f), Green, -1f, 10f);
+            var price = Panel(tile.transform, "Price", 0f, -98f, new Vector2(300f, 84f), Green, -1f, 10f);
             price.raycastTarget = false;
             labels.priceText = Label(price.transform, "Text", "", 48, 0f, 4f, new Vector2(280f, 80f));
             labels.priceText.outlineColor = new Color(0.12f, 0.35f, 0.18f);
@@ -117,7 +117,7 @@ public static class StoreCanvas
             binding.BindPack(button, i);
         }
 
-        var (noAds, noAdsLabel) = Pill(k, "Remove Ads", "", Orange, 0f, -620f + 90f, new Vector2(840f, 150f), IconKind.Star, 58);
+        var (noAds, noAdsLabel) = Pill(k, "Remove Ads", "", Orange, 0f, -535f, new Vector2(840f, 150f), IconKind.Star, 58);
         noAdsLabel.alignment = TextAnchor.MiddleLeft;
         // Start the words after the icon, and leave the right end to the price.
         var noAdsRect = (RectTransform)noAdsLabel.transform;
@@ -133,7 +133,8 @@ public static class StoreCanvas
         store.removeAdsBtn = noAds.gameObject;
         binding.BindNoAds(noAds);
 
-        var (restore, _) = Pill(k, "Restore Purchases", "Restore Purchases", Blue, 0f, -660f, new Vector2(560f, 100f), fontSize: 44);
+        // Only Apple's stores and the Windows Store show it: it sits on the card's bottom edge, out of the way.
+        var (restore, _) = Pill(k, "Restore Purchases", "Restore Purchases", Blue, 0f, -680f, new Vector2(560f, 100f), fontSize: 44);
         store.restorePurchasesButton = restore.gameObject;
         binding.BindRestore(restore);
 

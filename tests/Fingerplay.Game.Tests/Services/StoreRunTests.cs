@@ -105,10 +105,10 @@ public class StoreRunTests
         var s = ShotPixels.Load(store);
         var fb = ShotPixels.Load(feedback);
         Assert.Equal((540, 960), (s.width, s.height));
-        Assert.False(IsGreen(m.At(110, 506)), $"the menu shows no store yet: {m.At(110, 506)}");
-        Assert.True(IsGreen(s.At(110, 506)), $"the third pack's price pill: {s.At(110, 506)}");
-        Assert.True(IsWhite(s.At(270, 860)), $"the store's card: {s.At(270, 860)}");
-        Assert.False(IsGreen(fb.At(110, 506)), "the store has closed");
+        Assert.False(IsGreen(m.At(110, 504)), $"the menu shows no store yet: {m.At(110, 504)}");
+        Assert.True(IsGreen(s.At(110, 504)), $"the third pack's price pill: {s.At(110, 504)}");
+        Assert.True(IsWhite(s.At(48, 400)), $"the store's card: {s.At(48, 400)}");
+        Assert.False(IsGreen(fb.At(110, 504)), "the store has closed");
         Assert.True(IsGreen(fb.At(350, 588)), $"the feedback's button: {fb.At(350, 588)}");
     }
 }
