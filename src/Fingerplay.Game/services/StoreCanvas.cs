@@ -117,6 +117,9 @@ public static class StoreCanvas
             binding.BindPack(button, i);
         }
 
+        // Drawn under the remove-ads button, so it reads only once the button has gone.
+        var owned = Dark(k, "Ads Removed Note", "No more ads. Thank you!", 50, 0f, -535f, new Vector2(800f, 100f));
+        owned.color = new Color(0.45f, 0.42f, 0.58f);
         var (noAds, noAdsLabel) = Pill(k, "Remove Ads", "", Orange, 0f, -535f, new Vector2(840f, 150f), IconKind.Star, 58);
         noAdsLabel.alignment = TextAnchor.MiddleLeft;
         // Start the words after the icon, and leave the right end to the price.
