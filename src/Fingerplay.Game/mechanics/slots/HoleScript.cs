@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fingerplay.Game;
 
 /// <summary>
@@ -69,7 +67,7 @@ public sealed class HoleScript : Behaviour
         {
             host.falledItemCountLocal -= 1;
             var hearts = host.heartCountText;
-            if (hearts is not null) StartCoroutine(PopHearts(hearts));
+            if (hearts is not null) PopHearts(hearts);
             spawnController ??= SpawnController.Find();
             spawnController?.instantiateObjects.Remove(oc.gameObject);
             host.SetHeartCount();
@@ -91,9 +89,7 @@ public sealed class HoleScript : Behaviour
         _ => (int)ObjectController.ObjectColor.blue,
     };
 
-    static IEnumerator PopHearts(Transform t)
-    {
-        yield return SlotsTweens.Scale(t, new Vector3(3f, 3f, 3f), 0.2f, SlotsTweens.Ease.Linear);
-        yield return SlotsTweens.Scale(t, Vector3.one, 0.1f, SlotsTweens.Ease.Linear);
-    }
+    static void PopHearts(Transform t) =>
+        t.DOScale(3f, 0.2f).SetEase(Ease.Linear).SetLink(t.gameObject)
+            .OnComplete(() => t.DOScale(1f, 0.1f).SetEase(Ease.Linear).SetLink(t.gameObject));
 }

@@ -68,7 +68,7 @@ public sealed class SpawnController : Behaviour
         {
             bar.fillAmountValue += host.coinCount / entry.LevelTargetPoint;
             bar.ShowProgressText();
-            if (bar.fillCountryFill is not null) bar.StartCoroutine(SlotsTweens.Float(new ImageFill(bar.fillCountryFill), bar.fillAmountValue, 1f));
+            if (bar.fillCountryFill is not null) SlotController.Fill(bar.fillCountryFill, bar.fillAmountValue, 1f);
         }
 
         _holeMatchGenarelManager = FindObjectOfType<HoleMatchGenarelManager>();
@@ -153,7 +153,7 @@ public sealed class SpawnController : Behaviour
         if (host.tutorialSpawn && !_tutorialSpawned)
         {
             _tutorialSpawned = true;
-            StartCoroutine(SlotsTweens.After(5f, ClearTutorialSpawn));
+            Tween.DelayedCall(5f, ClearTutorialSpawn).SetLink(gameObject);
             TutorialSpawner();
         }
 
@@ -254,7 +254,7 @@ public sealed class SpawnController : Behaviour
         }
         SetScroll(0f);
         if (tutorialText is not null && tutorialText)
-            yield return SlotsTweens.Scale(tutorialText.transform, Vector3.one, 1f);
+            tutorialText.transform.DOScale(Vector3.one, 1f).SetLink(tutorialText);
     }
 
     IEnumerator WinAfterDelay()
