@@ -57,6 +57,7 @@ public sealed class BombScript : Behaviour
             blast.SetParent(null, true);
             blast.gameObject.GetComponent<SlotsBurst>()?.Play();
         }
+        GetComponent<AudioSource>()?.Play();
         for (int i = 0; i < _meshes.Count; i++) _meshes[i].enabled = false;
         Tween.DelayedCall(1.3f, Hide).SetLink(gameObject);
         if (sp is null) return;

@@ -107,6 +107,7 @@ public sealed class SlotController : Behaviour
         }
 
         if (!Input.GetMouseButtonDown(0) || !isCollectible) return;
+        if (sp is not null && sp.cpiVideo) PointerClick(host.CPIClickedImage);
         var camera = Camera.main;
         if (camera is null) return;
         var hit = SlotsWorld.Get().Pick(camera.ScreenPointToRay(Input.mousePosition), TapReach);
@@ -141,6 +142,19 @@ public sealed class SlotController : Behaviour
         else
         {
             JumpToColourHole(oc);
+        }
+    }
+
+    /// <summary>The pointer answers every press: its animator's "Click", or a pop when it has none.</summary>
+    static void PointerClick(GameObject? pointer)
+    {
+        if (pointer is null || !pointer) return;
+        var anim = pointer.GetComponent<Animator>();
+        if (anim is not null) anim.SetTrigger("Click");
+        else
+        {
+            pointer.transform.DOKill(true);
+            pointer.transform.DOPunchScale(new Vector3(0.35f, 0.35f, 0f), 0.25f).SetLink(pointer);
         }
     }
 

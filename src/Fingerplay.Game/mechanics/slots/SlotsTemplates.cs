@@ -85,6 +85,9 @@ public static class SlotsTemplates
     {
         var go = new GameObject("Bomb") { tag = "Bomb" };
         go.AddComponent<BombScript>();
+        var boom = go.AddComponent<AudioSource>();
+        boom.clip = SoundBank.Effect(SoundEffect.Explosion);
+        boom.playOnAwake = false;
         var blast = Burst(go.transform, "Explosion", 18, new[] { new Color(1f, 0.55f, 0.1f), new Color(1f, 0.85f, 0.2f), new Color(0.25f, 0.25f, 0.25f) }, 0.22f);
         blast.speed = 7f;
         blast.lifetime = 1f;
