@@ -5,8 +5,6 @@ public static class GamePrefabs
 {
     public const string SplashEnvResource = "SplashEnv";
 
-    static AnimatorController? s_fade;
-
     public static void Register()
     {
         Resources.RegisterPrefab(VexaPrefab.ResourcePath, BuildRoot);
@@ -32,28 +30,39 @@ public static class GamePrefabs
         root.gameUI = ui.gameObject;
         ui.gameObject.SetActive(false);
 
-        var screen = new GameObject("Black Screen");
-        screen.transform.SetParent(go.transform, false);
-        screen.AddComponent<FadeScreen>();
-        var ev = screen.AddComponent<BlackAnimatorEvent>();
-        ev.black = black;
-        var animator = screen.AddComponent<Animator>();
-        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.runtimeAnimatorController = s_fade ??= ShellAnimations.Fade(Black.FadeSeconds);
-        black.blackAnimator = animator;
+        ui._vexaPrefab = root;
+        ui.blackAnimator = black.blackAnimator = BuildFade(go.transform, black);
         return go;
     }
 
+    /// <summary>The black screen over everything, on its own canvas, with the loading line under its fade.</summary>
+    static Animator BuildFade(Transform root, Black black)
+    {
+        var go = new GameObject("Black Screen", typeof(RectTransform));
+        go.transform.SetParent(root, false);
+        go.AddComponent<Canvas>().sortingOrder = 100;
+        go.AddComponent<CanvasScaler>();
+        go.AddComponent<CanvasGroup>();
+        var img = UiKit.Fill(go.transform, "Black").gameObject.AddComponent<Image>();
+        img.color = new Color(0.05f, 0.04f, 0.10f, 1f);
+        var loading = UiKit.Node(go.transform, "Loading", UiKit.Bottom(0f, 220f), new Vector2(600f, 120f));
+        UiKit.Icon(loading, "Spinner", IconKind.Star, UiKit.Center(-190f, 0f), 80f, UiKit.Gold).gameObject.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 0f, -240f);
+        UiKit.Label(loading, "Text", "LOADING", 56, UiKit.Center(40f, 0f), new Vector2(400f, 100f));
+        loading.gameObject.SetActive(false);
+        black.loading = loading.gameObject;
+        go.AddComponent<BlackAnimatorEvent>().black = black;
+        var anim = UiAnimations.Attach(go, UiAnimations.Fade);
+        return anim;
+    }
+
+    /// <summary>A burst of confetti that switches itself off when it has rained out, ready for the pool.</summary>
     static GameObject BuildConfetti()
     {
-        var go = new GameObject("FinishConfettiSet");
-        for (int i = 0; i < 12; i++)
-        {
-            var bit = Primitives.Create(PrimitiveType.Cube, "Confetti", Color.HSVToRGB(i / 12f, 0.6f, 1f), go.transform);
-            bit.transform.localScale = new Vector3(0.18f, 0.02f, 0.12f);
-            bit.transform.localPosition = new Vector3((i % 4 - 1.5f) * 0.5f, 1f + i * 0.15f, (i / 4 - 1f) * 0.5f);
-        }
-        return go;
+        var ps = ParticlePresets.Create(ParticlePreset.Confetti, Vector3.zero);
+        ps.gameObject.name = "FinishConfettiSet";
+        ps.stopAction = ParticleSystemStopAction.Disable;
+        ps.playOnAwake = true;
+        return ps.gameObject;
     }
 
     static GameObject BuildSplashEnv()

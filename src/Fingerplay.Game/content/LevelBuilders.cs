@@ -23,6 +23,7 @@ public static class LevelBuilders
         setup.stageObjects = content;
         setup.musicType = number % 2;
         lm.levelStages = new[] { stage };
+        level.AddComponent<WinConfetti>();
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.60f, 0.86f, 0.62f), content.transform);
         ground.transform.localScale = new Vector3(3f, 1f, 4f);
@@ -39,8 +40,8 @@ public static class LevelBuilders
         lm.countDownTimerDecrease = 0f;
         level.AddComponent<QuizLevel>();
         var globe = Primitives.Create(PrimitiveType.Sphere, "Globe", new Color(0.35f, 0.65f, 1f), content.transform);
-        globe.transform.localPosition = new Vector3(0f, 2.4f, 1f);
-        globe.transform.localScale = new Vector3(3f, 3f, 3f);
+        globe.transform.localPosition = new Vector3(0f, 2.6f, 1.5f);
+        globe.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
         globe.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 25f, 0f);
         for (int i = 0; i < 4; i++)
         {
@@ -52,8 +53,8 @@ public static class LevelBuilders
             land.transform.localScale = new Vector3(0.35f, 0.3f, 0.35f);
         }
         var stand = Primitives.Create(PrimitiveType.Cylinder, "Stand", new Color(0.95f, 0.85f, 0.55f), content.transform);
-        stand.transform.localPosition = new Vector3(0f, 0.55f, 1f);
-        stand.transform.localScale = new Vector3(0.5f, 0.4f, 0.5f);
+        stand.transform.localPosition = new Vector3(0f, 0.7f, 1.5f);
+        stand.transform.localScale = new Vector3(0.35f, 0.55f, 0.35f);
         for (int i = 0; i < 6; i++)
         {
             var gift = Primitives.Create(i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere, "Toy", Tint(number, i), content.transform);
@@ -108,6 +109,12 @@ public static class LevelBuilders
         var head = Primitives.Create(PrimitiveType.Sphere, "Head", new Color(1f, 0.86f, 0.72f), body.transform);
         head.transform.localPosition = new Vector3(0f, 1.35f, 0f);
         head.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var eye = Primitives.Create(PrimitiveType.Sphere, "Eye", new Color(0.15f, 0.12f, 0.22f), head.transform);
+            eye.transform.localPosition = new Vector3(side * 0.2f, 0.05f, 0.42f);
+            eye.transform.localScale = new Vector3(0.16f, 0.2f, 0.1f);
+        }
         var hair = Primitives.Create(PrimitiveType.Sphere, "Hair", new Color(color.r * 0.7f, color.g * 0.7f, color.b * 0.7f), head.transform);
         hair.transform.localPosition = new Vector3(0f, 0.25f, -0.05f);
         hair.transform.localScale = new Vector3(1.05f, 0.7f, 1.05f);

@@ -14,6 +14,8 @@ public static class LevelCatalogue
         LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
         LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
         LevelKind.Quiz,
+        // The hammer courses, in rising difficulty.
+        LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>
@@ -42,9 +44,18 @@ public static class LevelCatalogue
         return KindOf(number) switch
         {
             LevelKind.Quiz => LevelBuilders.Quiz(number),
-            LevelKind.HoleAndSlot => SlotsLevelBuilder.BuildInShell(root!, number, number - FirstHoleAndSlotLevel + 1),
+            LevelKind.HoleAndSlot => SlotsLevelBuilder.BuildInShell(root!, number, CountBefore(LevelKind.HoleAndSlot, number) + 1),
+            LevelKind.Hammer => HammerCourseBuilder.Build(HammerCourses.Get(CountBefore(LevelKind.Hammer, number)), number),
             _ => LevelBuilders.Duel(number),
         };
+    }
+
+    /// <summary>How many levels of a kind come before level <paramref name="number"/>: its place among its kind.</summary>
+    public static int CountBefore(LevelKind kind, int number)
+    {
+        int n = 0;
+        for (int i = 0; i < Math.Min(number - 1, levels.Length); i++) if (levels[i] == kind) n++;
+        return n;
     }
 
     static VexaPrefab? FindRoot() => EngineObject.FindObjectOfType<VexaPrefab>(includeInactive: true);

@@ -6,4 +6,5 @@ public enum LevelKind
     Quiz = 0,
     Duel = 1,
     HoleAndSlot = 2,
+    Hammer = 3,
 }

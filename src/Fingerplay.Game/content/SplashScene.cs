@@ -1,6 +1,8 @@
+using static Fingerplay.Game.UiKit;
+
 namespace Fingerplay.Game;
 
-/// <summary>The splash scene the application opens with.</summary>
+/// <summary>The splash scene the application opens with: a toy stage, the publisher's logo, the loading line.</summary>
 public static class SplashScene
 {
     public const string Name = "Splash";
@@ -24,31 +26,47 @@ public static class SplashScene
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
 
-        var go = new GameObject("Splash");
+        var go = new GameObject("Splash", typeof(RectTransform));
+        go.AddComponent<Canvas>();
+        go.AddComponent<CanvasScaler>();
         var splash = go.AddComponent<SplashManager>();
-        splash.harborWorksLogo = new GameObject("HarborWorks Logo");
-        splash.quarroLogo = new GameObject("Quarro Logo");
-        splash.meadowlineLogo = new GameObject("Meadowline Logo");
-        foreach (var logo in new[] { splash.harborWorksLogo, splash.quarroLogo, splash.meadowlineLogo }) logo.transform.SetParent(go.transform, false);
+        splash.harborWorksLogo = Logo(go.transform, "HarborWorks Logo", "HARBORWORKS", "games", IconKind.Star, Blue);
+        splash.quarroLogo = Logo(go.transform, "Quarro Logo", "QUARRO", "play studio", IconKind.Gem, Purple);
+        splash.meadowlineLogo = Logo(go.transform, "Meadowline Logo", "MEADOWLINE", "mobile fun", IconKind.Heart, Green);
+        splash.loadingText = Label(go.transform, "Loading Text", "", 58, Bottom(0f, 260f), new Vector2(900f, 100f), outline: 5f);
+        var bar = Panel(go.transform, "Loading Bar", Bottom(0f, 180f), new Vector2(620f, 36f), Shade, -1f);
+        bar.raycastTarget = false;
+        var fill = Panel(bar.transform, "Fill", Center(0f, 0f), new Vector2(608f, 24f), Gold, -1f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        splash.loadingFill = fill;
 
-        var blackOut = new GameObject("Black Out");
-        blackOut.transform.SetParent(go.transform, false);
-        blackOut.AddComponent<SplashBlackOutEvent>();
-        blackOut.AddComponent<FadeScreen>();
-        var fade = blackOut.AddComponent<Animator>();
-        fade.updateMode = AnimatorUpdateMode.UnscaledTime;
-        fade.runtimeAnimatorController = s_blackOut ??= ShellAnimations.OneShot("BlackOut", BlackOutSeconds, "ActivateScene", b => b
-            .Float("", typeof(FadeScreen), "alpha", 0f, 0f)
-            .Float("", typeof(FadeScreen), "alpha", BlackOutSeconds, 1f));
-        splash.blackOut = blackOut;
+        var blackOut = Fill(go.transform, "Black Out");
+        blackOut.gameObject.AddComponent<Image>().color = new Color(0.05f, 0.04f, 0.10f, 1f);
+        blackOut.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        blackOut.gameObject.AddComponent<SplashBlackOutEvent>();
+        UiAnimations.Attach(blackOut.gameObject, s_blackOut ??= UiAnimations.OneShot("BlackOut", BlackOutSeconds, "ActivateScene", b => b
+            .Float("", typeof(CanvasGroup), "alpha", 0f, 0f)
+            .Float("", typeof(CanvasGroup), "alpha", BlackOutSeconds, 1f)));
+        splash.blackOut = blackOut.gameObject;
 
         // The logo pops in and settles; the end of the clip lets the splash finish.
-        var show = go.AddComponent<Animator>();
-        show.updateMode = AnimatorUpdateMode.UnscaledTime;
-        show.runtimeAnimatorController = s_logo ??= ShellAnimations.OneShot("Splash", LogoSeconds, "LoadMenu", b =>
+        UiAnimations.Attach(go, s_logo ??= UiAnimations.OneShot("Splash", LogoSeconds, "LoadMenu", b =>
         {
             foreach (var logo in new[] { "HarborWorks Logo", "Quarro Logo", "Meadowline Logo" })
                 b.LocalScale(logo, 0f, 0.6f).LocalScale(logo, 0.35f, 1.08f).LocalScale(logo, 0.5f, 1f).LocalScale(logo, LogoSeconds, 1f);
-        });
+        }));
+    }
+
+    static GameObject Logo(Transform parent, string name, string title, string subtitle, IconKind icon, Color color)
+    {
+        var logo = Node(parent, name, Center(0f, 260f), new Vector2(900f, 620f));
+        var badge = Panel(logo, "Badge", Center(0f, 110f), new Vector2(300f, 300f), color, -1f, 16f);
+        Icon(badge.transform, "Icon", icon, Center(0f, 8f), 190f);
+        var t = Label(logo, "Name", title, 104, Center(0f, -120f), new Vector2(900f, 140f), outline: 7f);
+        t.outlineColor = new Color(color.r * 0.4f, color.g * 0.4f, color.b * 0.45f);
+        Label(logo, "Subtitle", subtitle, 52, Center(0f, -215f), new Vector2(900f, 80f), outline: 4f);
+        return logo.gameObject;
     }
 }

@@ -27,17 +27,20 @@ public static class GameState
         w.WriteBoolean("canvasShown", ui is not null && ui.gameObject.activeInHierarchy);
         if (ui is not null)
         {
-            w.WriteBoolean("levelComplete", Shown(ui.levelCompletedScreen));
-            w.WriteBoolean("levelFailed", Shown(ui.gameOverScreen));
-            w.WriteBoolean("pause", Shown(ui.pausePanel));
+            bool canvas = ui.gameObject.activeInHierarchy;
+            w.WriteBoolean("levelComplete", canvas && ui.levelCompletedShown);
+            w.WriteBoolean("levelFailed", canvas && ui.gameOverShown);
+            w.WriteBoolean("pause", canvas && ui.pauseShown);
             w.WriteBoolean("questions", Shown(ui.questionsPanelHolder));
+            w.WriteBoolean("duel", Shown(ui.duelHolder));
+            w.WriteNumber("rightAnswers", ui.rightAnswers);
             w.WriteStartObject("texts");
-            w.WriteString("coins", ui.coinCountText);
-            w.WriteString("gems", ui.gemCountText);
-            w.WriteString("level", ui.levelId);
-            w.WriteString("countDown", ui.timerValueText);
-            w.WriteString("hearts", ui.heartCountText);
-            w.WriteString("failedTitle", ui.titleText);
+            w.WriteString("coins", TextOf(ui.coinCountText));
+            w.WriteString("gems", TextOf(ui.gemCountText));
+            w.WriteString("level", TextOf(ui.levelId));
+            w.WriteString("countDown", TextOf(ui.timerValueText));
+            w.WriteString("hearts", TextOf(ui.heartCountText));
+            w.WriteString("failedTitle", TextOf(ui.titleText));
             w.WriteEndObject();
         }
         if (root is not null)
@@ -57,4 +60,6 @@ public static class GameState
     }
 
     static bool Shown(GameObject? o) => o is not null && o.activeInHierarchy;
+
+    static string TextOf(Text? t) => t is not null && t ? t.text : "";
 }

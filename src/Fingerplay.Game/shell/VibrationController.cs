@@ -6,7 +6,17 @@ namespace Fingerplay.Game;
 /// </summary>
 public sealed class VibrationController : Behaviour
 {
-    public static VibrationController? instance;
+    /// <summary>The first controller made in this run (kept per engine run, so tests never see another run's).</summary>
+    public static VibrationController? instance
+    {
+        get => Runtime.Current.GetSystem<SingletonCache>().instances.TryGetValue(typeof(VibrationController), out var b) && b ? (VibrationController)b : null;
+        private set
+        {
+            var map = Runtime.Current.GetSystem<SingletonCache>().instances;
+            if (value is null) map.Remove(typeof(VibrationController));
+            else map[typeof(VibrationController)] = value;
+        }
+    }
 
     [NonSerialized] public bool _continuousActive;
     [NonSerialized] public float _amplitudeLastFrame = -1f;

@@ -1,39 +1,363 @@
+using static Fingerplay.Game.UiKit;
+
 namespace Fingerplay.Game;
 
-/// <summary>Builds the game canvas with its screens, under the root.</summary>
+/// <summary>
+/// Builds the game canvas on the root: the HUD along the top, hints and duel controls at the bottom within
+/// thumb reach, the quiz card, the pause panel and the two end screens. Everything binds to the
+/// <see cref="UIManager"/> by field, as an authored canvas would.
+/// </summary>
 public static class GameCanvasBuilder
 {
+    public const int SortingOrder = 10;
+
     public static UIManager Build(Transform parent, VexaPrefab root)
     {
-        var canvas = new GameObject("GameUI");
-        canvas.transform.SetParent(parent, false);
-        var ui = canvas.AddComponent<UIManager>();
+        var go = new GameObject("GameUI", typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        go.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        go.AddComponent<CanvasScaler>();
+        var ui = go.AddComponent<UIManager>();
         ui._vexaPrefab = root;
-        GameObject Panel(string name)
-        {
-            var p = new GameObject(name);
-            p.transform.SetParent(canvas.transform, false);
-            p.SetActive(false);
-            return p;
-        }
-        ui.levelCompletedScreen = Panel("Level Completed");
-        ui.gameOverScreen = Panel("Game Over");
-        ui.pausePanel = Panel("Pause");
-        ui.startGameButton = Panel("Start");
-        ui.afterRewardedContinueGO = Panel("Continue After Reward");
-        ui.afterRewardedContinueGOGameOver = Panel("Continue After Claim");
-        ui.claimOfferGOGameOver = Panel("Claim");
-        ui.x2OfferGOGameOver = Panel("Claim x2");
-        ui.noThanksGOGameOver = Panel("No Thanks");
-        ui.questionsPanelHolder = Panel("Questions");
-        for (int i = 0; i < 3; i++) ui.questionPanel[i] = Panel("Question " + (i + 1));
-        ui.option1Button = Panel("Option 1");
-        ui.option2Button = Panel("Option 2");
-        ui.option3Button = Panel("Option 3");
-        ui.option1ButtonSelected = Panel("Option 1 Selected");
-        ui.option2ButtonSelected = Panel("Option 2 Selected");
-        ui.option3ButtonSelected = Panel("Option 3 Selected");
-        ui.damageIndicatorStopButton = Panel("Stop");
+        var c = go.transform;
+
+        BuildHud(c, ui);
+        BuildHints(c, ui);
+        BuildDuel(c, ui);
+        BuildQuiz(c, ui);
+        BuildMessages(c, ui);
+        BuildPause(c, ui);
+        BuildComplete(c, ui);
+        BuildFailed(c, ui);
         return ui;
+    }
+
+    static Animator Animate(Component target, AnimatorController controller) => UiAnimations.Attach(target.gameObject, controller);
+
+    static void BuildHud(Transform c, UIManager ui)
+    {
+        var hud = Fill(c, "HUD");
+        var pause = Round(hud, "Pause Button", IconKind.Pause, Orange, Top(-440f, -110f), 130f);
+        pause.onClick.AddListener(ui.Pause);
+
+        var (coinPill, coinIcon, coinText) = Counter(hud, "Coins", IconKind.Coin, Top(330f, -105f));
+        ui.coinCountText = coinText;
+        ui.coinCountIcon = coinIcon;
+        ui.coinCountTextAnim = Animate(coinText, UiAnimations.Pop);
+        ui.coinCountIconAnim = Animate(coinIcon, UiAnimations.Pop);
+        var (gemPill, gemIcon, gemText) = Counter(hud, "Gems", IconKind.Gem, Top(330f, -220f));
+        ui.gemCountText = gemText;
+        ui.gemCountIcon = gemIcon;
+        ui.gemCountTextAnim = Animate(gemText, UiAnimations.Pop);
+        ui.gemCountIconAnim = Animate(gemIcon, UiAnimations.Pop);
+
+        var heart = Counter(hud, "Hearts", IconKind.Heart, Top(-200f, -105f), 220f);
+        ui.heart = heart.pill.gameObject;
+        ui.heartCountText = heart.value;
+
+        var level = Label(hud, "Level Name", "LEVEL 1", 76, Top(-40f, -100f), new Vector2(480f, 110f), outline: 6f);
+        level.gameObject.AddComponent<CanvasGroup>();
+        ui.levelId = level;
+        ui.levelNameTexts = new[] { level };
+        ui.levelIdTextAnim = Animate(level, UiAnimations.LevelName);
+
+        var row = Node(hud, "Level Progress", Top(-40f, -215f), new Vector2(400f, 70f));
+        ui.levelProgressHolder = row.gameObject;
+        ui.levelProgressItems = new GameObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var dot = Panel(row, "Step " + (i + 1), Center(-152f + i * 76f, 0f), new Vector2(54f, 54f), Color.white, -1f, 6f);
+            dot.raycastTarget = false;
+            var pulse = Animate(dot, UiAnimations.Pulse);
+            pulse.enabled = false;
+            ui.levelProgressItems[i] = dot.gameObject;
+        }
+        ui.levelProgressItemColors = new[] { new Color(1f, 1f, 1f, 1f), Green };
+
+        var keys = Node(hud, "Keys", Top(-400f, -225f), new Vector2(260f, 80f));
+        GameObject Key(string name, float x, bool active, out Animator? anim)
+        {
+            var k = Icon(keys, name, IconKind.Key, Center(x, 0f), 74f, active ? Gold : new Color(0.2f, 0.16f, 0.32f, 0.45f));
+            anim = active ? Animate(k, UiAnimations.Pop) : null;
+            k.gameObject.SetActive(!active);
+            return k.gameObject;
+        }
+        ui.keyIcon1Pasif = Key("Key 1 Empty", -80f, false, out _);
+        ui.keyIcon2Pasif = Key("Key 2 Empty", 0f, false, out _);
+        ui.keyIcon3Pasif = Key("Key 3 Empty", 80f, false, out _);
+        ui.keyIcon1 = Key("Key 1", -80f, true, out ui.keyIconAnim1);
+        ui.keyIcon2 = Key("Key 2", 0f, true, out ui.keyIconAnim2);
+        ui.keyIcon3 = Key("Key 3", 80f, true, out ui.keyIconAnim3);
+
+        ui.timerValueText = Label(hud, "Count Down", "", 150, Top(0f, -480f), new Vector2(400f, 180f), outline: 7f);
+    }
+
+    static void BuildHints(Transform c, UIManager ui)
+    {
+        var hints = Fill(c, "Hints");
+        GameObject Hand(string name, float y)
+        {
+            var holder = Node(hints, name, Bottom(0f, y), new Vector2(600f, 260f));
+            var hand = Icon(holder, "Hand", IconKind.HandPointer, Center(0f, 20f), 170f);
+            Animate(hand, UiAnimations.Pulse);
+            Label(holder, "Text", name == "Swipe Hint" ? "SWIPE TO PLAY" : "DRAG TO PLAY", 56, Center(0f, -100f), new Vector2(600f, 80f));
+            holder.gameObject.SetActive(false);
+            return holder.gameObject;
+        }
+        ui.handPointerMovementDrag = Hand("Drag Hint", 330f);
+        ui.handPointerMovementswipe = Hand("Swipe Hint", 330f);
+        ui.pressHerePointer = Hand("Press Here", 330f);
+        ui.tapAndRotate = Hand("Tap And Rotate", 330f);
+        var tap = Label(hints, "Tap Tap", "TAP! TAP! TAP!", 90, Bottom(0f, 520f), new Vector2(900f, 140f), Gold, 6f);
+        Animate(tap, UiAnimations.Pulse);
+        tap.gameObject.SetActive(false);
+        ui.taptaptap = tap.gameObject;
+        var start = Pill(hints, "Start Button", "TAP TO START", Green, Bottom(0f, 300f), new Vector2(640f, 170f), IconKind.Play);
+        start.onClick.AddListener(ui.StartLevel);
+        start.gameObject.SetActive(false);
+        ui.startGameButton = start.gameObject;
+    }
+
+    static void BuildDuel(Transform c, UIManager ui)
+    {
+        var duel = Fill(c, "Duel");
+        ui.duelHolder = duel.gameObject;
+        ui.characterHealthBarImage = Bar(duel, "Your Health", Top(-245f, -360f), new Vector2(420f, 54f), Blue);
+        ui.opponentHealthBarImage = Bar(duel, "Opponent Health", Top(245f, -360f), new Vector2(420f, 54f), Red);
+        Label(duel, "You", "YOU", 44, Top(-245f, -305f), new Vector2(300f, 60f));
+        Label(duel, "Them", "RIVAL", 44, Top(245f, -305f), new Vector2(300f, 60f));
+        ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(245f, -420f), 0f, Red);
+
+        var names = new[] { "ROCK", "PAPER", "SCISSORS" };
+        var colors = new[] { Orange, Blue, Pink };
+        var buttons = new Button[3];
+        var selected = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var ring = Panel(duel, names[i] + " Selected", Bottom(-330f + i * 330f, 250f), new Vector2(310f, 310f), Gold, -1f);
+            ring.raycastTarget = false;
+            selected[i] = ring.gameObject;
+            var b = Pill(duel, "Option " + (i + 1), names[i], colors[i], Bottom(-330f + i * 330f, 250f), new Vector2(270f, 270f), null, i == 2 ? 44 : 54);
+            int option = i;
+            b.onClick.AddListener(() => ui.OptionButtonPressed(option));
+            buttons[i] = b;
+        }
+        (ui.option1Button, ui.option2Button, ui.option3Button) = (buttons[0], buttons[1], buttons[2]);
+        (ui.option1ButtonSelected, ui.option2ButtonSelected, ui.option3ButtonSelected) = (selected[0], selected[1], selected[2]);
+
+        var stop = Pill(duel, "Stop Button", "STOP!", Red, Bottom(0f, 620f), new Vector2(560f, 190f), IconKind.Cross, 84);
+        stop.onClick.AddListener(ui.TapDamageIndicatorButton);
+        stop.gameObject.SetActive(false);
+        ui.damageIndicatorStopButton = stop;
+        duel.gameObject.SetActive(false);
+    }
+
+    static void BuildQuiz(Transform c, UIManager ui)
+    {
+        var holder = Fill(c, "Questions");
+        ui.questionsPanelHolder = holder.gameObject;
+        for (int i = 0; i < 3; i++)
+        {
+            var panel = Node(holder, "Question " + (i + 1), Bottom(0f, 430f), new Vector2(980f, 640f));
+            panel.gameObject.AddComponent<CanvasGroup>();
+            var card = CardPanel(panel, "Card", Center(0f, 0f), new Vector2(980f, 640f));
+            Label(card.transform, "Number", $"QUESTION {i + 1}/3", 44, Top(0f, -60f), new Vector2(900f, 70f), new Color(0.55f, 0.5f, 0.75f), 0f);
+            ui.questionText[i] = Label(card.transform, "Text", "", 62, Top(0f, -200f), new Vector2(900f, 200f), Ink, 0f);
+            var left = Panel(card.transform, "Left Answer", Bottom(-235f, 140f), new Vector2(430f, 200f), Color.white, 40f, 12f);
+            left.outlineWidth = 6f;
+            left.outlineColor = CardEdge;
+            left.gameObject.AddComponent<Button>().onClick.AddListener(ui.LeftAnswerButtonClicked);
+            ui.leftButtonImages[i] = left;
+            ui.leftAnswerButtonText[i] = Label(left.transform, "Text", "", 54, Center(0f, 6f), new Vector2(400f, 180f), Ink, 0f);
+            var right = Panel(card.transform, "Right Answer", Bottom(235f, 140f), new Vector2(430f, 200f), Color.white, 40f, 12f);
+            right.outlineWidth = 6f;
+            right.outlineColor = CardEdge;
+            right.gameObject.AddComponent<Button>().onClick.AddListener(ui.RightAnswerButtonClicked);
+            ui.rightButtonImages[i] = right;
+            ui.rightAnswerButtonText[i] = Label(right.transform, "Text", "", 54, Center(0f, 6f), new Vector2(400f, 180f), Ink, 0f);
+            ui.questionPanel[i] = panel.gameObject;
+            ui.questionPanelAnimator[i] = Animate(panel, UiAnimations.Panel);
+            panel.gameObject.SetActive(false);
+        }
+        holder.gameObject.SetActive(false);
+    }
+
+    static void BuildMessages(Transform c, UIManager ui)
+    {
+        var important = Node(c, "Important Message", Center(0f, 380f), new Vector2(900f, 170f));
+        ui.importantMessageInfo = important.gameObject;
+        ui.importantMessageInfoText = Label(important, "Text", "", 96, Center(0f, 0f), new Vector2(900f, 170f), Gold, 7f);
+        important.gameObject.AddComponent<CanvasGroup>();
+        Animate(important, UiAnimations.Panel);
+        important.gameObject.SetActive(false);
+
+        var weapon = Node(c, "Weapon Message", Center(0f, 200f), new Vector2(900f, 130f));
+        ui.weaponPickedMessage = weapon.gameObject;
+        ui.weaponPickedMessageText = Label(weapon, "Text", "", 70, Center(0f, 0f), new Vector2(900f, 130f));
+        weapon.gameObject.SetActive(false);
+
+        ui.levelUpgradedPopup = Popup(c, "Level Upgraded", "SHOP UPGRADED!", "GREAT", ui.LevelUpgraded);
+        ui.internetConnectionPopup = Popup(c, "No Connection", "NO CONNECTION", "OK", null);
+        ui.internetConnectionPopup.AddComponent<InternetCheck>();
+    }
+
+    static GameObject Popup(Transform c, string name, string title, string button, Action? onPress)
+    {
+        var screen = Fill(c, name);
+        screen.gameObject.AddComponent<CanvasGroup>();
+        Dimmer(screen, "Dim");
+        var card = CardPanel(screen, "Card", Center(0f, 0f), new Vector2(860f, 560f));
+        Label(card.transform, "Title", title, 76, Top(0f, -130f), new Vector2(800f, 120f), Ink, 0f);
+        var ok = Pill(card.transform, "Button", button, Green, Bottom(0f, 130f), new Vector2(480f, 150f));
+        var go = screen.gameObject;
+        ok.onClick.AddListener(onPress ?? (() => go.SetActive(false)));
+        Animate(screen, UiAnimations.Enter);
+        go.SetActive(false);
+        return go;
+    }
+
+    static void BuildPause(Transform c, UIManager ui)
+    {
+        var screen = Fill(c, "Pause");
+        screen.gameObject.AddComponent<CanvasGroup>();
+        Dimmer(screen, "Dim");
+        var card = CardPanel(screen, "Card", Center(0f, 0f), new Vector2(920f, 1240f)).transform;
+        Label(card, "Title", "PAUSED", 96, Top(0f, -110f), new Vector2(800f, 140f), Ink, 0f);
+
+        Slider VolumeRow(string name, float y, IconKind on, IconKind off, out GameObject onIcon, out GameObject offIcon)
+        {
+            var row = Panel(card, name, Top(0f, y), new Vector2(800f, 140f), new Color(0.93f, 0.94f, 1f), -1f).transform;
+            var badge = Panel(row, "Badge", Center(-320f, 0f), new Vector2(110f, 110f), Blue, -1f).transform;
+            onIcon = Icon(badge, "On", on, Center(0f, 0f), 76f).gameObject;
+            offIcon = Icon(badge, "Off", off, Center(0f, 0f), 76f).gameObject;
+            Label(row, "Label", name.ToUpperInvariant(), 44, Center(-150f, 0f), new Vector2(220f, 80f), Ink, 0f);
+            var slider = SliderIn(row, Center(170f, 0f), new Vector2(380f, 70f));
+            return slider;
+        }
+        ui.pauseSoundFXSlider = VolumeRow("Sound", -290f, IconKind.SoundOn, IconKind.SoundOff, out var sfxOn, out var sfxOff);
+        ui.pauseSoundFXOn = sfxOn;
+        ui.pauseSoundFXOff = sfxOff;
+        ui.pauseSoundFXSlider.onValueChanged.AddListener(_ => ui.SoundFXSliderValueChanged());
+        ui.pauseMusicSlider = VolumeRow("Music", -450f, IconKind.Music, IconKind.SoundOff, out var musicOn, out var musicOff);
+        ui.pauseMusicOn = musicOn;
+        ui.pauseMusicOff = musicOff;
+        ui.pauseMusicSlider.onValueChanged.AddListener(_ => ui.MusicSliderValueChanged());
+
+        ui.hapticToggle = ToggleRow(card, "Haptics", IconKind.Haptic, Top(-210f, -620f));
+        ui.hapticToggle.onValueChanged.AddListener(_ => ui.HapticToggle());
+        ui.pushAlarmToggle = ToggleRow(card, "Reminders", IconKind.Star, Top(210f, -620f));
+        ui.pushAlarmToggle.onValueChanged.AddListener(ui.NotificationToggle);
+
+        Pill(card, "Resume", "RESUME", Green, Bottom(0f, 420f), new Vector2(620f, 150f), IconKind.Play).onClick.AddListener(ui.Pause);
+        Pill(card, "Retry", "RETRY", Orange, Bottom(-165f, 230f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.RestartBtn);
+        Pill(card, "Menu", "MENU", Blue, Bottom(165f, 230f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.MenuBtn);
+        ui.pauseAnimator = Animate(screen, UiAnimations.Enter);
+        screen.gameObject.SetActive(false);
+    }
+
+    static Slider SliderIn(Transform parent, Pos pos, Vector2 size)
+    {
+        var rt = Node(parent, "Slider", pos, size);
+        var hit = rt.gameObject.AddComponent<Image>();
+        hit.color = new Color(1f, 1f, 1f, 0f);
+        var track = Panel(rt, "Track", Center(0f, 0f), new Vector2(size.x, 30f), new Color(0.82f, 0.84f, 0.94f), -1f);
+        track.raycastTarget = false;
+        var fill = Panel(track.transform, "Fill", Center(0f, 0f), Vector2.zero, Blue, -1f);
+        ((RectTransform)fill.transform).Stretch();
+        fill.raycastTarget = false;
+        var knob = Panel(track.transform, "Handle", Center(0f, 0f), new Vector2(66f, 66f), Color.white, -1f);
+        knob.outlineWidth = 4f;
+        knob.outlineColor = new Color(0.25f, 0.45f, 0.9f);
+        knob.raycastTarget = false;
+        var slider = rt.gameObject.AddComponent<Slider>();
+        slider.fillRect = (RectTransform)fill.transform;
+        slider.handleRect = (RectTransform)knob.transform;
+        slider.targetGraphic = knob;
+        return slider;
+    }
+
+    static Toggle ToggleRow(Transform parent, string text, IconKind icon, Pos pos)
+    {
+        var bg = Panel(parent, text, pos, new Vector2(390f, 120f), new Color(0.93f, 0.94f, 1f), -1f);
+        Icon(bg.transform, "Icon", icon, Center(-130f, 0f), 70f, Blue);
+        Label(bg.transform, "Label", text.ToUpperInvariant(), 36, Center(-5f, 0f), new Vector2(200f, 70f), Ink, 0f);
+        var box = Panel(bg.transform, "Box", Center(130f, 0f), new Vector2(80f, 80f), Color.white, 20f);
+        box.outlineWidth = 5f;
+        box.outlineColor = new Color(0.55f, 0.6f, 0.8f);
+        box.raycastTarget = false;
+        var check = Icon(box.transform, "Check", IconKind.Check, Center(0f, 0f), 80f, Green);
+        var toggle = bg.gameObject.AddComponent<Toggle>();
+        toggle.graphic = check;
+        toggle.pressScale = 0.95f;
+        return toggle;
+    }
+
+    static void BuildComplete(Transform c, UIManager ui)
+    {
+        var screen = Fill(c, "Level Completed");
+        screen.gameObject.AddComponent<CanvasGroup>();
+        Dimmer(screen, "Dim");
+        var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1180f)).transform;
+        var ribbon = Panel(card, "Ribbon", Top(0f, -20f), new Vector2(860f, 170f), Green, -1f, 14f);
+        Label(ribbon.transform, "Title", "LEVEL COMPLETE!", 78, Center(0f, 6f), new Vector2(840f, 150f), outline: 6f);
+        ui.levelCompletedStar1 = Icon(card, "Star 1", IconKind.Star, Top(-230f, -300f), 170f, Gold).gameObject;
+        ui.levelCompletedStar2 = Icon(card, "Star 2", IconKind.Star, Top(0f, -250f), 220f, Gold).gameObject;
+        ui.levelCompletedStar3 = Icon(card, "Star 3", IconKind.Star, Top(230f, -300f), 170f, Gold).gameObject;
+
+        var rewards = Node(card, "Rewards", Top(0f, -540f), new Vector2(800f, 240f));
+        var coinRow = Panel(rewards, "Coin Row", Center(0f, 60f), new Vector2(560f, 110f), Shade, -1f);
+        Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 110f);
+        ui.levelCompletedCoinCountText = Label(coinRow.transform, "Value", "0", 64, Center(40f, 0f), new Vector2(420f, 100f));
+        var gemRow = Panel(rewards, "Gem Row", Center(0f, -70f), new Vector2(560f, 110f), Shade, -1f);
+        Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 110f);
+        ui.levelCompletedGemCountText = Label(gemRow.transform, "Value", "+0", 64, Center(40f, 0f), new Vector2(420f, 100f));
+        ui.doubleGemText = ui.levelCompletedGemCountText;
+        ui.doubleCoinText = ui.levelCompletedCoinCountText;
+
+        var offer = Pill(card, "Double Offer", "CLAIM x2", Purple, Bottom(0f, 300f), new Vector2(640f, 160f), IconKind.Gem);
+        offer.onClick.AddListener(ui.DoubleOfferBtn);
+        ui.doubleOfferButton = offer.gameObject;
+        var next = Pill(card, "Next Level", "NEXT LEVEL", Green, Bottom(0f, 110f), new Vector2(640f, 160f), IconKind.Arrow);
+        next.onClick.AddListener(ui.NextLevelBtn);
+        ui.afterRewardedContinueGO = next.gameObject;
+        ui.levelCompletedAnimator = Animate(screen, UiAnimations.Complete);
+        screen.gameObject.SetActive(false);
+    }
+
+    static void BuildFailed(Transform c, UIManager ui)
+    {
+        var screen = Fill(c, "Game Over");
+        screen.gameObject.AddComponent<CanvasGroup>();
+        Dimmer(screen, "Dim");
+        var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1220f)).transform;
+        var ribbon = Panel(card, "Ribbon", Top(0f, -20f), new Vector2(860f, 170f), Red, -1f, 14f);
+        ui.titleText = Label(ribbon.transform, "Title", "Level Failed", 78, Center(0f, 6f), new Vector2(840f, 150f), outline: 6f);
+        var badge = Panel(card, "Badge", Top(0f, -330f), new Vector2(220f, 220f), new Color(1f, 0.86f, 0.86f), -1f);
+        Icon(badge.transform, "Icon", IconKind.Cross, Center(0f, 0f), 130f, Red);
+
+        var rewards = Node(card, "Rewards", Top(0f, -580f), new Vector2(800f, 230f));
+        var coinRow = Panel(rewards, "Coin Row", Center(0f, 55f), new Vector2(560f, 100f), Shade, -1f);
+        Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 100f);
+        ui.levelCompletedGameOverCoinCountText = Label(coinRow.transform, "Value", "0", 58, Center(40f, 0f), new Vector2(420f, 90f));
+        var gemRow = Panel(rewards, "Gem Row", Center(0f, -60f), new Vector2(560f, 100f), Shade, -1f);
+        Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 100f);
+        ui.levelFailedGemCount = Label(gemRow.transform, "Value", "0", 58, Center(40f, 0f), new Vector2(420f, 90f));
+        ui.levelCompletedGameOverGemCountText = ui.levelFailedGemCount;
+
+        var claim = Pill(card, "Claim", "CLAIM", Green, Bottom(-165f, 310f), new Vector2(300f, 150f), null, 58);
+        claim.onClick.AddListener(ui.GameOverClaim);
+        ui.claimOfferGOGameOver = claim.gameObject;
+        var x2 = Pill(card, "Claim x2", "x2", Purple, Bottom(165f, 310f), new Vector2(300f, 150f), IconKind.Gem, 58);
+        x2.onClick.AddListener(ui.GameOverClaimX2);
+        ui.x2OfferGOGameOver = x2.gameObject;
+        var noThanks = Label(card, "No Thanks", "no thanks", 44, Bottom(0f, 200f), new Vector2(400f, 70f), new Color(0.55f, 0.5f, 0.7f), 0f);
+        noThanks.raycastTarget = true;
+        noThanks.gameObject.AddComponent<Button>().onClick.AddListener(ui.RestartBtn);
+        ui.noThanksGOGameOver = noThanks.gameObject;
+        var retry = Pill(card, "Retry", "RETRY", Orange, Bottom(0f, 110f), new Vector2(640f, 160f), IconKind.Arrow);
+        retry.onClick.AddListener(ui.RestartBtn);
+        ui.afterRewardedContinueGOGameOver = retry.gameObject;
+        ui.gameOverAnimator = Animate(screen, UiAnimations.Failed);
+        screen.gameObject.SetActive(false);
     }
 }

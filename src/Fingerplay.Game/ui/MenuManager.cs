@@ -4,6 +4,7 @@ namespace Fingerplay.Game;
 public sealed partial class MenuManager : Behaviour
 {
     public GameObject? settingsPanel, storePanel;
+    public Text? coinText, gemText;
     [NonSerialized] VexaPrefab? _root;
 
     protected override void Start()
@@ -29,6 +30,19 @@ public sealed partial class MenuManager : Behaviour
         if (settingsPanel) settingsPanel!.SetActive(open);
         if (open && storePanel) storePanel!.SetActive(false);
     }
+
+    protected override void Update()
+    {
+        // The store can grant coins while the menu shows.
+        var data = GameContent.Get().gameData;
+        int coins = (int)data.coinCount;
+        if (coins != _shownCoins && coinText) coinText!.text = coins.ToStringShort();
+        if (data.gemCount != _shownGems && gemText) gemText!.text = data.gemCount.ToStringShort();
+        _shownCoins = coins;
+        _shownGems = data.gemCount;
+    }
+
+    [NonSerialized] int _shownCoins = -1, _shownGems = -1;
 
     public void OpenStore(bool open)
     {

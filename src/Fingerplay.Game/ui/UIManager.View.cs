@@ -1,34 +1,82 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Fingerplay.Game;
 
 // What the canvas shows: counters, screens, hints, quiz panels and duel buttons.
 public sealed partial class UIManager
 {
-    public GameObject? levelCompletedScreen, gameOverScreen, pausePanel, startGameButton;
-    public GameObject? afterRewardedContinueGO, afterRewardedContinueGOGameOver, claimOfferGOGameOver, x2OfferGOGameOver, noThanksGOGameOver;
-    public GameObject? weaponPickedMessage, importantMessageInfo, levelUpgradedPopup, internetConnectionPopup;
-    public GameObject? handPointerMovementDrag, handPointerMovementswipe, pressHerePointer, tapAndRotate, taptaptap;
-    public GameObject? levelProgressHolder, questionsPanelHolder;
-    public GameObject[] questionPanel = new GameObject[3];
-    public GameObject? option1Button, option2Button, option3Button, option1ButtonSelected, option2ButtonSelected, option3ButtonSelected, damageIndicatorStopButton;
+    public Text? coinCountText, gemCountText;
+    public Animator? coinCountTextAnim, coinCountIconAnim, gemCountTextAnim, gemCountIconAnim;
+    public Image? coinCountIcon, gemCountIcon;
+    public Text[] levelNameTexts = Array.Empty<Text>();
+    public Text? levelId;
+    public Animator? levelIdTextAnim;
+    public GameObject? levelProgressHolder;
+    public GameObject[] levelProgressItems = Array.Empty<GameObject>();
+    public Color[] levelProgressItemColors = { Color.white, Color.green };
     public GameObject? keyIcon1, keyIcon2, keyIcon3, keyIcon1Pasif, keyIcon2Pasif, keyIcon3Pasif;
+    public Animator? keyIconAnim1, keyIconAnim2, keyIconAnim3;
 
-    // Texts as the player reads them.
-    [NonSerialized] public string coinCountText = "", gemCountText = "", levelId = "", timerValueText = "", heartCountText = "", titleText = "";
-    [NonSerialized] public string levelCompletedCoinCountText = "", levelCompletedGemCountText = "", levelCompletedGameOverCoinCountText = "", levelCompletedGameOverGemCountText = "", levelFailedGemCount = "";
-    [NonSerialized] public string importantMessageInfoText = "";
+    public GameObject? duelHolder;
+    public Image? opponentIcon;
+    public Sprite[] opponentImages = Array.Empty<Sprite>();
+    public Image? characterHealthBarImage, opponentHealthBarImage;
+    public Button? option1Button, option2Button, option3Button;
+    public GameObject? option1ButtonSelected, option2ButtonSelected, option3ButtonSelected;
+    public Button? damageIndicatorStopButton;
 
-    [NonSerialized] public bool optionButtonsInteractable = true;
+    public GameObject? weaponPickedMessage, importantMessageInfo, levelUpgradedPopup, internetConnectionPopup;
+    public Text? weaponPickedMessageText, importantMessageInfoText, timerValueText;
+
+    public GameObject? handPointerMovementDrag, handPointerMovementswipe, pressHerePointer, tapAndRotate, taptaptap, startGameButton;
+
+    public Animator? pauseAnimator;
+    public GameObject? pauseMusicOn, pauseMusicOff, pauseSoundFXOn, pauseSoundFXOff;
+    public Slider? pauseMusicSlider, pauseSoundFXSlider;
+    public Toggle? hapticToggle, pushAlarmToggle;
+
+    public Animator? levelCompletedAnimator;
+    public Text? doubleCoinText, doubleGemText;
+    public GameObject? afterRewardedContinueGO, doubleOfferButton;
+    public Text? levelCompletedCoinCountText, levelCompletedGemCountText;
+    public GameObject? levelCompletedStar1, levelCompletedStar2, levelCompletedStar3, successRateHolder;
+    public Text? destroyRateSuccess, levelCompletedGemCount, levelCompletedX1X2Count, levelCompletedCalculatedGemCount;
+
+    public Animator? gameOverAnimator;
+    public Text? titleText;
+    public GameObject? claimOfferGOGameOver, x2OfferGOGameOver, noThanksGOGameOver, afterRewardedContinueGOGameOver, failRateHolder;
+    public Text? levelCompletedGameOverCoinCountText, levelCompletedGameOverGemCountText, destroyRateGameOver, levelFailedGemCount;
+
+    /// <summary>The canvas's own fade (the root's black screen).</summary>
+    public Animator? blackAnimator;
+
+    public GameObject? questionsPanelHolder;
+    public GameObject?[] questionPanel = new GameObject?[3];
+    public Animator?[] questionPanelAnimator = new Animator?[3];
+    public Text?[] questionText = new Text?[3], leftAnswerButtonText = new Text?[3], rightAnswerButtonText = new Text?[3];
+    public Image?[] leftButtonImages = new Image?[3], rightButtonImages = new Image?[3];
+
+    public GameObject? heart;
+    public Text? heartCountText;
+    public Image? fillCountryBg, fillCountryFill;
+    public Text? fillRateText;
+    public GameObject? goodJobImage, CPIClickedImage;
+
+    static readonly Color s_right = new(0.35f, 0.85f, 0.45f), s_wrong = new(1f, 0.45f, 0.45f);
 
     static void Show(GameObject? o, bool on) { if (o) o!.SetActive(on); }
+    static void Show(Component? c, bool on) { if (c) c!.gameObject.SetActive(on); }
+    static void Set(Text? t, string s) { if (t) t!.text = s; }
+    static void Trigger(Animator? a, string trigger) { if (a && a!.isActiveAndEnabled) a.SetTrigger(trigger); }
+    static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void MakeEnableOperations()
     {
         gameOver = false;
         Show(weaponPickedMessage, false);
         Show(importantMessageInfo, false);
-        importantMessageInfoText = "";
+        Set(importantMessageInfoText, "");
         Show(pausePanel, false);
         Show(levelCompletedScreen, false);
         Show(gameOverScreen, false);
@@ -42,37 +90,103 @@ public sealed partial class UIManager
         Show(afterRewardedContinueGO, true);
         Show(afterRewardedContinueGOGameOver, true);
         levelIdTextAnimHided = false;
+        if (characterHealthBarImage) characterHealthBarImage!.fillAmount = 1f;
+        if (opponentHealthBarImage) opponentHealthBarImage!.fillAmount = 1f;
         if (!Root) return;
+        var data = Data;
         var mode = Config.gamePlayJoysticMode;
         Show(handPointerMovementswipe, mode == GamePlayJoysticMode.Swipe);
         Show(handPointerMovementDrag, mode == GamePlayJoysticMode.Drag);
         Show(startGameButton, false);
-        levelId = "LEVEL " + Data.totalPlayedLevelInd;
+        Set(levelId, "LEVEL " + Num(data.totalPlayedLevelInd));
+        Show(levelId, true);
         HideLevelIdX();
+        ProgressRow(data.totalPlayedLevelInd);
         Show(taptaptap, false);
         Show(questionsPanelHolder, false);
-        for (int i = 0; i < questionPanel.Length; i++) Show(questionPanel[i], false);
+        var countries = Config.countries;
+        int entry = data.levelInd - 1;
+        for (int i = 0; i < questionPanel.Length; i++)
+        {
+            var q = entry >= 0 && entry < countries.Length && i < countries[entry].questions.Length ? countries[entry].questions[i] : null;
+            Set(questionText[i], q?.question ?? "");
+            Set(leftAnswerButtonText[i], q?.option1 ?? "");
+            Set(rightAnswerButtonText[i], q?.option2 ?? "");
+            Show(questionPanel[i], false);
+            if (leftButtonImages[i]) leftButtonImages[i]!.color = Color.white;
+            if (rightButtonImages[i]) rightButtonImages[i]!.color = Color.white;
+        }
+        Show(duelHolder, false);
+        Show(heart, false);
+        rightAnswers = 0;
+        Set(gemCountText, data.gemCount.ToStringShort());
+        Haptics.Initialize();
     }
 
-    void ShowLevelCompleted() => Show(levelCompletedScreen, true);
+    /// <summary>
+    /// The progress row counts the levels the player sees numbered: with n items, the item of the current
+    /// level is (number − 1) mod n; the ones before it are reached, and the current one pulses.
+    /// </summary>
+    public static int ProgressItemOf(int levelNumber, int items) => items <= 0 ? 0 : ((Math.Max(levelNumber, 1) - 1) % items);
+
+    void ProgressRow(int levelNumber)
+    {
+        int n = levelProgressItems.Length;
+        if (n == 0) return;
+        int current = ProgressItemOf(levelNumber, n);
+        for (int i = 0; i < n; i++)
+        {
+            var item = levelProgressItems[i];
+            if (!item) continue;
+            var img = item.GetComponent<Image>();
+            var anim = item.GetComponent<Animator>();
+            if (anim) anim!.enabled = i == current;
+            if (!anim || i != current) item.transform.localScale = Vector3.one;
+            var c = levelProgressItemColors[i <= current ? Math.Min(1, levelProgressItemColors.Length - 1) : 0];
+            if (img) img!.color = new Color(c.r, c.g, c.b, 1f);
+        }
+    }
+
+    void ShowLevelCompleted()
+    {
+        Show(doubleOfferButton, true);
+        // A level without coins shows its gems alone rather than a sad zero.
+        if (levelCompletedCoinCountText) levelCompletedCoinCountText!.transform.parent!.gameObject.SetActive(_gameManager && _gameManager!._totalCoinCount > 0);
+        Set(levelCompletedCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        Set(levelCompletedGemCountText, "+" + (_gameManager ? Num(_gameManager!._totalGemCount * _gameManager._X1X2Value) : "0"));
+        Show(levelCompletedStar1, true);
+        Show(levelCompletedStar2, true);
+        Show(levelCompletedStar3, true);
+        Show(levelCompletedScreen, true);
+    }
 
     void ShowGameOverScreen()
     {
         Show(afterRewardedContinueGOGameOver, true);
+        if (levelCompletedGameOverCoinCountText) levelCompletedGameOverCoinCountText!.transform.parent!.gameObject.SetActive(_gameManager && _gameManager!._totalCoinCount > 0);
+        Set(levelCompletedGameOverCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        // The screen's entrance shows the claims a beat after the card lands.
+        Show(claimOfferGOGameOver, true);
+        Show(x2OfferGOGameOver, true);
         Show(gameOverScreen, true);
     }
 
-    void SetFailedGemText(int gems) => levelFailedGemCount = gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    void SetGameOverTitle(string title) => titleText = title;
-    void SetCompleteGemText(string t) => levelCompletedGemCountText = t;
-    void SetCompleteCoinText(string t) => levelCompletedCoinCountText = t;
+    void SetFailedGemText(int gems) => Set(levelFailedGemCount, Num(gems));
+    void SetGameOverTitle(string title) => Set(titleText, title);
+    void SetCompleteGemText(string t) => Set(levelCompletedGemCountText, t);
+    void SetCompleteCoinText(string t) => Set(levelCompletedCoinCountText, t);
     void SetGameOverRewardTexts(string coins, string gems)
     {
-        levelCompletedGameOverCoinCountText = coins;
-        levelCompletedGameOverGemCountText = gems;
+        Set(levelCompletedGameOverCoinCountText, coins);
+        Set(levelCompletedGameOverGemCountText, gems);
     }
 
-    void OnDoubleRewardShown() => Show(afterRewardedContinueGO, true);
+    void OnDoubleRewardShown()
+    {
+        Show(afterRewardedContinueGO, true);
+        Trigger(levelCompletedAnimator, "VB");
+        Show(doubleOfferButton, false);
+    }
 
     void OnClaimTaken()
     {
@@ -85,12 +199,25 @@ public sealed partial class UIManager
 
     void ShowStartButton(bool on) => Show(startGameButton, on);
 
-    public void UpdateCoinCountText() => coinCountText = ((int)Data.coinCount).ToStringShort();
+    public void UpdateCoinCountText()
+    {
+        Set(coinCountText, ((int)Data.coinCount).ToStringShort());
+        Trigger(coinCountTextAnim, "Scale");
+        Trigger(coinCountIconAnim, "Scale");
+    }
+
+    /// <summary>The gem counter shows the saved gems.</summary>
+    public void UpdateGemCountText()
+    {
+        Set(gemCountText, Data.gemCount.ToStringShort());
+        Trigger(gemCountTextAnim, "Scale");
+        Trigger(gemCountIconAnim, "Scale");
+    }
 
     public void SetHeartCount()
     {
         int n = Data.falledItemCountLocal;
-        heartCountText = n <= 0 ? "0" : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Set(heartCountText, n <= 0 ? "0" : Num(n));
     }
 
     public void ActivateKey(int index)
@@ -100,9 +227,9 @@ public sealed partial class UIManager
             case 0:
                 Show(keyIcon1Pasif, true); Show(keyIcon2Pasif, true); Show(keyIcon3Pasif, true);
                 break;
-            case 1: Show(keyIcon1Pasif, false); Show(keyIcon1, true); break;
-            case 2: Show(keyIcon2Pasif, false); Show(keyIcon2, true); break;
-            case 3: Show(keyIcon3Pasif, false); Show(keyIcon3, true); break;
+            case 1: Show(keyIcon1Pasif, false); Show(keyIcon1, true); Trigger(keyIconAnim1, "Scale"); break;
+            case 2: Show(keyIcon2Pasif, false); Show(keyIcon2, true); Trigger(keyIconAnim2, "Scale"); break;
+            case 3: Show(keyIcon3Pasif, false); Show(keyIcon3, true); Trigger(keyIconAnim3, "Scale"); break;
         }
     }
 
@@ -110,11 +237,11 @@ public sealed partial class UIManager
     {
         if (!_gameManager || !_gameManager!._levelManager) return;
         int n = (int)_gameManager._levelManager!.countDownTimerDecrease;
-        if (n != 0) timerValueText = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (n != 0) Set(timerValueText, Num(n));
         if (n <= 4) HideLevelId();
     }
 
-    public void HideCountDownTimer() => timerValueText = "";
+    public void HideCountDownTimer() => Set(timerValueText, "");
 
     public void HideLevelId() => HideLevelIdX();
 
@@ -122,9 +249,15 @@ public sealed partial class UIManager
     {
         if (levelIdTextAnimHided) return;
         levelIdTextAnimHided = true;
+        Trigger(levelIdTextAnim, "FadeOut");
     }
 
-    public void BlackAnim(string trigger) { }
+    public void BlackAnim(string trigger)
+    {
+        if (!blackAnimator) return;
+        blackAnimator!.gameObject.SetActive(true);
+        blackAnimator.SetTrigger(trigger);
+    }
 
     public void SetLevelName() { }
     public void UpdatePaintTubesValues() { }
@@ -133,16 +266,26 @@ public sealed partial class UIManager
 
     public void ShowImportantMessage(string text)
     {
-        importantMessageInfoText = text;
+        Set(importantMessageInfoText, text);
         if (!importantMessageInfo) return;
         importantMessageInfo!.transform.localRotation = Quaternion.Euler(0f, 0f, Random.Range(-6, 6));
         importantMessageInfo.SetActive(false);
         importantMessageInfo.SetActive(true);
+        var a = importantMessageInfo.GetComponent<Animator>();
+        if (a) a!.SetTrigger("Open");
     }
 
     public void OpenLevelUpgraded() => Show(levelUpgradedPopup, true);
 
     public void LevelUpgraded() => Show(levelUpgradedPopup, false);
+
+    GameObject? pausePanel => pauseAnimator ? pauseAnimator!.gameObject : null;
+    GameObject? levelCompletedScreen => levelCompletedAnimator ? levelCompletedAnimator!.gameObject : null;
+    GameObject? gameOverScreen => gameOverAnimator ? gameOverAnimator!.gameObject : null;
+
+    public bool pauseShown => pausePanel is { } p && p.activeSelf;
+    public bool levelCompletedShown => levelCompletedScreen is { } p && p.activeSelf;
+    public bool gameOverShown => gameOverScreen is { } p && p.activeSelf;
 
     public void Pause()
     {
@@ -159,14 +302,49 @@ public sealed partial class UIManager
         }
     }
 
-    public void LoadPauseMenuItems() { }
+    [NonSerialized] bool _loadingPause;
+
+    public void LoadPauseMenuItems()
+    {
+        var data = Data;
+        _loadingPause = true;
+        Show(pauseMusicOn, false); Show(pauseMusicOff, false); Show(pauseSoundFXOn, false); Show(pauseSoundFXOff, false);
+        Show(data.soundOn ? pauseSoundFXOn : pauseSoundFXOff, true);
+        pauseSoundFXSlider?.SetValueWithoutNotify(data.soundFXVolume);
+        Show(data.music ? pauseMusicOn : pauseMusicOff, true);
+        pauseMusicSlider?.SetValueWithoutNotify(data.musicVolume);
+        hapticToggle?.SetIsOnWithoutNotify(data.haptic);
+        pushAlarmToggle?.SetIsOnWithoutNotify(data.notification);
+        _loadingPause = false;
+    }
+
+    public void MusicSliderValueChanged()
+    {
+        if (_loadingPause || !pauseMusicSlider) return;
+        var data = Data;
+        data.musicVolume = pauseMusicSlider!.value;
+        data.music = data.musicVolume != 0f;
+        LoadPauseMenuItems();
+    }
+
+    public void SoundFXSliderValueChanged()
+    {
+        if (_loadingPause || !pauseSoundFXSlider) return;
+        var data = Data;
+        data.soundFXVolume = pauseSoundFXSlider!.value;
+        data.soundOn = data.soundFXVolume != 0f;
+        LoadPauseMenuItems();
+    }
+
+    public void NotificationToggle(bool on) => Data.notification = on;
 
     // ---- duel ----
 
     public void SetButtons(bool a, bool b, bool c)
     {
         int chosen = a ? 1 : b ? 2 : c ? 3 : 0;
-        optionButtonsInteractable = chosen == 0;
+        foreach (var button in new[] { option1Button, option2Button, option3Button })
+            if (button) button!.interactable = chosen == 0;
         Show(option1ButtonSelected, chosen is 0 or 1);
         Show(option2ButtonSelected, chosen is 0 or 2);
         Show(option3ButtonSelected, chosen is 0 or 3);
@@ -178,17 +356,43 @@ public sealed partial class UIManager
         SetButtons(option == 0, option == 1, option == 2);
     }
 
-    public void HideOptionButtons() { Show(option1Button, false); Show(option2Button, false); Show(option3Button, false); }
+    /// <summary>An option button was pressed: the level's duel takes the choice.</summary>
+    public void OptionButtonPressed(int option)
+    {
+        Vibrate(HapticTypes.LightImpact);
+        var duel = FindObjectOfType<DuelLevel>();
+        if (duel) duel!.Choose(option);
+        else ChooseOption(option);
+    }
 
-    public void ActivateOptionButtons() { Show(option1Button, true); Show(option2Button, true); Show(option3Button, true); }
+    public void HideOptionButtons() { Show(option1Button, false); Show(option2Button, false); Show(option3Button, false); ShowSelections(false); }
 
-    [NonSerialized] public float characterHealth = 1f, opponentHealth = 1f;
+    public void ActivateOptionButtons()
+    {
+        Show(duelHolder, true);
+        Show(option1Button, true); Show(option2Button, true); Show(option3Button, true);
+        ShowSelections(true);
+    }
 
-    public void ChangeCharacterHealthBar(float fill) => characterHealth = Mathf.Clamp01(fill);
+    void ShowSelections(bool on)
+    {
+        if (!on) { Show(option1ButtonSelected, false); Show(option2ButtonSelected, false); Show(option3ButtonSelected, false); }
+    }
 
-    public void ChangeOpponentHealthBar(float fill) => opponentHealth = Mathf.Clamp01(fill);
+    public void ActivateDamageIndicatorButton(bool on)
+    {
+        Show(damageIndicatorStopButton, on);
+        if (damageIndicatorStopButton) damageIndicatorStopButton!.interactable = on;
+    }
 
-    public void ActivateDamageIndicatorButton(bool on) => Show(damageIndicatorStopButton, on);
+    public void ChangeCharacterHealthBar(float fill) { if (characterHealthBarImage) characterHealthBarImage!.fillAmount = Mathf.Clamp01(fill); }
+
+    public void ChangeOpponentHealthBar(float fill) { if (opponentHealthBarImage) opponentHealthBarImage!.fillAmount = Mathf.Clamp01(fill); }
+
+    public void SetOpponentImage(int id)
+    {
+        if (opponentIcon && id >= 0 && id < opponentImages.Length) opponentIcon!.sprite = opponentImages[id];
+    }
 
     public void TapDamageIndicatorButton()
     {
@@ -213,16 +417,20 @@ public sealed partial class UIManager
         gm.PlayBehaivor();
     }
 
+    public void UpdateLevelEndGemTextSuccess() { if (_gameManager) Set(levelCompletedGemCountText, Num(_gameManager!._totalGemCount)); }
+
+    public void UpdateLevelEndGemTextFailed() { if (_gameManager) Set(levelFailedGemCount, Num(_gameManager!._totalGemCount)); }
+
     // ---- quiz ----
 
     [NonSerialized] int _answeredQuestion = -1;
 
-    Question? CurrentQuestion(int levelNumber)
+    Question? CurrentQuestion()
     {
         var gm = _gameManager;
         if (!gm) return null;
         var countries = Config.countries;
-        int entry = levelNumber - 1;
+        int entry = Root.currentLevelInd - 1;
         if (entry < 0 || entry >= countries.Length) return null;
         var qs = countries[entry].questions;
         return gm!.questionIndex < qs.Length ? qs[gm.questionIndex] : null;
@@ -232,8 +440,19 @@ public sealed partial class UIManager
     {
         var gm = _gameManager;
         if (!gm) return;
+        int i = gm!.questionIndex;
         Show(questionsPanelHolder, true);
-        if (gm!.questionIndex < questionPanel.Length) Show(questionPanel[gm.questionIndex], true);
+        if (i >= questionPanel.Length) return;
+        // The panels read the level being played, which differs from the saved level on a replay or a random level.
+        var q = CurrentQuestion();
+        if (q is not null)
+        {
+            Set(questionText[i], q.question);
+            Set(leftAnswerButtonText[i], q.option1);
+            Set(rightAnswerButtonText[i], q.option2);
+        }
+        Show(questionPanel[i], true);
+        Trigger(questionPanelAnimator[i], "Open");
     }
 
     public void LeftAnswerButtonClicked() => Answer(left: true);
@@ -245,14 +464,41 @@ public sealed partial class UIManager
         var gm = _gameManager;
         if (!gm || gm!.levelFinished) return;
         // One answer per question: a second tap while the panel closes does nothing.
-        if (_answeredQuestion == gm.questionIndex) return;
+        if (_answeredQuestion == gm.questionIndex && _answeredLevel == gm) return;
         _answeredQuestion = gm.questionIndex;
-        StartCoroutine(AfterAnswer());
+        _answeredLevel = gm;
+        int i = Math.Min(gm.questionIndex, questionPanel.Length - 1);
+        var q = CurrentQuestion();
+        int trueOption = q?.trueOption ?? 0;
+        var l = leftButtonImages[i];
+        var r = rightButtonImages[i];
+        bool right;
+        if (left)
+        {
+            right = trueOption == 0;
+            if (trueOption != 0) { if (l) l!.color = s_wrong; if (r) r!.color = s_right; }
+            else if (l) l!.color = s_right;
+        }
+        else
+        {
+            right = trueOption == 1;
+            if (trueOption == 1) { if (r) r!.color = s_right; }
+            else { if (l) l!.color = s_right; if (r) r!.color = s_wrong; }
+        }
+        Noise?.PlaySFX(right ? 20 : 21);
+        Vibrate(right ? HapticTypes.Success : HapticTypes.Warning);
+        if (right) rightAnswers++;
+        StartCoroutine(AfterAnswer(i));
     }
 
-    IEnumerator AfterAnswer()
+    /// <summary>Right answers in this level.</summary>
+    [NonSerialized] public int rightAnswers;
+    [NonSerialized] GameManager? _answeredLevel;
+
+    IEnumerator AfterAnswer(int panel)
     {
         yield return new WaitForSeconds(0.7f);
+        Trigger(questionPanelAnimator[panel], "Close");
         var gm = _gameManager;
         if (!gm) yield break;
         gm!.questionIndex += 1;

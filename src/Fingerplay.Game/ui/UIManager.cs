@@ -28,6 +28,8 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnEnable() => MakeEnableOperations();
 
+    protected override void Awake() => UiAnimations.RegisterProperties();
+
     void Vibrate(HapticTypes type) => Root.vibrationController?.Vibrate(type);
 
     MakeNoiseVexa? Noise => _gameManager ? _gameManager!._makeNoise : null;
@@ -58,6 +60,7 @@ public sealed partial class UIManager : Behaviour
             }
         }
         data.gemCount += gm._totalGemCount * gm._X1X2Value;
+        UpdateGemCountText();
         // A desktop game can be killed at any moment; a won level must not be lost with it.
         StartOperations.SaveNow();
         StartCoroutine(ShowNextFrame(ShowLevelCompleted));
@@ -119,6 +122,7 @@ public sealed partial class UIManager : Behaviour
             SetCompleteGemText("+" + gm._videoBonusGemCount);
             gm.UpdateGemCount();
             data.gemCount += gm._videoBonusGemCount;
+            UpdateGemCountText();
         }
         else
         {
@@ -142,6 +146,7 @@ public sealed partial class UIManager : Behaviour
         gm.UpdateGemCount();
         Data.coinCount += dc.LevelFailedCC;
         Data.gemCount += dc.LevelFailedGC;
+        UpdateGemCountText();
         StartOperations.SaveNow();
     }
 
@@ -155,6 +160,7 @@ public sealed partial class UIManager : Behaviour
         Data.gemCount += 2 * dc.LevelFailedGC;
         SetGameOverRewardTexts("+" + 2 * dc.LevelFailedCC, "+" + 2 * dc.LevelFailedGC);
         gm!.UpdateCoinCount();
+        UpdateGemCountText();
         StartOperations.SaveNow();
     }
 

@@ -63,7 +63,7 @@ public class ShellRunTests
         {
             Assert.Equal(First + n, f.root.currentLevelInd);
             Assert.NotNull(EngineObject.FindObjectOfType<SlotController>());
-            f.StepUntil(() => f.ui.levelCompletedScreen!.activeSelf || f.ui.gameOver, 150f, $"the end of level {First + n}");
+            f.StepUntil(() => f.ui.levelCompletedShown || f.ui.gameOver, 150f, $"the end of level {First + n}");
             Assert.False(f.ui.gameOver, $"level {First + n} was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
             Assert.Equal(First + n + 1, f.data.levelInd);
             if (n == 0) Assert.False(f.data.tutorial);

@@ -25,16 +25,18 @@ public class LevelFlowTests
     [Fact]
     public void Completing_the_last_authored_level_switches_to_random_levels_from_the_floor_to_the_end()
     {
-        using var f = WithSave("{\"levelInd\":10,\"totalPlayedLevelInd\":9}");
+        int last = LevelCatalogue.Count;
+        using var f = WithSave($"{{\"levelInd\":{last},\"totalPlayedLevelInd\":{last - 1}}}");
         int authored = f.config.levelOrder.Length;
-        Assert.Equal(10, f.root.currentLevelInd);
+        Assert.Equal(last, f.root.currentLevelInd);
         f.gm.StageEndNew();
         f.Step(2);
         Assert.Equal(authored, f.data.levelInd);
         Assert.True(f.data.randomizeLevel);
-        Assert.Equal(10, f.data.totalPlayedLevelInd);
+        Assert.Equal(last, f.data.totalPlayedLevelInd);
         var picked = new HashSet<int>();
-        for (int i = 0; i < 40; i++)
+        // Enough draws that every number of the range turns up (the run is seeded, so this is stable).
+        for (int i = 0; i < 160; i++)
         {
             Leave(f, f.ui.NextLevelBtn);
             int n = f.root.currentLevelInd;
@@ -47,11 +49,12 @@ public class LevelFlowTests
     }
 
     [Theory]
-    [InlineData(10, true, true)]   // at the end of the order: the saved switch stays
-    [InlineData(9, true, false)]   // below it: cleared at the level start
-    [InlineData(4, false, false)]
-    public void The_random_switch_is_cleared_below_the_end_of_the_order(int levelInd, bool saved, bool expected)
+    [InlineData(0, true, true)]    // at the end of the order: the saved switch stays
+    [InlineData(1, true, false)]   // below it: cleared at the level start
+    [InlineData(6, false, false)]
+    public void The_random_switch_is_cleared_below_the_end_of_the_order(int belowEnd, bool saved, bool expected)
     {
+        int levelInd = LevelCatalogue.Count - belowEnd;
         using var f = WithSave($"{{\"levelInd\":{levelInd},\"randomizeLevel\":{(saved ? "true" : "false")}}}");
         Assert.Equal(expected, f.data.randomizeLevel);
         if (!expected) Assert.Equal(levelInd, f.root.currentLevelInd);
@@ -69,9 +72,9 @@ public class LevelFlowTests
         Assert.Equal(2, f.data.totalPlayedLevelInd);
         Assert.Equal(dc.LevelCompletedGC * 2, f.data.gemCount);
         Assert.Contains("\"levelInd\":2,", Preferences.store.GetString("GameDatas"));
-        Assert.False(f.ui.levelCompletedScreen!.activeSelf); // it opens at the next frame
+        Assert.False(f.ui.levelCompletedShown); // it opens at the next frame
         f.Step();
-        Assert.True(f.ui.levelCompletedScreen!.activeSelf);
+        Assert.True(f.ui.levelCompletedShown);
         Assert.Contains(HapticTypes.MediumImpact, f.playedHaptics);
     }
 
@@ -123,7 +126,7 @@ public class LevelFlowTests
         Leave(f, f.ui.NextLevelBtn);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0f, f.data.coinCount);
-        Assert.False(f.ui.pausePanel!.activeSelf);
+        Assert.False(f.ui.pauseShown);
     }
 
     static GameObject ThreeStageLevel()
@@ -185,14 +188,14 @@ public class LevelFlowTests
         using var f = new GameFixture();
         var dc = f.config.dynamicConfig;
         f.ui.GameOver(0);
-        Assert.Equal("Sad End", f.ui.titleText);
+        Assert.Equal("Sad End", f.ui.titleText!.text);
         Assert.True(f.gm.levelFinished);
         Assert.Equal(dc.LevelCompletedGC + dc.LevelFailedGC, f.gm._totalGemCount);
-        Assert.Equal((dc.LevelCompletedGC + dc.LevelFailedGC).ToString(), f.ui.levelFailedGemCount);
+        Assert.Equal((dc.LevelCompletedGC + dc.LevelFailedGC).ToString(), f.ui.levelFailedGemCount!.text);
         f.StepSeconds(1.3f);
-        Assert.False(f.ui.gameOverScreen!.activeSelf);
+        Assert.False(f.ui.gameOverShown);
         f.StepSeconds(0.15f);
-        Assert.True(f.ui.gameOverScreen!.activeSelf);
+        Assert.True(f.ui.gameOverShown);
         Assert.Equal(HapticTypes.Failure, f.playedHaptics[^1]);
     }
 
@@ -204,7 +207,7 @@ public class LevelFlowTests
     {
         using var f = new GameFixture();
         f.ui.GameOver(colorInd);
-        Assert.Equal(title, f.ui.titleText);
+        Assert.Equal(title, f.ui.titleText!.text);
     }
 
     [Fact]
@@ -216,7 +219,7 @@ public class LevelFlowTests
         f.ui.GameOverClaimX2();
         Assert.Equal(2 * dc.LevelFailedCC, f.data.coinCount);
         Assert.Equal(2 * dc.LevelFailedGC, f.data.gemCount);
-        Assert.Equal("+" + 2 * dc.LevelFailedCC, f.ui.levelCompletedGameOverCoinCountText);
+        Assert.Equal("+" + 2 * dc.LevelFailedCC, f.ui.levelCompletedGameOverCoinCountText!.text);
         Assert.Contains($"\"gemCount\":{2 * dc.LevelFailedGC},", Preferences.store.GetString("GameDatas"));
         f.ui.GameOverClaim();
         Assert.Equal(3 * dc.LevelFailedGC, f.data.gemCount);
@@ -231,7 +234,7 @@ public class LevelFlowTests
         Assert.Equal(dc.LevelCompletedGC, f.data.gemCount);
         f.ui.DoubleOfferBtn();
         Assert.Equal(2 * dc.LevelCompletedGC, f.data.gemCount);
-        Assert.Equal("+" + dc.LevelCompletedGC, f.ui.levelCompletedGemCountText);
+        Assert.Equal("+" + dc.LevelCompletedGC, f.ui.levelCompletedGemCountText!.text);
     }
 
     [Fact]

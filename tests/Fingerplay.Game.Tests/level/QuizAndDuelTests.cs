@@ -18,7 +18,7 @@ public class QuizAndDuelTests
             f.ui.LeftAnswerButtonClicked();
             f.ui.LeftAnswerButtonClicked(); // a second tap on the same question counts for nothing
         }
-        f.StepUntil(() => f.ui.levelCompletedScreen!.activeSelf, 4f, "the complete screen");
+        f.StepUntil(() => f.ui.levelCompletedShown, 4f, "the complete screen");
         Assert.Equal(3, f.gm.questionIndex);
         Assert.Equal(2, f.data.levelInd);
     }
@@ -50,13 +50,13 @@ public class QuizAndDuelTests
         Assert.Equal(0, gm.winSide);
         Assert.True(gauge.indicator!.activeSelf);
         Assert.True(gauge.indicatorAnimator!.enabled);
-        Assert.True(f.ui.damageIndicatorStopButton!.activeSelf);
+        Assert.True(f.ui.damageIndicatorStopButton!.gameObject.activeSelf);
         gauge.indicatorAnimator.enabled = false;
         gauge.indicator.transform.localRotation = Quaternion.Euler(0f, -30f, 0f);
         f.ui.TapDamageIndicatorButton();
         Assert.Equal(50, gm.damageBarHitSpeed);
         Assert.True(gm.vexaPlayerCanHit && gm.opponetCanHit);
-        Assert.False(f.ui.damageIndicatorStopButton!.activeSelf);
+        Assert.False(f.ui.damageIndicatorStopButton!.gameObject.activeSelf);
         f.StepSeconds(2.6f);
         Assert.False(gauge.indicator!.activeSelf);
 
@@ -78,15 +78,15 @@ public class QuizAndDuelTests
             duel.Choose(rounds % 3);
             rounds++;
             f.StepSeconds(1.2f);
-            if (f.ui.damageIndicatorStopButton!.activeSelf) f.ui.TapDamageIndicatorButton();
+            if (f.ui.damageIndicatorStopButton!.gameObject.activeSelf) f.ui.TapDamageIndicatorButton();
         }
         Assert.True(f.gm.levelFinished, "the duel ended");
         f.StepSeconds(2f);
-        bool won = f.ui.levelCompletedScreen!.activeSelf, lost = f.ui.gameOverScreen!.activeSelf;
+        bool won = f.ui.levelCompletedShown, lost = f.ui.gameOverShown;
         Assert.True(won ^ lost);
         if (won) Assert.Equal(0f, duel.opponentHealth);
         else Assert.Equal(0f, duel.playerHealth);
-        Assert.Equal(duel.playerHealth, f.ui.characterHealth, 3);
-        Assert.Equal(duel.opponentHealth, f.ui.opponentHealth, 3);
+        Assert.Equal(duel.playerHealth, f.ui.characterHealthBarImage!.fillAmount, 3);
+        Assert.Equal(duel.opponentHealth, f.ui.opponentHealthBarImage!.fillAmount, 3);
     }
 }

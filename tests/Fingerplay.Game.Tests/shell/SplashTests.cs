@@ -18,7 +18,7 @@ public class SplashTests
         Assert.Equal(14, f.data.lastLoginTime.Length);
         f.Step(8);
         // The load is long done, but it waits at 0.9 for the splash.
-        Assert.Equal(SplashManager.ReadyLine, splash.loadingText);
+        Assert.Equal(SplashManager.ReadyLine, splash.loadingText!.text);
         Assert.Equal(0.9f, splash.asyncOperation!.progress, 3);
         f.StepSeconds(SplashScene.LogoSeconds - 0.3f);
         Assert.Equal(SplashScene.Name, SceneManager.GetActiveScene().name);
@@ -38,7 +38,7 @@ public class SplashTests
         SceneManager.LoadScene(SplashScene.Name);
         f.Step(3);
         var splash = EngineObject.FindObjectOfType<SplashManager>()!;
-        Assert.Equal(SplashManager.LoadingLine, splash.loadingText);
+        Assert.Equal(SplashManager.LoadingLine, splash.loadingText!.text);
     }
 
     [Fact]

@@ -16,18 +16,18 @@ public class HudTests
         Assert.Equal(LevelKind.Duel, LevelCatalogue.KindOf(2));
         // The duel would take the run-out as a lost round and freeze the clock; watch the bare count-down.
         EngineObject.FindObjectOfType<DuelLevel>()!.enabled = false;
-        Assert.Equal("9", f.ui.timerValueText);
+        Assert.Equal("9", f.ui.timerValueText!.text);
         f.StepSeconds(3f);
-        Assert.Equal("6", f.ui.timerValueText);
+        Assert.Equal("6", f.ui.timerValueText!.text);
         lm.countDownTimerDecrease = 1.5f;
         f.Step();
-        Assert.Equal("1", f.ui.timerValueText);
+        Assert.Equal("1", f.ui.timerValueText!.text);
         lm.countDownTimerDecrease = 1.01f;
         f.Step();
         Assert.Equal(0, (int)lm.countDownTimerDecrease);
-        Assert.Equal("1", f.ui.timerValueText); // 0 is not written: the last value stays
+        Assert.Equal("1", f.ui.timerValueText!.text); // 0 is not written: the last value stays
         f.Step();
-        Assert.Equal("", f.ui.timerValueText);
+        Assert.Equal("", f.ui.timerValueText!.text);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class HudTests
         using var f = new GameFixture();
         f.data.coinCount = 25300.7f;
         f.gm.UpdateCoinCount();
-        Assert.Equal("25.3K", f.ui.coinCountText);
+        Assert.Equal("25.3K", f.ui.coinCountText!.text);
         Assert.Equal(25300, f.gm._totalCoinCount);
     }
 
@@ -60,18 +60,18 @@ public class HudTests
         using var f = new GameFixture();
         f.data.falledItemCountLocal = hearts;
         f.ui.SetHeartCount();
-        Assert.Equal(shown, f.ui.heartCountText);
+        Assert.Equal(shown, f.ui.heartCountText!.text);
     }
 
     [Fact]
     public void The_level_name_shows_the_completed_count()
     {
         using var f = new GameFixture();
-        Assert.Equal("LEVEL 1", f.ui.levelId);
+        Assert.Equal("LEVEL 1", f.ui.levelId!.text);
         f.gm.StageEndNew();
         f.ui.NextLevelBtn();
         f.StepSeconds(1f);
-        Assert.Equal("LEVEL 2", f.ui.levelId);
+        Assert.Equal("LEVEL 2", f.ui.levelId!.text);
     }
 
     [Fact]
@@ -93,6 +93,6 @@ public class HudTests
         Assert.Equal(12, seen.Count);
         Assert.Contains(-6, seen);
         Assert.Contains(5, seen);
-        Assert.Equal("Nice!", f.ui.importantMessageInfoText);
+        Assert.Equal("Nice!", f.ui.importantMessageInfoText!.text);
     }
 }
