@@ -56,7 +56,12 @@ public sealed class HoleScript : Behaviour
             if (oc.objectColor == (ObjectController.ObjectColor)HoleToObject(holecolor))
             {
                 if (transform.childCount > 0 && transform.GetChild(0).childCount > 0)
-                    transform.GetChild(0).GetChild(0).gameObject.SetActive(true);
+                {
+                    var reward = transform.GetChild(0).GetChild(0).gameObject;
+                    // Shown once it plays by itself; after that each coin plays it again.
+                    if (reward.activeSelf) reward.GetComponent<SlotsBurst>()?.Play();
+                    else reward.SetActive(true);
+                }
                 host.coinCount += 1f;
                 host.UpdateCoinCountText();
                 _slotController.fillAmountValue = host.coinCount / host.levelEntry.LevelTargetPoint;
