@@ -298,36 +298,38 @@ public static class SlotsLevelBuilder
         var bar = b.bar;
         var ui = b.canvas = Canvas(b);
 
-        // The progress bar at the top; coins fly to the world point in front of it.
-        var back = Panel(ui, "FillCountryBg", Top(0f, -190f), new Vector2(760f, 64f), PanelBlue, -1f);
+        // The progress bar sits under the game's own top bar (pause, level, coins and gems); coins fly
+        // to the world point in front of it.
+        var back = Panel(ui, "FillCountryBg", Top(50f, -330f), new Vector2(700f, 64f), PanelBlue, -1f);
         back.edgeDepth = 8f;
-        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(740f, 46f), Gold, -1f);
+        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(680f, 46f), Gold, -1f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         bar.fillCountryFill = fill;
-        var coinIcon = Panel((RectTransform)back.transform, "CoinIcon", new Vector2(-400f, 0f), new Vector2(96f, 96f), Color.white, 0f);
+        var coinIcon = Panel((RectTransform)back.transform, "CoinIcon", new Vector2(-370f, 0f), new Vector2(90f, 90f), Color.white, 0f);
         coinIcon.sprite = Sprite.Icon(IconKind.Coin);
-        bar.fillRateText = Label((RectTransform)back.transform, "FillRateText", "0/0", 46, Vector2.zero, new Vector2(740f, 64f));
+        bar.fillRateText = Label((RectTransform)back.transform, "FillRateText", "0/0", 46, Vector2.zero, new Vector2(700f, 64f));
         var coinTarget = new GameObject("ParticleMove");
         coinTarget.transform.SetParent(b.root.transform, false);
-        coinTarget.transform.position = WorldAt(cam, 270f, 865f, 8f);
+        coinTarget.transform.position = WorldAt(cam, 295f, 795f, 8f);
         bar.particleMove = coinTarget;
 
-        Label(ui, "LevelText", "LEVEL " + levelInd, 54, Top(0f, -90f), new Vector2(600f, 80f));
-        var count = Label(ui, "SpawnObjectCount", "0", 34, Top(470f, -60f), new Vector2(120f, 50f));
+        var h = SlotsWorld.Host;
+        // On its own the level names itself; inside the game the top bar does.
+        if (h is StandaloneSlotsHost) Label(ui, "LevelText", "LEVEL " + levelInd, 54, Top(0f, -90f), new Vector2(600f, 80f));
+        var count = Label(ui, "SpawnObjectCount", "0", 34, Top(470f, -400f), new Vector2(120f, 50f));
         count.color = new Color(1f, 1f, 1f, 0.75f);
         count.shadow = false;
         b.spawner.spawnObjectCount = count;
 
-        var h = SlotsWorld.Host;
         {
             if (kind != SlotsLevelKind.ColourHoles)
             {
-                var heart = Panel(ui, "Heart", TopLeft(80f, -90f), new Vector2(96f, 96f), Color.white, 0f);
+                var heart = Panel(ui, "Heart", TopLeft(60f, -330f), new Vector2(84f, 84f), Color.white, 0f);
                 heart.sprite = Sprite.Icon(IconKind.Heart);
-                h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 52, new Vector2(95f, 0f), new Vector2(120f, 80f));
+                h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 48, new Vector2(60f, -2f), new Vector2(60f, 80f));
                 h.heartsText.alignment = TextAnchor.MiddleLeft;
             }
             if (h is StandaloneSlotsHost standalone)
@@ -355,7 +357,7 @@ public static class SlotsLevelBuilder
 
         if (kind == SlotsLevelKind.Rush)
         {
-            var big = Panel(ui, "BigCPIImage", Top(0f, -330f), new Vector2(620f, 110f), new Color(1f, 1f, 1f, 0.85f), -1f);
+            var big = Panel(ui, "BigCPIImage", Top(0f, -450f), new Vector2(620f, 110f), new Color(1f, 1f, 1f, 0.85f), -1f);
             big.gameObject.SetActive(false);
             bar.BigCPIImage = big.gameObject;
             var brt = (RectTransform)big.transform;
@@ -367,13 +369,13 @@ public static class SlotsLevelBuilder
             tick.sprite = Sprite.Icon(IconKind.Check);
             tick.gameObject.SetActive(false);
             bar.tikCPI = tick.gameObject;
-            var success = Label(ui, "SuccessCPIImage", "Objective done!", 80, Top(0f, -470f), new Vector2(900f, 110f));
+            var success = Label(ui, "SuccessCPIImage", "Objective done!", 80, Top(0f, -580f), new Vector2(900f, 110f));
             success.color = new Color(0.5f, 1f, 0.55f);
             success.gameObject.SetActive(false);
             bar.successCPIImage = success.gameObject;
             var cheer = SlotsTemplates.Burst(b.root.transform, "ParticlePrefabCPI", 12, new[] { new Color(1f, 0.85f, 0.25f), new Color(1f, 0.4f, 0.6f) }, 0.15f);
             cheer.playOnEnable = true;
-            cheer.transform.position = WorldAt(cam, 270f, 770f, 8f);
+            cheer.transform.position = WorldAt(cam, 270f, 700f, 8f);
             cheer.gameObject.SetActive(false);
             bar.particlePrefabCPI = cheer.gameObject;
         }
