@@ -67,9 +67,9 @@ public class ShellRunTests
             Assert.False(f.ui.gameOver, $"level {First + n} was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
             Assert.Equal(First + n + 1, f.data.levelInd);
             if (n == 0) Assert.False(f.data.tutorial);
+            // The bot presses "Next level" on the level-complete screen by its position.
             var old = f.gm;
-            f.ui.NextLevelBtn();
-            f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 5f, "the next level");
+            f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 8f, "the bot going on to the next level");
         }
         Assert.True(bot.taps > 20);
 

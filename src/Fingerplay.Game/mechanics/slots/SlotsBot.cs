@@ -49,6 +49,12 @@ public sealed class SlotsBot : IInputSource
         float now = Time.unscaledTime;
         if (now < _nextThink) return;
         _nextThink = now + thinkInterval;
+        if (pressNextLevel && NextLevelButton(out var button))
+        {
+            _pending = button;
+            _hasPending = true;
+            return;
+        }
         var target = Choose();
         if (target is null) return;
         var cam = Camera.main;
@@ -56,6 +62,44 @@ public sealed class SlotsBot : IInputSource
         var p = cam.WorldToScreenPoint(target.transform.position);
         _pending = new Vector2(p.x, p.y);
         _hasPending = true;
+    }
+
+    /// <summary>On the level-complete screen the bot goes on to the next level, as a player would.</summary>
+    public bool pressNextLevel = true;
+
+    /// <summary>Seconds the bot looks at the level-complete screen before it presses on.</summary>
+    public float nextLevelPause = 1f;
+
+    float _screenSince = -1f;
+
+    bool NextLevelButton(out Vector2 centre)
+    {
+        centre = default;
+        var ui = EngineObject.FindObjectOfType<UIManager>(includeInactive: true);
+        var anim = ui?.levelCompletedAnimator;
+        if (ui is null || !ui.levelCompletedShown || anim is null) { _screenSince = -1f; return false; }
+        var screen = anim.gameObject;
+        if (_screenSince < 0f) _screenSince = Time.unscaledTime;
+        if (Time.unscaledTime - _screenSince < nextLevelPause) return false;
+        var next = FindChild(screen.transform, "Next Level");
+        if (next is null || !next.gameObject.activeInHierarchy || next is not RectTransform rt) return false;
+        var r = Runtime.Current.GetSystem<UISystem>().ScreenRect(rt);
+        if (r.width <= 0f) return false;
+        centre = r.center;
+        _screenSince = -1f;
+        return true;
+    }
+
+    static Transform? FindChild(Transform t, string name)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.gameObject.name == name) return c;
+            var deeper = FindChild(c, name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
     }
 
     GameObject? Choose()
