@@ -48,6 +48,12 @@ public class ShellRunTests
         f.StepSeconds(1.5f);
         Assert.True(sp.spawnedItemCount > 0);
         Assert.True(bar.tutorialTouched);
+
+        // The dump's slots section tells the bar and the belt as the level holds them.
+        var slots = JsonDocument.Parse(StateDump.Write()).RootElement.GetProperty("slots");
+        Assert.Equal(sp.spawnedItemCount, slots.GetProperty("spawner").GetProperty("spawnedItemCount").GetInt32());
+        Assert.Equal(sp.instantiateObjects.Count, slots.GetProperty("objects").GetArrayLength());
+        Assert.Equal(7, slots.GetProperty("bar").GetProperty("slotCount").GetInt32());
     }
 
     [Theory]
