@@ -64,8 +64,10 @@ public sealed class HoleScript : Behaviour
                 }
                 host.coinCount += 1f;
                 host.UpdateCoinCountText();
+                // The bar's progress follows these coins too, as it follows the matches of the classic bar.
                 _slotController.fillAmountValue = host.coinCount / host.levelEntry.LevelTargetPoint;
                 _slotController.ShowProgressText();
+                if (_slotController.fillCountryFill is not null) SlotController.Fill(_slotController.fillCountryFill, _slotController.fillAmountValue, 0.5f);
             }
         }
         else
