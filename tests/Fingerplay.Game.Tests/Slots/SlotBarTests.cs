@@ -73,6 +73,10 @@ public class SlotBarTests
         Assert.InRange(lastCoin, 0.62f, 0.69f);
         Assert.Equal("3/15", f.bar.fillRateText!.text);
         Assert.Equal(3, f.host.sounds.FindAll(s => s == 3).Count);
+        // A pulse per accepted tap and per coin that reaches the bar.
+        f.StepSeconds(1f);
+        Assert.Equal(3 + 3, f.host.vibrationCount);
+        Assert.Equal(3, f.host.sounds.FindAll(s => s == 1).Count);
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public sealed class SlotsBurst : Behaviour
     public float lifetime = 0.8f;
     public bool playOnEnable;
 
-    /// <summary>One-shot effects (confetti) remove themselves once played.</summary>
-    public bool destroyWhenDone;
+    /// <summary>One-shot effects (confetti) switch their object off once played, ready to be reused.</summary>
+    public bool deactivateWhenDone;
 
     [NonSerialized] Vector3[] _velocity = Array.Empty<Vector3>();
     [NonSerialized] float _age = -1f;
@@ -52,7 +52,7 @@ public sealed class SlotsBurst : Behaviour
         {
             for (int i = 0; i < n; i++) t.GetChild(i).gameObject.SetActive(false);
             _age = -1f;
-            if (destroyWhenDone) Destroy(gameObject);
+            if (deactivateWhenDone) gameObject.SetActive(false);
             return;
         }
         float k = 1f - _age / lifetime;

@@ -125,7 +125,7 @@ public static class SlotsTemplates
             new Color(0.5f, 0.9f, 0.4f), new Color(0.8f, 0.5f, 1f),
         }, 0.14f);
         b.playOnEnable = true;
-        b.destroyWhenDone = true;
+        b.deactivateWhenDone = true;
         b.lifetime = 1.2f;
         b.speed = 5f;
         return go;
