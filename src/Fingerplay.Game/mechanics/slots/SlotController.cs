@@ -44,8 +44,12 @@ public sealed class SlotController : Behaviour
     /// <summary>How far a tap's ray reaches.</summary>
     const float TapReach = 100f;
 
-    /// <summary>The fixed bar size at which a placement loses: the largest bar the rule was made for.</summary>
-    const int PlacementLimit = 7;
+    /// <summary>
+    /// The seated count at which a placement loses with the failure animation: 7, the largest bar the
+    /// rule was made for. A longer bar uses its own size, which taps never reach (they stop at a full
+    /// bar), so it ends only by the seat-move check, once, like every bar of 7 or fewer.
+    /// </summary>
+    int PlacementLimit => Math.Max(7, slotCount);
 
     /// <summary>The bar set up first in this run.</summary>
     public static SlotController? Instance
