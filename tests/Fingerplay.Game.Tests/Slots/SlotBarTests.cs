@@ -192,4 +192,18 @@ public class SlotBarTests
         Assert.Equal(1, f.host.gameOverCount);
         Assert.InRange((f.host.gameOverFrame - tapFrame) * SlotsFixture.FrameTime, 0.38f, 0.45f);
     }
+
+    [Fact]
+    public void WhilePaused_TapsDoNotReachTheBelt()
+    {
+        using var f = new SlotsFixture();
+        var o = f.Place(Cake, 0f, 5f);
+        Time.timeScale = 0f;
+        f.Tap(o);
+        f.Step(5);
+        Assert.Equal(ObjectController.ObjectTouchedStatus.nonTouched, o.objectTouchedStatus);
+        Time.timeScale = 1f;
+        f.Tap(o);
+        Assert.Equal(ObjectController.ObjectTouchedStatus.touched, o.objectTouchedStatus);
+    }
 }

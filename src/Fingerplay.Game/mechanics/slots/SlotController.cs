@@ -111,6 +111,8 @@ public sealed class SlotController : Behaviour
         }
 
         if (!Input.GetMouseButtonDown(0) || !isCollectible) return;
+        // A paused game (the pause panel stops time) takes no taps through its panel.
+        if (Time.timeScale == 0f) return;
         if (sp is not null && sp.cpiVideo) PointerClick(host.CPIClickedImage);
         var camera = Camera.main;
         if (camera is null) return;
