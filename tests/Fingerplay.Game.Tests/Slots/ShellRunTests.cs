@@ -93,4 +93,27 @@ public class ShellRunTests
         Assert.True(savedItems[SlotsCatalogue.StartUnlocked].GetProperty("isUnlock").GetBoolean());
         Assert.Equal(paidAfter, savedItems[SlotsCatalogue.StartUnlocked + 1].GetProperty("moneyPutted").GetInt32());
     }
+
+    /// <summary>
+    /// Content check: the bot, playing like a person, gets through the tutorial, the classics, the
+    /// coloured holes, the seeds and the rush in one run. The last classic is left to skill.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Bot_GetsThroughEveryKindOfLevelInTheRun(int seed)
+    {
+        using var f = new GameFixture(levelOverride: First, seed: seed);
+        var bot = new SlotsBot();
+        f.runtime.Input.sources.Add(bot);
+        for (int n = 0; n < SlotsCatalogue.Kinds.Length - 1; n++)
+        {
+            int level = f.root.currentLevelInd;
+            Assert.Equal(First + n, level);
+            f.StepUntil(() => f.ui.levelCompletedShown || f.ui.gameOver, 200f, $"the end of level {level}");
+            Assert.True(f.ui.levelCompletedShown, $"level {level} ({SlotsCatalogue.KindOf(n + 1)}) was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
+            var old = f.gm;
+            f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 8f, "the next level");
+        }
+    }
 }
