@@ -43,7 +43,6 @@ public class BeltTests
         Assert.False(expected.isPlaying);
         f.StepSeconds(0.15f);
         Assert.True(expected.isPlaying);
-        var piece = expected.transform.GetChild(0).GetChild(0).GetComponent<Renderer>()!.sharedMaterial!;
-        Assert.Equal(red, piece.color.r, 2);
+        Assert.Equal(red, expected.startColor.r, 2);
     }
 }

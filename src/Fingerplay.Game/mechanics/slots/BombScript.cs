@@ -55,7 +55,6 @@ public sealed class BombScript : Behaviour
             var blast = transform.GetChild(0);
             blast.gameObject.SetActive(true);
             blast.SetParent(null, true);
-            blast.gameObject.GetComponent<SlotsBurst>()?.Play();
         }
         GetComponent<AudioSource>()?.Play();
         for (int i = 0; i < _meshes.Count; i++) _meshes[i].enabled = false;

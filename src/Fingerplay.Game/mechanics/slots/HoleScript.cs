@@ -59,7 +59,7 @@ public sealed class HoleScript : Behaviour
                 {
                     var reward = transform.GetChild(0).GetChild(0).gameObject;
                     // Shown once it plays by itself; after that each coin plays it again.
-                    if (reward.activeSelf) reward.GetComponent<SlotsBurst>()?.Play();
+                    if (reward.activeSelf) reward.GetComponent<ParticleSystem>()?.Restart();
                     else reward.SetActive(true);
                 }
                 host.coinCount += 1f;

@@ -22,7 +22,7 @@ public sealed class SlotController : Behaviour
     public int slotCount = 5;
     public int targetIndex;
     public int tempIndex;
-    public SlotsBurst? starParticle;
+    public ParticleSystem? starParticle;
     public int matchCount;
     public bool newVersion;
     public List<GameObject> targetHolePoints = new();
@@ -377,7 +377,7 @@ public sealed class SlotController : Behaviour
         obj.SetParent(TargetPoints[positionIndex], true);
         obj.DOLocalMove(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject).OnComplete(() =>
         {
-            starParticle?.Play();
+            SlotsTemplates.Play(starParticle);
             obj.DOScale(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject)
                 .OnComplete(() => obj.gameObject.SetActive(false));
         });

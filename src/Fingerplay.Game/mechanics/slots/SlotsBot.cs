@@ -197,6 +197,9 @@ public sealed class SlotsBot : IInputSource
         // Only what a player can see and reach: on the belt, not yet over the hole.
         var p = go.transform.position;
         if (p.z < SlotsLevelBuilder.HoleZ + 0.8f || p.z > SlotsLevelBuilder.SpawnZ || p.y < 0f) return false;
+        // A player aims at what is in front: an object hidden behind another is not a choice.
+        var cam = Camera.main;
+        if (cam is not null && SlotsWorld.Get().Pick(cam.ScreenPointToRay(cam.WorldToScreenPoint(p)), 100f) != go) return false;
         oc = c;
         return true;
     }
