@@ -49,6 +49,12 @@ public sealed class SlotsBot : IInputSource
         float now = Time.unscaledTime;
         if (now < _nextThink) return;
         _nextThink = now + thinkInterval;
+        if (pressNextLevel && RatingPromptClose(out var close))
+        {
+            _pending = close;
+            _hasPending = true;
+            return;
+        }
         if (pressNextLevel && NextLevelButton(out var button))
         {
             _pending = button;
@@ -81,12 +87,27 @@ public sealed class SlotsBot : IInputSource
         var screen = anim.gameObject;
         if (_screenSince < 0f) _screenSince = Time.unscaledTime;
         if (Time.unscaledTime - _screenSince < nextLevelPause) return false;
-        var next = FindChild(screen.transform, "Next Level");
-        if (next is null || !next.gameObject.activeInHierarchy || next is not RectTransform rt) return false;
+        if (!ScreenCentre(FindChild(screen.transform, "Next Level"), out centre)) return false;
+        _screenSince = -1f;
+        return true;
+    }
+
+    /// <summary>A rating prompt over the level-complete screen is closed for later, as most players do.</summary>
+    static bool RatingPromptClose(out Vector2 centre)
+    {
+        centre = default;
+        var rate = EngineObject.FindObjectOfType<com.brenmotGames.SDK.RateUs>(includeInactive: true);
+        if (rate is null || !rate.isOpen || rate.prompt is null) return false;
+        return ScreenCentre(FindChild(rate.prompt.transform, "Close Button"), out centre);
+    }
+
+    static bool ScreenCentre(Transform? t, out Vector2 centre)
+    {
+        centre = default;
+        if (t is null || !t.gameObject.activeInHierarchy || t is not RectTransform rt) return false;
         var r = Runtime.Current.GetSystem<UISystem>().ScreenRect(rt);
         if (r.width <= 0f) return false;
         centre = r.center;
-        _screenSince = -1f;
         return true;
     }
 
