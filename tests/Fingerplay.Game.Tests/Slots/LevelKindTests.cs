@@ -164,6 +164,7 @@ public class LevelKindTests
         g.Tap(bomb.transform.position);
         int tapFrame = g.runtime.FrameCount;
         Assert.True(g.spawner.stopSpawner);
+        Assert.True(bomb.GetComponent<AudioSource>()!.isPlaying);
         g.StepSeconds(0.7f);
         Assert.Equal(0, g.host.gameOverCount);
         g.StepSeconds(0.2f);

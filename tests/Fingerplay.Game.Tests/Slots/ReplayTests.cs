@@ -6,7 +6,7 @@ namespace Fingerplay.Game.Tests.Slots;
 
 public class ReplayTests
 {
-    const int Frames = 2400;
+    const int Frames = 3600;
 
     /// <summary>Runs the game as the executable does, headless from the splash, and returns the final state dump.</summary>
     static JsonDocument Run(int seed, IInputSource? bot, InputScript? script)
@@ -28,12 +28,12 @@ public class ReplayTests
         var bot = new SlotsBot();
         var played = Run(11, bot, null);
         var data = played.RootElement.GetProperty("gameData");
-        Assert.Equal(LevelCatalogue.FirstHoleAndSlotLevel + 1, data.GetProperty("levelInd").GetInt32());
+        Assert.True(data.GetProperty("levelInd").GetInt32() > LevelCatalogue.FirstHoleAndSlotLevel);
         Assert.True(bot.taps >= 9);
 
         var text = string.Join("\n", bot.log) + "\n";
-        // Kept for the window screenshots of a played tutorial.
-        File.WriteAllText(Path.Combine(Path.GetTempPath(), "fingerplay-slots-tutorial-taps.jsonl"), text);
+        // Kept for the window screenshots of a played run.
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), "fingerplay-slots-run-taps.jsonl"), text);
         var replayed = Run(11, null, InputScript.Parse(text));
         var again = replayed.RootElement.GetProperty("gameData");
         Assert.Equal(data.GetProperty("levelInd").GetInt32(), again.GetProperty("levelInd").GetInt32());

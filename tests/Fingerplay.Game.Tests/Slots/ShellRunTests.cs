@@ -48,6 +48,12 @@ public class ShellRunTests
         f.StepSeconds(1.5f);
         Assert.True(sp.spawnedItemCount > 0);
         Assert.True(bar.tutorialTouched);
+
+        // The dump's slots section tells the bar and the belt as the level holds them.
+        var slots = JsonDocument.Parse(StateDump.Write()).RootElement.GetProperty("slots");
+        Assert.Equal(sp.spawnedItemCount, slots.GetProperty("spawner").GetProperty("spawnedItemCount").GetInt32());
+        Assert.Equal(sp.instantiateObjects.Count, slots.GetProperty("objects").GetArrayLength());
+        Assert.Equal(7, slots.GetProperty("bar").GetProperty("slotCount").GetInt32());
     }
 
     [Theory]
@@ -67,9 +73,9 @@ public class ShellRunTests
             Assert.False(f.ui.gameOver, $"level {First + n} was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
             Assert.Equal(First + n + 1, f.data.levelInd);
             if (n == 0) Assert.False(f.data.tutorial);
+            // The bot presses "Next level" on the level-complete screen by its position.
             var old = f.gm;
-            f.ui.NextLevelBtn();
-            f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 5f, "the next level");
+            f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 8f, "the bot going on to the next level");
         }
         Assert.True(bot.taps > 20);
 
@@ -86,5 +92,28 @@ public class ShellRunTests
         var savedItems = JsonDocument.Parse(saved!).RootElement.GetProperty("ItemList");
         Assert.True(savedItems[SlotsCatalogue.StartUnlocked].GetProperty("isUnlock").GetBoolean());
         Assert.Equal(paidAfter, savedItems[SlotsCatalogue.StartUnlocked + 1].GetProperty("moneyPutted").GetInt32());
+    }
+
+    /// <summary>
+    /// Content check: the bot, playing like a person, gets through the tutorial, the classics, the
+    /// coloured holes, the seeds and the rush in one run. The last classic is left to skill.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Bot_GetsThroughEveryKindOfLevelInTheRun(int seed)
+    {
+        using var f = new GameFixture(levelOverride: First, seed: seed);
+        var bot = new SlotsBot();
+        f.runtime.Input.sources.Add(bot);
+        for (int n = 0; n < SlotsCatalogue.Kinds.Length - 1; n++)
+        {
+            int level = f.root.currentLevelInd;
+            Assert.Equal(First + n, level);
+            f.StepUntil(() => f.ui.levelCompletedShown || f.ui.gameOver, 200f, $"the end of level {level}");
+            Assert.True(f.ui.levelCompletedShown, $"level {level} ({SlotsCatalogue.KindOf(n + 1)}) was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
+            var old = f.gm;
+            f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 8f, "the next level");
+        }
     }
 }

@@ -73,6 +73,10 @@ public class SlotBarTests
         Assert.InRange(lastCoin, 0.62f, 0.69f);
         Assert.Equal("3/15", f.bar.fillRateText!.text);
         Assert.Equal(3, f.host.sounds.FindAll(s => s == 3).Count);
+        // A pulse per accepted tap and per coin that reaches the bar.
+        f.StepSeconds(1f);
+        Assert.Equal(3 + 3, f.host.vibrationCount);
+        Assert.Equal(3, f.host.sounds.FindAll(s => s == 1).Count);
     }
 
     [Fact]
@@ -159,5 +163,47 @@ public class SlotBarTests
         Assert.True(Quaternion.Angle(Quaternion.Euler(-195f, -55f, 170f), cheese.transform.localRotation) < 0.5f);
         Assert.True(Quaternion.Angle(Quaternion.identity, cake.transform.localRotation) < 0.5f);
         Assert.Equal(Temp, cheese.objectType);
+    }
+
+    [Fact]
+    public void BarOfNineSlots_FillsToNine_AndLosesOnceAfterTheLastSeatMove()
+    {
+        using var f = new SlotsFixture();
+        // Two more anchors past the authored seven.
+        for (int i = 0; i < 2; i++)
+        {
+            var anchor = new GameObject("ExtraSlot" + i);
+            anchor.transform.position = f.bar.TargetPoints[6].position + new Vector3(0.8f * (i + 1), 0f, 0f);
+            f.bar.TargetPoints.Add(anchor.transform);
+        }
+        f.bar.slotCount = 9;
+        var kinds = new[] { Cake, Balloon, Dice, Cheese, Pig, Bone, BlueDiamond, Hamburger };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            f.Tap(f.Place(kinds[i], -2f + 0.5f * i, 6f));
+            f.StepSeconds(0.5f);
+        }
+        Assert.Equal(8, f.bar.targetIndex);
+        Assert.Equal(0, f.host.gameOverCount);
+        f.Tap(f.Place(IceCream, 0f, 3f));
+        int tapFrame = f.runtime.FrameCount;
+        f.StepSeconds(1.5f);
+        Assert.Equal(9, f.bar.targetIndex);
+        Assert.Equal(1, f.host.gameOverCount);
+        Assert.InRange((f.host.gameOverFrame - tapFrame) * SlotsFixture.FrameTime, 0.38f, 0.45f);
+    }
+
+    [Fact]
+    public void WhilePaused_TapsDoNotReachTheBelt()
+    {
+        using var f = new SlotsFixture();
+        var o = f.Place(Cake, 0f, 5f);
+        Time.timeScale = 0f;
+        f.Tap(o);
+        f.Step(5);
+        Assert.Equal(ObjectController.ObjectTouchedStatus.nonTouched, o.objectTouchedStatus);
+        Time.timeScale = 1f;
+        f.Tap(o);
+        Assert.Equal(ObjectController.ObjectTouchedStatus.touched, o.objectTouchedStatus);
     }
 }

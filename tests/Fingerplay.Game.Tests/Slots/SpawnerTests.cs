@@ -73,8 +73,8 @@ public class SpawnerTests
     static int CountConfetti()
     {
         int n = 0;
-        foreach (var b in EngineObject.FindObjectsOfType<SlotsBurst>())
-            if (b.gameObject.name == "Burst" && b.isPlaying) n++;
+        foreach (var b in EngineObject.FindObjectsOfType<ParticleSystem>())
+            if (b.gameObject.name == "Confetti" && b.isPlaying) n++;
         return n;
     }
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fingerplay.Game;
 
 /// <summary>
@@ -57,10 +55,10 @@ public sealed class BombScript : Behaviour
             var blast = transform.GetChild(0);
             blast.gameObject.SetActive(true);
             blast.SetParent(null, true);
-            blast.gameObject.GetComponent<SlotsBurst>()?.Play();
         }
+        GetComponent<AudioSource>()?.Play();
         for (int i = 0; i < _meshes.Count; i++) _meshes[i].enabled = false;
-        StartCoroutine(HideLater());
+        Tween.DelayedCall(1.3f, Hide).SetLink(gameObject);
         if (sp is null) return;
         var list = sp.instantiateObjects;
         for (int i = 0; i < list.Count; i++)
@@ -73,13 +71,9 @@ public sealed class BombScript : Behaviour
             if (oc.transform.childCount > 0) oc.transform.GetChild(0).gameObject.SetActive(true);
             oc.completeInstantiate = false;
             oc.SetMeshVisible(false);
-            if (oc.transform.childCount > 1) oc.StartCoroutine(SlotsTweens.Scale(oc.transform.GetChild(1), Vector3.zero, 0.1f));
+            if (oc.transform.childCount > 1) oc.transform.GetChild(1).DOScale(Vector3.zero, 0.1f).SetLink(oc.gameObject);
         }
     }
 
-    IEnumerator HideLater()
-    {
-        yield return new WaitForSecondsRealtime(1.3f);
-        gameObject.SetActive(false);
-    }
+    void Hide() => gameObject.SetActive(false);
 }

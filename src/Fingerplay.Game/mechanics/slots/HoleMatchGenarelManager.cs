@@ -64,7 +64,8 @@ public sealed class HoleMatchGenarelManager : Behaviour
         host.SetItem(unlockedCount, item);
         var image = unlockPanelFill?.GetComponent<SlotsImage>();
         if (image is not null && item.unlockPrices > 0)
-            StartCoroutine(SlotsTweens.Float(image, (float)item.moneyPutted / item.unlockPrices, 2f));
+            Tween.To(() => image.fillAmount, v => image.fillAmount = Mathf.Clamp01(v), (float)item.moneyPutted / item.unlockPrices, 2f)
+                .SetEase(Ease.Linear).SetLink(image.gameObject);
     }
 
     protected override void OnApplicationQuit() => SlotsWorld.Host.coinCount = 0f;

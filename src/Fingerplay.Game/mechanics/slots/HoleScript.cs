@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fingerplay.Game;
 
 /// <summary>
@@ -58,18 +56,25 @@ public sealed class HoleScript : Behaviour
             if (oc.objectColor == (ObjectController.ObjectColor)HoleToObject(holecolor))
             {
                 if (transform.childCount > 0 && transform.GetChild(0).childCount > 0)
-                    transform.GetChild(0).GetChild(0).gameObject.SetActive(true);
+                {
+                    var reward = transform.GetChild(0).GetChild(0).gameObject;
+                    // Shown once it plays by itself; after that each coin plays it again.
+                    if (reward.activeSelf) reward.GetComponent<ParticleSystem>()?.Restart();
+                    else reward.SetActive(true);
+                }
                 host.coinCount += 1f;
                 host.UpdateCoinCountText();
+                // The bar's progress follows these coins too, as it follows the matches of the classic bar.
                 _slotController.fillAmountValue = host.coinCount / host.levelEntry.LevelTargetPoint;
                 _slotController.ShowProgressText();
+                if (_slotController.fillCountryFill is not null) SlotController.Fill(_slotController.fillCountryFill, _slotController.fillAmountValue, 0.5f);
             }
         }
         else
         {
             host.falledItemCountLocal -= 1;
             var hearts = host.heartCountText;
-            if (hearts is not null) StartCoroutine(PopHearts(hearts));
+            if (hearts is not null) PopHearts(hearts);
             spawnController ??= SpawnController.Find();
             spawnController?.instantiateObjects.Remove(oc.gameObject);
             host.SetHeartCount();
@@ -91,9 +96,7 @@ public sealed class HoleScript : Behaviour
         _ => (int)ObjectController.ObjectColor.blue,
     };
 
-    static IEnumerator PopHearts(Transform t)
-    {
-        yield return SlotsTweens.Scale(t, new Vector3(3f, 3f, 3f), 0.2f, SlotsTweens.Ease.Linear);
-        yield return SlotsTweens.Scale(t, Vector3.one, 0.1f, SlotsTweens.Ease.Linear);
-    }
+    static void PopHearts(Transform t) =>
+        t.DOScale(3f, 0.2f).SetEase(Ease.Linear).SetLink(t.gameObject)
+            .OnComplete(() => t.DOScale(1f, 0.1f).SetEase(Ease.Linear).SetLink(t.gameObject));
 }

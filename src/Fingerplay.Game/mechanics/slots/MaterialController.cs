@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// Scrolls the texture of the hole or belt so the belt seems to run; stops when the level ends. The first
 /// one made in a run is <see cref="Instance"/>.
 /// </summary>
-public sealed class MaterialController : Behaviour, IFloatTarget
+public sealed class MaterialController : Behaviour
 {
     public List<Material> holeMaterialList = new();
     public bool isRndMat;
@@ -48,7 +48,7 @@ public sealed class MaterialController : Behaviour, IFloatTarget
         _material.mainTextureOffset = new Vector2(0f, -(Time.time * scrollSpeed / divide));
     }
 
-    float IFloatTarget.tweenValue { get => divide; set => divide = value; }
-
-    bool IFloatTarget.tweenAlive => this;
+    /// <summary>Carries the scroll divider to <paramref name="to"/> (slow time halves the scroll).</summary>
+    public void TweenDivide(float to, float duration) =>
+        Tween.To(() => divide, v => divide = v, to, duration).SetLink(gameObject);
 }

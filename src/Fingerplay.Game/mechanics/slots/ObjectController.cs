@@ -7,7 +7,7 @@ namespace Fingerplay.Game;
 /// its marker, the copies a seed object makes and the scatter jump of the bomb. Children by index:
 /// 0 an auxiliary visual (shown by the tutorial and the scatter, hidden by a tap), 1 the marker, 2 the model.
 /// </summary>
-public sealed class ObjectController : Behaviour, ICollect, IFloatTarget
+public sealed class ObjectController : Behaviour, ICollect
 {
     public enum ObjectColor { red, green, blue }
 
@@ -180,24 +180,28 @@ public sealed class ObjectController : Behaviour, ICollect, IFloatTarget
     {
         moving = false;
         var to = transform.position + new Vector3(Random.Range(0.1f, 0.15f), Random.Range(0.1f, 0.15f), Random.Range(0.1f, 0.15f));
-        StartCoroutine(ScatterJump(to));
+        transform.DOJump(to, 1f, 1, 1f).SetEase(Ease.Linear).SetLink(gameObject).OnComplete(Landed);
     }
 
-    IEnumerator ScatterJump(Vector3 to)
+    void Landed()
     {
-        yield return SlotsTweens.Jump(transform, to, 1f, 1f);
         if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(true);
         completeInstantiate = false;
         SetMeshVisible(false);
-        yield return new WaitForSecondsRealtime(1f);
+        Tween.DelayedCall(1f, Vanish).SetLink(gameObject);
+    }
+
+    void Vanish()
+    {
         if (transform.childCount > 1) transform.GetChild(1).gameObject.SetActive(false);
         gameObject.SetActive(false);
     }
 
+    /// <summary>Carries the belt speed to <paramref name="to"/> (slow time and its end).</summary>
+    public void TweenSpeed(float to, float duration) =>
+        Tween.To(() => speed, v => speed = v, to, duration).SetLink(gameObject);
+
     /// <summary>Draws <see cref="jumpBool"/> at random; nothing calls it.</summary>
     public void RandomJumpMethod() => jumpBool = Random.Range(0, 2) == 1;
 
-    float IFloatTarget.tweenValue { get => speed; set => speed = value; }
-
-    bool IFloatTarget.tweenAlive => this;
 }

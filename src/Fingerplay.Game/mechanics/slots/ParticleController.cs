@@ -5,8 +5,8 @@ namespace Fingerplay.Game;
 /// <summary>The splash of an object falling into the hole: sand in a sand hole, water otherwise.</summary>
 public sealed class ParticleController : Behaviour
 {
-    public SlotsBurst? waterSplashParticle;
-    public SlotsBurst? sandSplashParticle;
+    public ParticleSystem? waterSplashParticle;
+    public ParticleSystem? sandSplashParticle;
 
     public const string SandMaterialName = "HoleInSandMat (Instance)";
 
@@ -25,6 +25,6 @@ public sealed class ParticleController : Behaviour
         if (fx is null) yield break;
         var p = fx.transform.position;
         fx.transform.position = new Vector3(at.x, p.y, p.z);
-        fx.Play();
+        SlotsTemplates.Play(fx);
     }
 }

@@ -22,7 +22,7 @@ public sealed class SlotController : Behaviour
     public int slotCount = 5;
     public int targetIndex;
     public int tempIndex;
-    public SlotsBurst? starParticle;
+    public ParticleSystem? starParticle;
     public int matchCount;
     public bool newVersion;
     public List<GameObject> targetHolePoints = new();
@@ -44,8 +44,12 @@ public sealed class SlotController : Behaviour
     /// <summary>How far a tap's ray reaches.</summary>
     const float TapReach = 100f;
 
-    /// <summary>The fixed bar size at which a placement loses: the largest bar the rule was made for.</summary>
-    const int PlacementLimit = 7;
+    /// <summary>
+    /// The seated count at which a placement loses with the failure animation: 7, the largest bar the
+    /// rule was made for. A longer bar uses its own size, which taps never reach (they stop at a full
+    /// bar), so it ends only by the seat-move check, once, like every bar of 7 or fewer.
+    /// </summary>
+    int PlacementLimit => Math.Max(7, slotCount);
 
     /// <summary>The bar set up first in this run.</summary>
     public static SlotController? Instance
@@ -107,6 +111,9 @@ public sealed class SlotController : Behaviour
         }
 
         if (!Input.GetMouseButtonDown(0) || !isCollectible) return;
+        // A paused game (the pause panel stops time) takes no taps through its panel.
+        if (Time.timeScale == 0f) return;
+        if (sp is not null && sp.cpiVideo) PointerClick(host.CPIClickedImage);
         var camera = Camera.main;
         if (camera is null) return;
         var hit = SlotsWorld.Get().Pick(camera.ScreenPointToRay(Input.mousePosition), TapReach);
@@ -116,7 +123,7 @@ public sealed class SlotController : Behaviour
         {
             var bomb = hit.GetComponent<BombScript>();
             bomb?.BombActive();
-            StartCoroutine(SlotsTweens.After(0.8f, BombLoss));
+            Tween.DelayedCall(0.8f, BombLoss).SetLink(gameObject);
             return;
         }
         if (hit.CompareTag("PP") || hit.CompareTag("Player") || hit.CompareTag("Hole")) return;
@@ -144,6 +151,19 @@ public sealed class SlotController : Behaviour
         }
     }
 
+    /// <summary>The pointer answers every press: its animator's "Click", or a pop when it has none.</summary>
+    static void PointerClick(GameObject? pointer)
+    {
+        if (pointer is null || !pointer) return;
+        var anim = pointer.GetComponent<Animator>();
+        if (anim is not null) anim.SetTrigger("Click");
+        else
+        {
+            pointer.transform.DOKill(true);
+            pointer.transform.DOPunchScale(new Vector3(0.35f, 0.35f, 0f), 0.25f).SetLink(pointer);
+        }
+    }
+
     static void BombLoss()
     {
         Host.GameOver(0);
@@ -163,7 +183,7 @@ public sealed class SlotController : Behaviour
         var p = oc.transform.position;
         var to = new Vector3(holeObj.transform.position.x, -4f, p.z);
         oc.selectedTarget = holeObj;
-        oc.StartCoroutine(SlotsTweens.Jump(oc.transform, to, 5f, 0.5f));
+        oc.transform.DOJump(to, 5f, 1, 0.5f).SetEase(Ease.Linear).SetLink(oc.gameObject);
     }
 
     /// <summary>Places a tapped object into the bar and resolves a match of three.</summary>
@@ -200,7 +220,7 @@ public sealed class SlotController : Behaviour
             ParticleMoveCPI(null, count);
         }
         if (sp is not null && sp.tutorialText is not null && sp.tutorialText)
-            StartCoroutine(HideTutorialText(sp.tutorialText));
+            HideTutorialText(sp.tutorialText);
 
         var host = Host;
         if (host.tutorial)
@@ -209,10 +229,10 @@ public sealed class SlotController : Behaviour
             if (good is not null)
             {
                 good.SetActive(true);
-                StartCoroutine(SlotsTweens.After(2.5f, HideGoodJob));
+                Tween.DelayedCall(2.5f, HideGoodJob).SetLink(gameObject);
             }
             host.tutorial = false;
-            StartCoroutine(SlotsTweens.After(5f, ShowSlowTimeHint));
+            Tween.DelayedCall(5f, ShowSlowTimeHint).SetLink(gameObject);
         }
 
         if (starParticle is not null && b < selectedObjects.Count) starParticle.transform.position = selectedObjects[b].position;
@@ -228,7 +248,12 @@ public sealed class SlotController : Behaviour
         var m2 = selectedObjects[slotList[2]];
         newTempList.Clear();
         newTempList.AddRange(selectedObjects);
-        StartCoroutine(ResolveMatch(m0, m1, m2, slotList[0], slotList[1], b + 2));
+        int s0 = slotList[0], middle = slotList[1], behind = b + 2;
+        // The three removals, then the gap closing: same delay, run in the order scheduled.
+        Tween.DelayedCall(0.3f, () => RemoveMatched(m0, s0, middle, false)).SetLink(gameObject);
+        Tween.DelayedCall(0.3f, () => RemoveMatched(m1, s0, middle, false)).SetLink(gameObject);
+        Tween.DelayedCall(0.3f, () => RemoveMatched(m2, s0, middle, true)).SetLink(gameObject);
+        Tween.DelayedCall(0.3f, () => CloseGap(s0, behind)).SetLink(gameObject);
     }
 
     void SlideFrom(int from)
@@ -254,19 +279,12 @@ public sealed class SlotController : Behaviour
         Host.slowSpeedTutorial = false;
     }
 
-    static IEnumerator HideTutorialText(GameObject text)
-    {
-        yield return SlotsTweens.Scale(text.transform, Vector3.zero, 0.5f);
-        if (text) text.SetActive(false);
-    }
+    static void HideTutorialText(GameObject text) =>
+        text.transform.DOScale(Vector3.zero, 0.5f).SetLink(text).OnComplete(() => text.SetActive(false));
 
-    /// <summary>The three removals 0.3 s after the match's tap, then the gap closing, in that order.</summary>
-    IEnumerator ResolveMatch(Transform m0, Transform m1, Transform m2, int s, int middle, int behind)
+    /// <summary>The objects behind a match slide, in order, into the positions it freed.</summary>
+    void CloseGap(int s, int behind)
     {
-        yield return new WaitForSecondsRealtime(0.3f);
-        RemoveMatched(m0, s, middle, false);
-        RemoveMatched(m1, s, middle, false);
-        RemoveMatched(m2, s, middle, true);
         for (int i = behind; i < newTempList.Count; i++) ChangePos(newTempList[i], s + (i - behind));
     }
 
@@ -281,15 +299,21 @@ public sealed class SlotController : Behaviour
         if (!last) return;
         _match = false;
         var slow = SlowSpeed.Instance;
-        if (slow is not null && !slow.slowed && slow.timeImage is not null) StartCoroutine(ChargeSlowTime(slow));
+        if (slow is not null && !slow.slowed && slow.timeImage is not null) ChargeSlowTime(slow);
     }
 
-    static IEnumerator ChargeSlowTime(SlowSpeed slow)
+    static void ChargeSlowTime(SlowSpeed slow)
     {
         var image = slow.timeImage!;
-        yield return SlotsTweens.Float(new ImageFill(image), slow.fill, 0.5f);
-        if (image && image.fillAmount == 1f) image.sprite = slow.fillImage;
+        Fill(image, slow.fill, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (image && image.fillAmount == 1f) image.sprite = slow.fillImage;
+        });
     }
+
+    /// <summary>A tween of an image's fill amount, kept within 0..1 as the image keeps it.</summary>
+    internal static Tweener Fill(Image image, float to, float duration) =>
+        Tween.To(() => image.fillAmount, v => image.fillAmount = Mathf.Clamp01(v), to, duration).SetLink(image.gameObject);
 
     /// <summary>Seats an object at slot position <paramref name="positionIndex"/>.</summary>
     public void MoveObject(Transform obj, int positionIndex)
@@ -302,27 +326,39 @@ public sealed class SlotController : Behaviour
             oc.moving = false;
             oc.inBar = true;
         }
-        StartCoroutine(SeatMove(obj, oc, positionIndex));
+        SeatMove(obj, oc, positionIndex);
     }
 
-    IEnumerator SeatMove(Transform obj, ObjectController? oc, int p)
+    void SeatMove(Transform obj, ObjectController? oc, int p)
     {
-        yield return SlotsTweens.WorldY(obj, 1f, 0.1f);
-        if (!obj || p >= TargetPoints.Count) yield break;
+        obj.DOMoveY(1f, 0.1f).SetLink(obj.gameObject).OnComplete(() => Seat(obj, oc, p));
+    }
+
+    void Seat(Transform obj, ObjectController? oc, int p)
+    {
+        if (p >= TargetPoints.Count) return;
         obj.SetParent(TargetPoints[p], true);
-        StartCoroutine(SlotsTweens.LocalMove(obj, Vector3.zero, 0.1f));
+        obj.DOLocalMove(Vector3.zero, 0.1f).SetLink(obj.gameObject);
         bool cheese = oc is not null && oc.objectType == ObjectType.Cheese;
         var rot = cheese ? Quaternion.Euler(-195f, -55f, 170f) : Quaternion.identity;
-        StartCoroutine(SlotsTweens.LocalRotate(obj, rot, 0.3f));
+        obj.DOLocalRotateQuaternion(rot, 0.3f).SetLink(obj.gameObject);
         if (oc is not null)
         {
             oc.objectType = ObjectType.Temp;
             oc.SetCastShadows(false);
         }
         targetIndex++;
-        yield return SlotsTweens.Scale(obj, Vector3.one, 0.1f);
-        if (targetIndex < slotCount) yield break;
-        yield return new WaitForSecondsRealtime(0.2f);
+        obj.DOScale(Vector3.one, 0.1f).SetLink(obj.gameObject).OnComplete(CheckFullAfterSeat);
+    }
+
+    void CheckFullAfterSeat()
+    {
+        if (targetIndex < slotCount) return;
+        Tween.DelayedCall(0.2f, CheckStillFull).SetLink(gameObject);
+    }
+
+    void CheckStillFull()
+    {
         if (targetIndex >= slotCount) BarFullLoss(false);
     }
 
@@ -331,7 +367,7 @@ public sealed class SlotController : Behaviour
     {
         if (targetIndex == slotCount || positionIndex >= TargetPoints.Count) return;
         obj.SetParent(TargetPoints[positionIndex], true);
-        StartCoroutine(SlotsTweens.LocalMove(obj, Vector3.zero, 0.15f, SlotsTweens.Ease.Linear));
+        obj.DOLocalMove(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject);
     }
 
     /// <summary>Gathers a matched object at the middle of the three and makes it vanish.</summary>
@@ -339,15 +375,12 @@ public sealed class SlotController : Behaviour
     {
         if (targetIndex == slotCount || positionIndex >= TargetPoints.Count) return;
         obj.SetParent(TargetPoints[positionIndex], true);
-        StartCoroutine(Gather(obj));
-    }
-
-    IEnumerator Gather(Transform obj)
-    {
-        yield return SlotsTweens.LocalMove(obj, Vector3.zero, 0.15f, SlotsTweens.Ease.Linear);
-        starParticle?.Play();
-        yield return SlotsTweens.Scale(obj, Vector3.zero, 0.15f, SlotsTweens.Ease.Linear);
-        if (obj) obj.gameObject.SetActive(false);
+        obj.DOLocalMove(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject).OnComplete(() =>
+        {
+            SlotsTemplates.Play(starParticle);
+            obj.DOScale(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject)
+                .OnComplete(() => obj.gameObject.SetActive(false));
+        });
     }
 
     /// <summary>The coin of one matched object: it flies to the progress bar; the coin counts 0.34 s in.</summary>
@@ -369,8 +402,9 @@ public sealed class SlotController : Behaviour
         coin.transform.SetParent(parent, false);
         coin.transform.localPosition = Vector3.zero;
         coin.SetActive(true);
-        StartCoroutine(SlotsTweens.After(0.34f, AddMatchCoin));
-        StartCoroutine(FlyCoin(coin));
+        Tween.DelayedCall(0.34f, AddMatchCoin).SetLink(gameObject);
+        var to = particleMove is not null ? particleMove.transform.position : coin.transform.position;
+        coin.transform.DOMove(to, 1f).SetEase(Ease.Linear).SetLink(coin).OnComplete(() => CoinArrived(coin));
     }
 
     void AddMatchCoin()
@@ -388,19 +422,9 @@ public sealed class SlotController : Behaviour
         fillRateText.text = host.coinCount.ToString(CultureInfo.InvariantCulture) + "/" + host.levelEntry.LevelTargetPoint.ToString(CultureInfo.InvariantCulture);
     }
 
-    IEnumerator FlyCoin(GameObject coin)
+    void CoinArrived(GameObject coin)
     {
-        var t = coin.transform;
-        var from = t.position;
-        var to = particleMove is not null ? particleMove.transform.position : from;
-        for (float e = 0f; e < 1f;)
-        {
-            yield return null;
-            if (!coin) yield break;
-            e += Time.deltaTime;
-            t.position = Vector3.Lerp(from, to, e);
-        }
-        if (fillCountryFill is not null) StartCoroutine(SlotsTweens.Float(new ImageFill(fillCountryFill), fillAmountValue, 0.5f));
+        if (fillCountryFill is not null) Fill(fillCountryFill, fillAmountValue, 0.5f);
         Host.Vibrate(0.5f, 0.05f);
         coin.SetActive(false);
         coin.transform.SetParent(transform, false);
@@ -413,13 +437,13 @@ public sealed class SlotController : Behaviour
         if (particlePrefabCPI is not null)
         {
             particlePrefabCPI.SetActive(true);
-            StartCoroutine(SlotsTweens.After(2f, HideCpiParticle));
+            Tween.DelayedCall(2f, HideCpiParticle).SetLink(gameObject);
         }
         if (fillRateTextCPI is not null) fillRateTextCPI.text = index.ToString(CultureInfo.InvariantCulture) + "/2";
         if (index != 2) return;
         successCPIImage?.SetActive(true);
         tikCPI?.SetActive(true);
-        StartCoroutine(SlotsTweens.After(2.6f, HideCpiSuccess));
+        Tween.DelayedCall(2.6f, HideCpiSuccess).SetLink(gameObject);
     }
 
     void HideCpiParticle() => particlePrefabCPI?.SetActive(false);
@@ -443,11 +467,9 @@ public sealed class SlotController : Behaviour
         sp?.LossSequence(stopMoving);
     }
 
-    static IEnumerator Pulse(Transform o)
-    {
-        yield return SlotsTweens.Scale(o, o.localScale * 1.65f, 0.2f);
-        yield return SlotsTweens.Scale(o, Vector3.one, 0.2f);
-    }
+    static void Pulse(Transform o) =>
+        o.DOScale(o.localScale * 1.65f, 0.2f).SetLink(o.gameObject)
+            .OnComplete(() => o.DOScale(Vector3.one, 0.2f).SetLink(o.gameObject));
 
     /// <summary>The failure animation: each seated object swells and settles in turn.</summary>
     public IEnumerator FailScale()
@@ -458,7 +480,7 @@ public sealed class SlotController : Behaviour
         {
             var o = selectedObjects[i];
             if (!o) continue;
-            StartCoroutine(Pulse(o));
+            Pulse(o);
             yield return new WaitForSeconds(0.5f);
         }
     }

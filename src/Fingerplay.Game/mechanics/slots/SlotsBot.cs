@@ -49,6 +49,18 @@ public sealed class SlotsBot : IInputSource
         float now = Time.unscaledTime;
         if (now < _nextThink) return;
         _nextThink = now + thinkInterval;
+        if (pressNextLevel && RatingPromptClose(out var close))
+        {
+            _pending = close;
+            _hasPending = true;
+            return;
+        }
+        if (pressNextLevel && NextLevelButton(out var button))
+        {
+            _pending = button;
+            _hasPending = true;
+            return;
+        }
         var target = Choose();
         if (target is null) return;
         var cam = Camera.main;
@@ -56,6 +68,59 @@ public sealed class SlotsBot : IInputSource
         var p = cam.WorldToScreenPoint(target.transform.position);
         _pending = new Vector2(p.x, p.y);
         _hasPending = true;
+    }
+
+    /// <summary>On the level-complete screen the bot goes on to the next level, as a player would.</summary>
+    public bool pressNextLevel = true;
+
+    /// <summary>Seconds the bot looks at the level-complete screen before it presses on.</summary>
+    public float nextLevelPause = 1f;
+
+    float _screenSince = -1f;
+
+    bool NextLevelButton(out Vector2 centre)
+    {
+        centre = default;
+        var ui = EngineObject.FindObjectOfType<UIManager>(includeInactive: true);
+        var anim = ui?.levelCompletedAnimator;
+        if (ui is null || !ui.levelCompletedShown || anim is null) { _screenSince = -1f; return false; }
+        var screen = anim.gameObject;
+        if (_screenSince < 0f) _screenSince = Time.unscaledTime;
+        if (Time.unscaledTime - _screenSince < nextLevelPause) return false;
+        if (!ScreenCentre(FindChild(screen.transform, "Next Level"), out centre)) return false;
+        _screenSince = -1f;
+        return true;
+    }
+
+    /// <summary>A rating prompt over the level-complete screen is closed for later, as most players do.</summary>
+    static bool RatingPromptClose(out Vector2 centre)
+    {
+        centre = default;
+        var rate = EngineObject.FindObjectOfType<com.brenmotGames.SDK.RateUs>(includeInactive: true);
+        if (rate is null || !rate.isOpen || rate.prompt is null) return false;
+        return ScreenCentre(FindChild(rate.prompt.transform, "Close Button"), out centre);
+    }
+
+    static bool ScreenCentre(Transform? t, out Vector2 centre)
+    {
+        centre = default;
+        if (t is null || !t.gameObject.activeInHierarchy || t is not RectTransform rt) return false;
+        var r = Runtime.Current.GetSystem<UISystem>().ScreenRect(rt);
+        if (r.width <= 0f) return false;
+        centre = r.center;
+        return true;
+    }
+
+    static Transform? FindChild(Transform t, string name)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.gameObject.name == name) return c;
+            var deeper = FindChild(c, name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
     }
 
     GameObject? Choose()
@@ -153,6 +218,9 @@ public sealed class SlotsBot : IInputSource
         // Only what a player can see and reach: on the belt, not yet over the hole.
         var p = go.transform.position;
         if (p.z < SlotsLevelBuilder.HoleZ + 0.8f || p.z > SlotsLevelBuilder.SpawnZ || p.y < 0f) return false;
+        // A player aims at what is in front: an object hidden behind another is not a choice.
+        var cam = Camera.main;
+        if (cam is not null && SlotsWorld.Get().Pick(cam.ScreenPointToRay(cam.WorldToScreenPoint(p)), 100f) != go) return false;
         oc = c;
         return true;
     }

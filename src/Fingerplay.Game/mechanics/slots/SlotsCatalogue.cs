@@ -30,7 +30,9 @@ public static class SlotsCatalogue
         new(80, 21, true, 4),
         new(60, 12, true, 5),
         new(100, 30, true, 3),
-        new(80, 15, true, 5),
+        // The rush spawns ten times as fast: a finite supply lets its win sequence run out, and many
+        // hearts cover what no finger can reach in time and what slides in while the field is cleared.
+        new(100, 15, false, 25),
         new(90, 36, false, 3),
     };
 

@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// A HUD image of the slots level as far as the mechanic uses one: a fill amount and the name of the
 /// sprite it shows. Stands in until the level's HUD is drawn by the UI canvas.
 /// </summary>
-public sealed class SlotsImage : Behaviour, IFloatTarget
+public sealed class SlotsImage : Behaviour
 {
     public float fillAmount = 1f;
     public string sprite = "";
@@ -21,7 +21,4 @@ public sealed class SlotsImage : Behaviour, IFloatTarget
         if (s.x != w) fillBar.localScale = new Vector3(w, s.y, s.z);
     }
 
-    float IFloatTarget.tweenValue { get => fillAmount; set => fillAmount = Mathf.Clamp01(value); }
-
-    bool IFloatTarget.tweenAlive => this;
 }

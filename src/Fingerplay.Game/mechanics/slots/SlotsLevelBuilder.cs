@@ -123,9 +123,7 @@ public static class SlotsLevelBuilder
         else sp.hole = ClassicHole(root.transform);
 
         if (kind != SlotsLevelKind.ColourHoles) SlotBar(root.transform, bar);
-        var star = SlotsTemplates.Burst(root.transform, "StarParticle", 12, new[] { new Color(1f, 0.9f, 0.3f), Color.white }, 0.16f);
-        star.speed = 3.5f;
-        bar.starParticle = star;
+        bar.starParticle = SlotsTemplates.Effect(ParticlePreset.StarBurst, "StarParticle", root.transform, new Vector3(0f, 1f, BarZ));
 
         Hud(b, shownNumber, kind);
         UnlockPanel(b);
@@ -196,7 +194,7 @@ public static class SlotsLevelBuilder
 
     static GameObject ClassicHole(Transform root)
     {
-        var hole = Box(root, "Hole", new Vector3(0f, -0.02f, HoleZ), new Vector3(5.2f, 0.08f, 1.2f), new Material(new Color(0.08f, 0.08f, 0.12f), "Hole"));
+        var hole = HoleObject(root, "Hole", new Vector3(0f, -0.02f, HoleZ), new Vector3(5.2f, 0.08f, 1.2f), new Material(new Color(0.08f, 0.08f, 0.12f), "Hole"));
         hole.tag = "Hole";
         var hs = hole.AddComponent<HoleScript>();
         hs.triggerSize = new Vector3(6f, 3f, 1.0f);
@@ -213,11 +211,25 @@ public static class SlotsLevelBuilder
         return hole;
     }
 
-    static SlotsBurst Splash(Transform root, Color c)
+    /// <summary>
+    /// A hole: an unscaled object (so its trigger and effects keep their sizes) whose first child holds
+    /// the reward effect and whose second is the dark opening.
+    /// </summary>
+    static GameObject HoleObject(Transform root, string name, Vector3 position, Vector3 size, Material mat)
     {
-        var s = SlotsTemplates.Burst(root, "Splash", 10, new[] { c, Color.white }, 0.15f);
-        s.transform.position = new Vector3(0f, 0.2f, HoleZ);
-        s.speed = 3f;
+        var hole = new GameObject(name);
+        hole.transform.SetParent(root, false);
+        hole.transform.localPosition = position;
+        var reward = new GameObject("Reward");
+        reward.transform.SetParent(hole.transform, false);
+        Box(hole.transform, "Opening", Vector3.zero, size, mat);
+        return hole;
+    }
+
+    static ParticleSystem Splash(Transform root, Color c)
+    {
+        var s = SlotsTemplates.Effect(ParticlePreset.Splash, "Splash", root, new Vector3(0f, 0.2f, HoleZ));
+        s.startColor = c;
         return s;
     }
 
@@ -230,7 +242,7 @@ public static class SlotsLevelBuilder
         for (int i = 0; i < 3; i++)
         {
             float x = -1.73f + 1.73f * i;
-            var hole = Box(root, "Hole" + colours[i], new Vector3(x, -0.02f, HoleZ), new Vector3(1.6f, 0.08f, 1.2f), new Material(tints[i] * 0.55f, "Hole"));
+            var hole = HoleObject(root, "Hole" + colours[i], new Vector3(x, -0.02f, HoleZ), new Vector3(1.6f, 0.08f, 1.2f), new Material(tints[i] * 0.55f, "Hole"));
             hole.tag = "Hole";
             var hs = hole.AddComponent<HoleScript>();
             hs.holecolor = colours[i];
@@ -241,12 +253,10 @@ public static class SlotsLevelBuilder
             hs.trenchSize = new Vector3(1.72f, 3f, 16f);
             hole.AddComponent<HoleController>();
             // First child's first child: the reward flash of a right colour.
-            var rewardHolder = new GameObject("Reward");
-            rewardHolder.transform.SetParent(hole.transform, false);
-            var flash = SlotsTemplates.Burst(rewardHolder.transform, "Flash", 8, new[] { new Color(1f, 0.85f, 0.2f), tints[i] }, 0.14f);
-            flash.playOnEnable = true;
-            flash.transform.localPosition = new Vector3(0f, 6f, 0f);
-            flash.gameObject.SetActive(false);
+            var rewardHolder = hole.transform.GetChild(0).gameObject;
+            var flash = SlotsTemplates.Effect(ParticlePreset.Coins, "Flash", rewardHolder.transform, hole.transform.position + new Vector3(0f, 0.4f, 0f));
+            // Parked inside the hole, it would stop itself and leave the hole's first child empty.
+            flash.stopAction = ParticleSystemStopAction.None;
             var pc = hole.AddComponent<ParticleController>();
             pc.waterSplashParticle = Splash(root, tints[i]);
             pc.sandSplashParticle = pc.waterSplashParticle;
@@ -298,36 +308,38 @@ public static class SlotsLevelBuilder
         var bar = b.bar;
         var ui = b.canvas = Canvas(b);
 
-        // The progress bar at the top; coins fly to the world point in front of it.
-        var back = Panel(ui, "FillCountryBg", Top(0f, -190f), new Vector2(760f, 64f), PanelBlue, -1f);
+        // The progress bar sits under the game's own top bar (pause, level, coins and gems); coins fly
+        // to the world point in front of it.
+        var back = Panel(ui, "FillCountryBg", Top(50f, -330f), new Vector2(700f, 64f), PanelBlue, -1f);
         back.edgeDepth = 8f;
-        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(740f, 46f), Gold, -1f);
+        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(680f, 46f), Gold, -1f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         bar.fillCountryFill = fill;
-        var coinIcon = Panel((RectTransform)back.transform, "CoinIcon", new Vector2(-400f, 0f), new Vector2(96f, 96f), Color.white, 0f);
+        var coinIcon = Panel((RectTransform)back.transform, "CoinIcon", new Vector2(-370f, 0f), new Vector2(90f, 90f), Color.white, 0f);
         coinIcon.sprite = Sprite.Icon(IconKind.Coin);
-        bar.fillRateText = Label((RectTransform)back.transform, "FillRateText", "0/0", 46, Vector2.zero, new Vector2(740f, 64f));
+        bar.fillRateText = Label((RectTransform)back.transform, "FillRateText", "0/0", 46, Vector2.zero, new Vector2(700f, 64f));
         var coinTarget = new GameObject("ParticleMove");
         coinTarget.transform.SetParent(b.root.transform, false);
-        coinTarget.transform.position = WorldAt(cam, 270f, 865f, 8f);
+        coinTarget.transform.position = WorldAt(cam, 295f, 795f, 8f);
         bar.particleMove = coinTarget;
 
-        Label(ui, "LevelText", "LEVEL " + levelInd, 54, Top(0f, -90f), new Vector2(600f, 80f));
-        var count = Label(ui, "SpawnObjectCount", "0", 34, Top(470f, -60f), new Vector2(120f, 50f));
+        var h = SlotsWorld.Host;
+        // On its own the level names itself; inside the game the top bar does.
+        if (h is StandaloneSlotsHost) Label(ui, "LevelText", "LEVEL " + levelInd, 54, Top(0f, -90f), new Vector2(600f, 80f));
+        var count = Label(ui, "SpawnObjectCount", "0", 34, Top(470f, -400f), new Vector2(120f, 50f));
         count.color = new Color(1f, 1f, 1f, 0.75f);
         count.shadow = false;
         b.spawner.spawnObjectCount = count;
 
-        var h = SlotsWorld.Host;
         {
             if (kind != SlotsLevelKind.ColourHoles)
             {
-                var heart = Panel(ui, "Heart", TopLeft(80f, -90f), new Vector2(96f, 96f), Color.white, 0f);
+                var heart = Panel(ui, "Heart", TopLeft(60f, -330f), new Vector2(84f, 84f), Color.white, 0f);
                 heart.sprite = Sprite.Icon(IconKind.Heart);
-                h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 52, new Vector2(95f, 0f), new Vector2(120f, 80f));
+                h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 48, new Vector2(60f, -2f), new Vector2(60f, 80f));
                 h.heartsText.alignment = TextAnchor.MiddleLeft;
             }
             if (h is StandaloneSlotsHost standalone)
@@ -355,7 +367,7 @@ public static class SlotsLevelBuilder
 
         if (kind == SlotsLevelKind.Rush)
         {
-            var big = Panel(ui, "BigCPIImage", Top(0f, -330f), new Vector2(620f, 110f), new Color(1f, 1f, 1f, 0.85f), -1f);
+            var big = Panel(ui, "BigCPIImage", Top(0f, -450f), new Vector2(620f, 110f), new Color(1f, 1f, 1f, 0.85f), -1f);
             big.gameObject.SetActive(false);
             bar.BigCPIImage = big.gameObject;
             var brt = (RectTransform)big.transform;
@@ -367,14 +379,11 @@ public static class SlotsLevelBuilder
             tick.sprite = Sprite.Icon(IconKind.Check);
             tick.gameObject.SetActive(false);
             bar.tikCPI = tick.gameObject;
-            var success = Label(ui, "SuccessCPIImage", "Objective done!", 80, Top(0f, -470f), new Vector2(900f, 110f));
+            var success = Label(ui, "SuccessCPIImage", "Objective done!", 80, Top(0f, -580f), new Vector2(900f, 110f));
             success.color = new Color(0.5f, 1f, 0.55f);
             success.gameObject.SetActive(false);
             bar.successCPIImage = success.gameObject;
-            var cheer = SlotsTemplates.Burst(b.root.transform, "ParticlePrefabCPI", 12, new[] { new Color(1f, 0.85f, 0.25f), new Color(1f, 0.4f, 0.6f) }, 0.15f);
-            cheer.playOnEnable = true;
-            cheer.transform.position = WorldAt(cam, 270f, 770f, 8f);
-            cheer.gameObject.SetActive(false);
+            var cheer = SlotsTemplates.Effect(ParticlePreset.Sparkles, "ParticlePrefabCPI", b.root.transform, WorldAt(cam, 270f, 700f, 8f));
             bar.particlePrefabCPI = cheer.gameObject;
         }
     }

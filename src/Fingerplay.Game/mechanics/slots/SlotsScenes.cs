@@ -27,6 +27,7 @@ public static class SlotsScenes
             });
         }
         SceneManager.RegisterScene(Gallery, SlotsGallery.Build);
+        SlotsState.Register();
     }
 
     /// <summary>A level with a fresh standalone host, as on a first run that starts at that level.</summary>

@@ -85,10 +85,10 @@ public static class SlotsTemplates
     {
         var go = new GameObject("Bomb") { tag = "Bomb" };
         go.AddComponent<BombScript>();
-        var blast = Burst(go.transform, "Explosion", 18, new[] { new Color(1f, 0.55f, 0.1f), new Color(1f, 0.85f, 0.2f), new Color(0.25f, 0.25f, 0.25f) }, 0.22f);
-        blast.speed = 7f;
-        blast.lifetime = 1f;
-        blast.gameObject.SetActive(false);
+        var boom = go.AddComponent<AudioSource>();
+        boom.clip = SoundBank.Effect(SoundEffect.Explosion);
+        boom.playOnAwake = false;
+        Effect(ParticlePreset.Explosion, "Explosion", go.transform, Vector3.zero);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
         var kit = new ModelKit()
@@ -113,39 +113,33 @@ public static class SlotsTemplates
         return go;
     });
 
+    /// <summary>A confetti burst that plays when made or switched on and switches itself off when done.</summary>
     public static Prefab ConfettiPrefab() => new("Slots/Confetti", () =>
     {
-        var go = new GameObject("Confetti");
-        var b = Burst(go.transform, "Burst", 14, new[]
-        {
-            new Color(1f, 0.35f, 0.45f), new Color(1f, 0.85f, 0.25f), new Color(0.35f, 0.8f, 1f),
-            new Color(0.5f, 0.9f, 0.4f), new Color(0.8f, 0.5f, 1f),
-        }, 0.14f);
-        b.playOnEnable = true;
-        b.destroyWhenDone = true;
-        b.lifetime = 1.2f;
-        b.speed = 5f;
-        return go;
+        var ps = ParticlePresets.Create(ParticlePreset.Confetti, Vector3.zero);
+        ps.gameObject.name = "Confetti";
+        return ps.gameObject;
     });
 
-    /// <summary>A burst effect object with <paramref name="pieces"/> little boxes in the given colours.</summary>
-    public static SlotsBurst Burst(Transform? parent, string name, int pieces, Color[] colours, float size)
+    /// <summary>
+    /// One of the game's shared effects, parked switched off under <paramref name="parent"/>: switching
+    /// it on plays it, and it switches itself off when done, ready to play again.
+    /// </summary>
+    public static ParticleSystem Effect(ParticlePreset preset, string name, Transform? parent, Vector3 position)
     {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        var box = PrimitiveMeshes.Get(PrimitiveType.Cube);
-        for (int i = 0; i < pieces; i++)
-        {
-            var p = new GameObject("Piece");
-            p.transform.SetParent(go.transform, false);
-            var inner = new GameObject("Shape");
-            inner.transform.SetParent(p.transform, false);
-            inner.transform.localScale = new Vector3(size, size * 0.4f, size);
-            inner.transform.localRotation = Quaternion.Euler(i * 37f, i * 71f, i * 13f);
-            inner.AddComponent<MeshFilter>().sharedMesh = box;
-            inner.AddComponent<MeshRenderer>().sharedMaterial = new Material(colours[i % colours.Length], "Piece");
-            p.SetActive(false);
-        }
-        return go.AddComponent<SlotsBurst>();
+        var ps = ParticlePresets.Create(preset, position, parent);
+        ps.gameObject.name = name;
+        ps.transform.position = position;
+        ps.Stop(clear: true);
+        ps.gameObject.SetActive(false);
+        return ps;
+    }
+
+    /// <summary>Plays a parked effect from the start, whether or not it is still showing.</summary>
+    public static void Play(ParticleSystem? ps)
+    {
+        if (ps is null || !ps) return;
+        if (ps.gameObject.activeSelf) ps.Restart();
+        else ps.gameObject.SetActive(true);
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fingerplay.Game;
 
 /// <summary>
@@ -55,7 +53,7 @@ public sealed class SlowSpeed : Behaviour
         timer += Time.fixedDeltaTime;
         if (timer < Duration) return;
         SetObjectSpeeds(sp, NormalObjectSpeed);
-        if (_materialController is not null) _materialController.StartCoroutine(SlotsTweens.Float(_materialController, 1f, 5f));
+        _materialController?.TweenDivide(1f, 5f);
         sp.slow = false;
         timer = 0f;
     }
@@ -71,15 +69,14 @@ public sealed class SlowSpeed : Behaviour
         var t = timeImage.transform;
         for (int i = 0; i < 2 && i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
         sp.slow = true;
-        StartCoroutine(Drain());
+        SlotController.Fill(timeImage, 0f, Duration).SetEase(Ease.Linear).SetUpdate(UpdateType.Fixed).OnComplete(Drained);
         SetObjectSpeeds(sp, SlowObjectSpeed);
         _materialController ??= MaterialController.Instance;
-        if (_materialController is not null) _materialController.StartCoroutine(SlotsTweens.Float(_materialController, 2f, 5f));
+        _materialController?.TweenDivide(2f, 5f);
     }
 
-    IEnumerator Drain()
+    void Drained()
     {
-        yield return SlotsTweens.Float(new ImageFill(timeImage!), 0f, Duration, fixedStep: true);
         if (timeImage is not null) timeImage.sprite = emptyImage;
         slowed = false;
     }
@@ -90,7 +87,7 @@ public sealed class SlowSpeed : Behaviour
         for (int i = 0; i < list.Count; i++)
         {
             var oc = list[i].GetComponent<ObjectController>();
-            if (oc is not null) oc.StartCoroutine(SlotsTweens.Float(oc, speed, 0.5f));
+            oc?.TweenSpeed(speed, 0.5f);
         }
     }
 }

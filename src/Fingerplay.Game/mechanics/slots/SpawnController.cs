@@ -41,6 +41,7 @@ public sealed class SpawnController : Behaviour
     public GameObject? tutorialText;
 
     [NonSerialized] bool _lost, _tutorialSpawned, _removalDone;
+    [NonSerialized] readonly List<GameObject> _confetti = new();
 
     /// <summary>A loss sequence has run in this level.</summary>
     [NonSerialized] public bool levelLost;
@@ -68,7 +69,7 @@ public sealed class SpawnController : Behaviour
         {
             bar.fillAmountValue += host.coinCount / entry.LevelTargetPoint;
             bar.ShowProgressText();
-            if (bar.fillCountryFill is not null) bar.StartCoroutine(SlotsTweens.Float(new ImageFill(bar.fillCountryFill), bar.fillAmountValue, 1f));
+            if (bar.fillCountryFill is not null) SlotController.Fill(bar.fillCountryFill, bar.fillAmountValue, 1f);
         }
 
         _holeMatchGenarelManager = FindObjectOfType<HoleMatchGenarelManager>();
@@ -153,7 +154,7 @@ public sealed class SpawnController : Behaviour
         if (host.tutorialSpawn && !_tutorialSpawned)
         {
             _tutorialSpawned = true;
-            StartCoroutine(SlotsTweens.After(5f, ClearTutorialSpawn));
+            Tween.DelayedCall(5f, ClearTutorialSpawn).SetLink(gameObject);
             TutorialSpawner();
         }
 
@@ -254,7 +255,7 @@ public sealed class SpawnController : Behaviour
         }
         SetScroll(0f);
         if (tutorialText is not null && tutorialText)
-            yield return SlotsTweens.Scale(tutorialText.transform, Vector3.one, 1f);
+            tutorialText.transform.DOScale(Vector3.one, 1f).SetLink(tutorialText);
     }
 
     IEnumerator WinAfterDelay()
@@ -295,7 +296,7 @@ public sealed class SpawnController : Behaviour
             var mat = MaterialController.Instance;
             if (mat is not null) mat.levelFinished = true;
             if (_slotController is not null) _slotController.isCollectible = false;
-            if (ConfetiPrefab is not null) Instantiate(ConfetiPrefab, go.transform.position, Quaternion.identity);
+            if (ConfetiPrefab is not null) Confetti(go.transform.position);
             instantiateObjects.RemoveAt(far);
             yield return wait;
             HidePointer();
@@ -317,6 +318,22 @@ public sealed class SpawnController : Behaviour
             if (unlock.unlockPanelTarget is not null) unlock.unlockPanelTarget.SetActive(true);
             if (unlock.unlockPanelFill is not null) unlock.unlockPanelFill.SetActive(true);
         }
+    }
+
+    /// <summary>A confetti burst at <paramref name="at"/>: one that has finished is reused before a new one is made.</summary>
+    void Confetti(Vector3 at)
+    {
+        GameObject? burst = null;
+        for (int i = 0; i < _confetti.Count; i++)
+            if (_confetti[i] && !_confetti[i].activeSelf) { burst = _confetti[i]; break; }
+        if (burst is null)
+        {
+            burst = Instantiate(ConfetiPrefab!, at, Quaternion.identity);
+            _confetti.Add(burst);
+            return;
+        }
+        burst.transform.SetPositionAndRotation(at, Quaternion.identity);
+        burst.SetActive(true);
     }
 
     static void HidePointer()

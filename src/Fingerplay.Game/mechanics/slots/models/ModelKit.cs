@@ -15,6 +15,8 @@ public sealed class ModelKit
     // Low side counts on purpose: an object is seen at slot size.
     static readonly Mesh s_box = PrimitiveMeshes.Box(Vector3.one);
     static readonly Mesh s_sphere = PrimitiveMeshes.Sphere(0.5f, 12, 8);
+    // Dots, eyes and buttons: too small on screen for more than a few facets.
+    static readonly Mesh s_smallSphere = PrimitiveMeshes.Sphere(0.5f, 6, 4);
     static readonly Mesh s_cylinder = PrimitiveMeshes.Cylinder(0.5f, 1f, 12);
     static readonly Mesh s_cone = PrimitiveMeshes.Cone(0.5f, 1f, 12);
     static readonly Mesh s_hex = PrimitiveMeshes.Cylinder(0.5f, 1f, 6);
@@ -25,9 +27,11 @@ public sealed class ModelKit
     public ModelKit Box(Vector3 pos, Vector3 size, Color c, Vector3 euler = default) => Add(s_box, pos, euler, size, c);
 
     /// <summary>A sphere of the given diameters.</summary>
-    public ModelKit Sphere(Vector3 pos, Vector3 size, Color c, Vector3 euler = default) => Add(s_sphere, pos, euler, size, c);
+    public ModelKit Sphere(Vector3 pos, Vector3 size, Color c, Vector3 euler = default) => Add(SphereFor(size), pos, euler, size, c);
 
-    public ModelKit Sphere(Vector3 pos, float d, Color c) => Add(s_sphere, pos, default, new Vector3(d, d, d), c);
+    public ModelKit Sphere(Vector3 pos, float d, Color c) => Add(SphereFor(new Vector3(d, d, d)), pos, default, new Vector3(d, d, d), c);
+
+    static Mesh SphereFor(Vector3 size) => MathF.Max(size.x, MathF.Max(size.y, size.z)) <= 0.22f ? s_smallSphere : s_sphere;
 
     /// <summary>A cylinder along Y: size x and z are the diameters, y the height.</summary>
     public ModelKit Cylinder(Vector3 pos, Vector3 size, Color c, Vector3 euler = default) => Add(s_cylinder, pos, euler, size, c);
