@@ -249,7 +249,15 @@ public sealed partial class UIManager
     {
         if (levelIdTextAnimHided) return;
         levelIdTextAnimHided = true;
-        Trigger(levelIdTextAnim, "FadeOut");
+        // At a level start the canvas wakes before its children's animators: give them a frame.
+        if (isActiveAndEnabled) StartCoroutine(TriggerNextFrame(levelIdTextAnim, "FadeOut"));
+        else Trigger(levelIdTextAnim, "FadeOut");
+    }
+
+    static IEnumerator TriggerNextFrame(Animator? a, string trigger)
+    {
+        yield return null;
+        Trigger(a, trigger);
     }
 
     public void BlackAnim(string trigger)
