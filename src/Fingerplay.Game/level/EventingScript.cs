@@ -65,5 +65,6 @@ public sealed class EventingScript : Behaviour
 
         GetComponent<ShakeCamera>()?.ShakeCamMyValue();
         GetComponent<PlaySound>()?.PlayMySound();
+        GetComponent<CutSceneScript>()?.CutSceneProc();
     }
 }
