@@ -24,5 +24,6 @@ public static class GameSetup
         RenderGallery.Register();
         UiGallery.Register();
         GameState.Register();
+        SlotsScenes.Register();
     }
 }

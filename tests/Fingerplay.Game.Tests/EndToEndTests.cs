@@ -76,9 +76,9 @@ public class EndToEndTests
     {
         string dir = GameFixture.NewDataDir();
         Directory.CreateDirectory(dir);
-        var dump = Run(dir, 300, null, "--level", "4");
-        Assert.Equal(4, dump.GetProperty("ui").GetProperty("currentLevelInd").GetInt32());
-        Assert.Equal("Duel Level 4", dump.GetProperty("ui").GetProperty("levelObject").GetString());
+        var dump = Run(dir, 300, null, "--level", "2");
+        Assert.Equal(2, dump.GetProperty("ui").GetProperty("currentLevelInd").GetInt32());
+        Assert.Equal("Duel Level 2", dump.GetProperty("ui").GetProperty("levelObject").GetString());
         Assert.Equal(1, dump.GetProperty("gameData").GetProperty("levelInd").GetInt32());
     }
 

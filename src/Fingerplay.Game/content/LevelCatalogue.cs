@@ -9,9 +9,17 @@ public static class LevelCatalogue
     /// <summary>Level kinds by level number − 1.</summary>
     public static readonly LevelKind[] levels =
     {
-        LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
-        LevelKind.Duel, LevelKind.Quiz, LevelKind.Quiz, LevelKind.Duel, LevelKind.Quiz,
+        LevelKind.Quiz, LevelKind.Duel,
+        // The hole-and-slot run: tutorial, classics, coloured holes, classic with seeds, rush, classic.
+        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
+        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
+        LevelKind.Quiz,
+        // The hammer courses, in rising difficulty.
+        LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
     };
+
+    /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>
+    public const int FirstHoleAndSlotLevel = 3;
 
     public static int Count => levels.Length;
 
@@ -33,7 +41,21 @@ public static class LevelCatalogue
     {
         var root = FindRoot();
         int number = root ? root!.currentLevelInd : 1;
-        return KindOf(number) == LevelKind.Quiz ? LevelBuilders.Quiz(number) : LevelBuilders.Duel(number);
+        return KindOf(number) switch
+        {
+            LevelKind.Quiz => LevelBuilders.Quiz(number),
+            LevelKind.HoleAndSlot => SlotsLevelBuilder.BuildInShell(root!, number, CountBefore(LevelKind.HoleAndSlot, number) + 1),
+            LevelKind.Hammer => HammerCourseBuilder.Build(HammerCourses.Get(CountBefore(LevelKind.Hammer, number)), number),
+            _ => LevelBuilders.Duel(number),
+        };
+    }
+
+    /// <summary>How many levels of a kind come before level <paramref name="number"/>: its place among its kind.</summary>
+    public static int CountBefore(LevelKind kind, int number)
+    {
+        int n = 0;
+        for (int i = 0; i < Math.Min(number - 1, levels.Length); i++) if (levels[i] == kind) n++;
+        return n;
     }
 
     static VexaPrefab? FindRoot() => EngineObject.FindObjectOfType<VexaPrefab>(includeInactive: true);

@@ -5,4 +5,6 @@ public enum LevelKind
 {
     Quiz = 0,
     Duel = 1,
+    HoleAndSlot = 2,
+    Hammer = 3,
 }

@@ -1,6 +1,6 @@
 namespace Fingerplay.Game;
 
-/// <summary>A small lit scene that shows the window host working: primitives on a ground, a sun, a label.</summary>
+/// <summary>A small lit scene that shows the window host working: toy primitives on a ground, a sun, a title.</summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
@@ -11,10 +11,10 @@ public static class DemoScene
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         var c = cam.AddComponent<Camera>();
-        c.backgroundColor = new Color(0.64f, 0.82f, 0.97f);
-        c.fieldOfView = 55f;
-        cam.transform.position = new Vector3(0f, 7.5f, -9f);
-        cam.transform.rotation = Quaternion.Euler(40f, 0f, 0f);
+        c.backgroundColor = new Color(0.60f, 0.80f, 0.98f);
+        c.fieldOfView = 50f;
+        cam.transform.position = new Vector3(0f, 6.5f, -7.5f);
+        cam.transform.rotation = Quaternion.Euler(42f, 0f, 0f);
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -24,10 +24,10 @@ public static class DemoScene
 
         RenderSettings.fog = true;
         RenderSettings.fogColor = c.backgroundColor;
-        RenderSettings.fogStartDistance = 14f;
-        RenderSettings.fogEndDistance = 40f;
+        RenderSettings.fogStartDistance = 12f;
+        RenderSettings.fogEndDistance = 32f;
 
-        var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.58f, 0.86f, 0.56f));
+        var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.60f, 0.87f, 0.58f));
         ground.transform.localScale = new Vector3(3f, 1f, 3f);
 
         var palette = new[]
@@ -38,27 +38,44 @@ public static class DemoScene
             (PrimitiveType.Capsule, new Color(0.75f, 0.50f, 1f)),
             (PrimitiveType.Cone, new Color(1f, 0.60f, 0.85f)),
         };
+        // A loose ring in the middle third of the portrait view.
         var shapes = new GameObject("Shapes");
         for (int i = 0; i < palette.Length; i++)
         {
             var (type, col) = palette[i];
             var go = Primitives.Create(type, type.ToString(), col, shapes.transform);
-            float x = (i - 2) * 1.8f;
-            float y = type switch { PrimitiveType.Cylinder or PrimitiveType.Capsule => 1f, PrimitiveType.Cone => 0f, _ => 0.5f };
-            go.transform.localPosition = new Vector3(x, y, (i % 2) * 1.2f);
+            float a = i / (float)palette.Length * Mathf.PI * 2f;
+            bool tall = type is PrimitiveType.Cylinder or PrimitiveType.Capsule;
+            float s = tall ? 0.6f : 0.9f;
+            go.transform.localScale = new Vector3(s, s, s);
+            float y = type switch { PrimitiveType.Cone => 0f, _ => tall ? s : s * 0.5f };
+            go.transform.localPosition = new Vector3(Mathf.Sin(a) * 1.7f, y, Mathf.Cos(a) * 1.3f + 0.6f);
             go.AddComponent<Spinner>().speed = 30f + i * 12f;
+            go.AddComponent<BlobShadow>().size = 1.1f;
         }
 
-        var title = new GameObject("Title").AddComponent<ScreenLabel>();
-        title.text = "Fingerplay";
-        title.fontSize = 48f;
-        title.position = new Vector2(270f, 900f);
-        title.centered = true;
-        var hint = new GameObject("Hint").AddComponent<ScreenLabel>();
-        hint.text = "engine demo";
-        hint.fontSize = 24f;
-        hint.position = new Vector2(270f, 840f);
-        hint.centered = true;
-        hint.color = new Color(1f, 1f, 1f, 0.9f);
+        var canvasGo = new GameObject("Canvas", typeof(RectTransform));
+        canvasGo.AddComponent<Canvas>();
+        canvasGo.AddComponent<CanvasScaler>();
+        var root = (RectTransform)canvasGo.transform;
+        Label(root, "Title", "FINGERPLAY", 110, -210f, 6f);
+        Label(root, "Hint", "engine demo", 54, -320f, 4f);
+    }
+
+    static void Label(RectTransform parent, string name, string text, int size, float y, float outline)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = new Vector2(0.5f, 1f);
+        rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(0f, y);
+        rt.sizeDelta = new Vector2(1000f, size * 1.4f);
+        var t = go.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.outlineWidth = outline;
+        t.outlineColor = new Color(0.20f, 0.30f, 0.55f);
     }
 }

@@ -165,6 +165,9 @@ public sealed partial class GameManager : Behaviour
 
         // Mechanic set-up goes here, in the fixed order slot bar, unlock manager, spawner, hammer links,
         // dressing spots, waiting spots, shop controller, customers, offer stand, as those mechanics arrive.
+        FindObjectOfType<SlotController>()?.Setup();
+        FindObjectOfType<HoleMatchGenarelManager>()?.Setup();
+        FindObjectOfType<SpawnController>()?.Setup();
 
         cameraFovLerp = FindObjectOfType<CameraFOVLerp>();
         cameraSmoothFollowVexa = FindObjectOfType<CameraSmoothFollowVexa>();

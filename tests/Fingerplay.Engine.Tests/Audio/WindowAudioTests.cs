@@ -19,16 +19,7 @@ public class WindowAudioTests
         return null;
     }
 
-    static string Executable()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Fingerplay.slnx"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        string config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
-        var dll = Path.Combine(dir!.FullName, "src", "Fingerplay", "bin", config, "net10.0", "fingerplay.dll");
-        Assert.True(File.Exists(dll), $"{dll} is not built");
-        return dll;
-    }
+    static string Executable() => WindowRun.GameDll;
 
     [Fact]
     public async Task GalleryInAWindow_ReachesTheSoundCardMixer_WithSound()

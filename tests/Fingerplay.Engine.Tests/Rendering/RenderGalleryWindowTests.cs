@@ -16,18 +16,7 @@ public class RenderGalleryWindowTests(ITestOutputHelper output)
         return null;
     }
 
-    static string GameDll()
-    {
-        // The executable is built next to the tests' own output, in the same configuration.
-        var here = AppContext.BaseDirectory;
-        var config = new DirectoryInfo(here).Parent!.Name; // .../bin/<config>/net10.0/
-        for (var d = new DirectoryInfo(here); d is not null; d = d.Parent)
-        {
-            var p = Path.Combine(d.FullName, "src", "Fingerplay", "bin", config, "net10.0", "fingerplay.dll");
-            if (File.Exists(p)) return p;
-        }
-        throw new FileNotFoundException("fingerplay.dll not found above " + here);
-    }
+    static string GameDll() => WindowRun.GameDll;
 
     static string NewDir()
     {

@@ -26,10 +26,7 @@ public class HapticOverlayWindowTests
             Console.WriteLine("skipped: xvfb-run is not installed");
             return;
         }
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Fingerplay.slnx"))) root = root.Parent;
-        string config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
-        string exe = Path.Combine(root!.FullName, "src", "Fingerplay", "bin", config, "net10.0", "fingerplay.dll");
+        string exe = WindowRun.GameDll;
 
         string tmp = Path.Combine(Path.GetTempPath(), "fingerplay-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(tmp);

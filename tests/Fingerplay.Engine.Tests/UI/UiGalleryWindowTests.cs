@@ -31,15 +31,7 @@ public class UiGalleryWindowTests
         return true;
     }
 
-    static string Executable()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var p = Path.Combine(d.FullName, "src", "Fingerplay", "bin", "Debug", "net10.0", "fingerplay.dll");
-            if (File.Exists(p)) return p;
-        }
-        throw new FileNotFoundException("build src/Fingerplay first: fingerplay.dll not found");
-    }
+    static string Executable() => WindowRun.GameDll;
 
     /// <summary>Where the gallery puts things on a 540x960 view, measured headless with the same layout code.</summary>
     static (Rect play, Rect bar) GalleryLayout()

@@ -25,16 +25,18 @@ public class LevelFlowTests
     [Fact]
     public void Completing_the_last_authored_level_switches_to_random_levels_from_the_floor_to_the_end()
     {
-        using var f = WithSave("{\"levelInd\":10,\"totalPlayedLevelInd\":9}");
+        int last = LevelCatalogue.Count;
+        using var f = WithSave($"{{\"levelInd\":{last},\"totalPlayedLevelInd\":{last - 1}}}");
         int authored = f.config.levelOrder.Length;
-        Assert.Equal(10, f.root.currentLevelInd);
+        Assert.Equal(last, f.root.currentLevelInd);
         f.gm.StageEndNew();
         f.Step(2);
         Assert.Equal(authored, f.data.levelInd);
         Assert.True(f.data.randomizeLevel);
-        Assert.Equal(10, f.data.totalPlayedLevelInd);
+        Assert.Equal(last, f.data.totalPlayedLevelInd);
         var picked = new HashSet<int>();
-        for (int i = 0; i < 40; i++)
+        // Enough draws that every number of the range turns up (the run is seeded, so this is stable).
+        for (int i = 0; i < 160; i++)
         {
             Leave(f, f.ui.NextLevelBtn);
             int n = f.root.currentLevelInd;
@@ -47,11 +49,12 @@ public class LevelFlowTests
     }
 
     [Theory]
-    [InlineData(10, true, true)]   // at the end of the order: the saved switch stays
-    [InlineData(9, true, false)]   // below it: cleared at the level start
-    [InlineData(4, false, false)]
-    public void The_random_switch_is_cleared_below_the_end_of_the_order(int levelInd, bool saved, bool expected)
+    [InlineData(0, true, true)]    // at the end of the order: the saved switch stays
+    [InlineData(1, true, false)]   // below it: cleared at the level start
+    [InlineData(6, false, false)]
+    public void The_random_switch_is_cleared_below_the_end_of_the_order(int belowEnd, bool saved, bool expected)
     {
+        int levelInd = LevelCatalogue.Count - belowEnd;
         using var f = WithSave($"{{\"levelInd\":{levelInd},\"randomizeLevel\":{(saved ? "true" : "false")}}}");
         Assert.Equal(expected, f.data.randomizeLevel);
         if (!expected) Assert.Equal(levelInd, f.root.currentLevelInd);

@@ -1,0 +1,182 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// The hammer body: jumps towards the tapped half of the screen, switches its child colliders between
+/// standing and airborne sets, drives nails through its heads, and ends the level in success when the
+/// authored number of nails is in, or in failure when it falls off the course.
+/// Children by index: 1 colliders off for 0.5 s after a tap, 2 colliders on only while airborne,
+/// 3 one collider on only while airborne.
+/// </summary>
+public sealed class HammerMovement : Behaviour
+{
+    /// <summary>Above this height the hammer counts as airborne and its air colliders come on.</summary>
+    public const float AirborneHeight = 1.6f;
+    public const float FallHeight = -2f;
+    public const float MinX = -33f, MinY = -3f, MaxY = 15f;
+    public const float FullDrive = 0.7f, HalfDrive = 0.35f, DriveTime = 0.2f;
+    public const float BounceDivisor = 1.5f;
+
+    public GameManager? gameManager;
+    public FlipManager? flipManager;
+    public Rigidbody? rb;
+    public Vector3 touchPoint;
+    public float xVelo, yVelo;
+    public float verticalForce = 5f;
+    public float horizontalForce = 5f;
+    public bool leftMove;
+    public bool onGround = true;
+    public bool canFlip = true;
+    public int nailNumNeedtoNailed;
+    public int nailedNum;
+    public float clampX;
+    public GameObject? finalObject;
+
+    [NonSerialized] readonly List<BoxCollider> _tapColliders = new();
+    [NonSerialized] readonly List<BoxCollider> _airColliders = new();
+    [NonSerialized] BoxCollider? _airCollider;
+    [NonSerialized] AudioSource? _sound;
+    [NonSerialized] bool _fallReported;
+    [NonSerialized] Action? _tapCollidersOn;
+
+    public IReadOnlyList<BoxCollider> tapColliders => _tapColliders;
+    public IReadOnlyList<BoxCollider> airColliders => _airColliders;
+    public BoxCollider? airCollider => _airCollider;
+
+    public void Setup(GameManager gm) => gameManager = gm;
+
+    protected override void Start()
+    {
+        // The level hub links itself in at level start; a hammer placed in a scene without one finds it here.
+        if (!gameManager) gameManager = FindObjectOfType<GameManager>();
+        flipManager = FindObjectOfType<FlipManager>();
+        rb = GetComponent<Rigidbody>();
+        _sound = GetComponent<AudioSource>();
+        var t = transform;
+        if (t.childCount > 1) t.GetChild(1).GetComponents(_tapColliders);
+        if (t.childCount > 2) t.GetChild(2).GetComponents(_airColliders);
+        if (t.childCount > 3) _airCollider = t.GetChild(3).GetComponent<BoxCollider>();
+    }
+
+    protected override void Update()
+    {
+        if (transform.position.y > AirborneHeight)
+        {
+            onGround = false;
+            if (_airCollider) _airCollider!.enabled = true;
+            SetAll(_airColliders, true);
+        }
+        if (canFlip && Input.GetMouseButtonDown(0)) Jump(Input.mousePosition);
+    }
+
+    void Jump(Vector3 pointer)
+    {
+        var ui = gameManager ? gameManager!._gameUIManager : null;
+        if (ui && ui!.tapAndRotate && ui.tapAndRotate!.activeSelf) ui.tapAndRotate.SetActive(false);
+        if (_sound) _sound!.Play();
+        touchPoint = pointer;
+        if (!rb) return;
+        rb!.isKinematic = false;
+        // The standing colliders let go for a moment so the jump does not snag on what the hammer rests on.
+        SetAll(_tapColliders, false);
+        _tapCollidersOn ??= () => SetAll(_tapColliders, true);
+        Execute.After(0.5f, _tapCollidersOn);
+
+        int w = Screen.width / 2;
+        float v = onGround ? yVelo * verticalForce : yVelo;
+        if (touchPoint.x > w)
+        {
+            leftMove = false;
+            rb.velocity = new Vector3(xVelo, v, 0f);
+        }
+        else if (touchPoint.x < w)
+        {
+            leftMove = true;
+            rb.velocity = new Vector3(-xVelo, v, 0f);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        var p = transform.position;
+        var c = new Vector3(Mathf.Clamp(p.x, MinX, clampX), Mathf.Clamp(p.y, MinY, MaxY), p.z);
+        if (c != p) transform.position = c;
+        if (c.y <= FallHeight && !_fallReported && gameManager && !gameManager!.levelFinished)
+        {
+            _fallReported = true;
+            if (gameManager._gameUIManager) gameManager._gameUIManager!.GameOver(0);
+            canFlip = false;
+            LevelFailed();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.gameObject.CompareTag("Ground")) return;
+        onGround = true;
+        // The air colliders of the moment of contact go off a little later, in real time.
+        var air = _airCollider;
+        var set = _airColliders.Count == 0 ? Array.Empty<BoxCollider>() : _airColliders.ToArray();
+        Tween.DelayedCall(0.6f, () =>
+        {
+            if (air) air!.enabled = false;
+            for (int i = 0; i < set.Length; i++) if (set[i]) set[i].enabled = false;
+        }, true);
+    }
+
+    /// <summary>Full drive: the nail goes all the way in at once and counts.</summary>
+    public void TamCakma(GameObject nail)
+    {
+        nail.transform.DOMoveY(nail.transform.position.y - FullDrive, DriveTime);
+        var box = nail.GetComponent<BoxCollider>();
+        if (box) box!.enabled = false;
+        onGround = false;
+        nailedNum += 1;
+        if (nailedNum == nailNumNeedtoNailed) Success();
+    }
+
+    /// <summary>Half drive: the nail goes in halfway and the hammer bounces back up. The caller counts the nail.</summary>
+    public void YariCakma(GameObject nail)
+    {
+        nail.transform.DOMoveY(nail.transform.position.y - HalfDrive, DriveTime);
+        Bounce();
+        onGround = false;
+        if (nailNumNeedtoNailed == nailedNum) Success();
+    }
+
+    /// <summary>The hop back off a half-driven or enemy nail, away from where the last jump went.</summary>
+    internal void Bounce() =>
+        SetVelocity(new Vector3(leftMove ? xVelo / -BounceDivisor : xVelo / BounceDivisor, yVelo / BounceDivisor, 0f));
+
+    /// <summary>
+    /// A standing (kinematic) hammer keeps still: a velocity given to it would make it drift, so it is
+    /// dropped, as the engines these rules were tuned on do.
+    /// </summary>
+    internal void SetVelocity(Vector3 v)
+    {
+        if (rb && !rb!.isKinematic) rb.velocity = v;
+    }
+
+    void Success()
+    {
+        canFlip = false;
+        if (flipManager) flipManager!.enabled = false;
+        if (gameManager) gameManager!.StageEndNewAfterTime();
+        HammerFx.Vibrate(HapticTypes.Success);
+    }
+
+    public void LevelFailed()
+    {
+        canFlip = false;
+        if (flipManager)
+        {
+            flipManager!.canFlip = false;
+            flipManager.enabled = false;
+        }
+        HammerFx.Vibrate(HapticTypes.Failure);
+    }
+
+    internal static void SetAll(List<BoxCollider> list, bool on)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i]) list[i].enabled = on;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Fingerplay.Game;
+
+public enum MarbleTypeName
+{
+    StandartMarble,
+    SpecialMarble,
+}

@@ -1,0 +1,465 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Fingerplay.Game;
+
+/// <summary>
+/// The slot bar: reads taps, places tapped objects next to their kind, resolves matches of three into
+/// coins, closes gaps and loses the level when the bar fills without a match. In the coloured-holes
+/// variant a tapped object jumps into the hole of its colour instead. It also ends the tutorial, charges
+/// the slow-time bar and drives the ad-objective counter.
+/// </summary>
+public sealed class SlotController : Behaviour
+{
+    public ListStatus listStatus = ListStatus.SetListBussy;
+    [NonSerialized] public List<Transform> newTempList = new();
+    public List<GameObject> slotImages = new();
+    [NonSerialized] public List<ObjectType> enumList = new();
+    [NonSerialized] public List<int> slotList = new();
+    [NonSerialized] public List<Transform> selectedObjects = new();
+    public List<Transform> TargetPoints = new();
+    public float fillAmountValue;
+    public int slotCount = 5;
+    public int targetIndex;
+    public int tempIndex;
+    public SlotsBurst? starParticle;
+    public int matchCount;
+    public bool newVersion;
+    public List<GameObject> targetHolePoints = new();
+    public Image? fillCountryFill;
+    public Text? fillRateText;
+    public GameObject? BigCPIImage, successCPIImage, tikCPI, particlePrefabCPI;
+    public Text? fillRateTextCPI;
+    public int count;
+    public Prefab? particlePrefab;
+    public GameObject? particleMove;
+    public bool sucsess;
+    public bool tutorialTouched;
+    public bool _match;
+    public bool isCollectible = true;
+
+    [NonSerialized] SpawnController? _spawnController;
+    [NonSerialized] readonly Stack<GameObject> _coinPool = new();
+
+    /// <summary>How far a tap's ray reaches.</summary>
+    const float TapReach = 100f;
+
+    /// <summary>The fixed bar size at which a placement loses: the largest bar the rule was made for.</summary>
+    const int PlacementLimit = 7;
+
+    /// <summary>The bar set up first in this run.</summary>
+    public static SlotController? Instance
+    {
+        get
+        {
+            var c = SlotsWorld.Get().slotController;
+            return c is not null && c ? c : null;
+        }
+    }
+
+    internal static SlotController? Find() => Instance ?? FindObjectOfType<SlotController>();
+
+    static SlotsHost Host => SlotsWorld.Host;
+
+    public void Setup()
+    {
+        _spawnController = SpawnController.Find();
+        var world = SlotsWorld.Get();
+        if (world.slotController is null || !world.slotController) world.slotController = this;
+
+        for (int i = 0; i < slotImages.Count; i++) slotImages[i].SetActive(i < slotCount);
+
+        var host = Host;
+        // Only the tutorial level has the objects to teach with; elsewhere waiting for them would hold
+        // the belt forever, so a level without them counts the tutorial as done.
+        if (host.tutorial && (_spawnController is null || _spawnController.tutorialObjects.Count == 0)) host.tutorial = false;
+        if (host.tutorial) host.tutorialSpawn = true;
+        host.slowSpeedTutorial = host.tutorial;
+
+        var sp = _spawnController;
+        if (sp is not null)
+        {
+            if (sp.cpiObjective && BigCPIImage is not null) BigCPIImage.SetActive(true);
+            if (sp.cpiVideo && host.CPIClickedImage is not null) host.CPIClickedImage.SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        var sp = _spawnController;
+        var host = Host;
+        if (sp is not null && sp.cpiVideo)
+        {
+            var pointer = host.CPIClickedImage;
+            var cam = Camera.main;
+            if (pointer is not null && cam is not null)
+            {
+                var m = Input.mousePosition;
+                // A screen canvas lays out in its own units: the pointer position scaled by the canvas.
+                if (pointer.transform is RectTransform rt)
+                {
+                    var canvas = pointer.GetComponentInParent<Canvas>();
+                    float k = canvas is not null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
+                    rt.anchoredPosition = new Vector2(m.x / k, m.y / k);
+                }
+                else pointer.transform.position = new Vector3(m.x, m.y, cam.nearClipPlane);
+            }
+        }
+
+        if (!Input.GetMouseButtonDown(0) || !isCollectible) return;
+        var camera = Camera.main;
+        if (camera is null) return;
+        var hit = SlotsWorld.Get().Pick(camera.ScreenPointToRay(Input.mousePosition), TapReach);
+        if (hit is null) return;
+
+        if (hit.CompareTag("Bomb"))
+        {
+            var bomb = hit.GetComponent<BombScript>();
+            bomb?.BombActive();
+            StartCoroutine(SlotsTweens.After(0.8f, BombLoss));
+            return;
+        }
+        if (hit.CompareTag("PP") || hit.CompareTag("Player") || hit.CompareTag("Hole")) return;
+        if (!tutorialTouched || targetIndex >= slotCount || _match) return;
+        if (hit.CompareTag("HolePoint")) return;
+        var oc = hit.GetComponent<ObjectController>();
+        if (oc is null || oc.objectType == ObjectType.Temp || oc.objectTouchedStatus == ObjectController.ObjectTouchedStatus.touched) return;
+
+        _spawnController = sp = SpawnController.Find();
+        oc.Close();
+        oc.objectTouchedStatus = ObjectController.ObjectTouchedStatus.touched;
+        sp?.instantiateObjects.Remove(hit);
+        host.Vibrate(0.5f, 0.05f);
+        host.PlaySFX(1);
+        if (hit.transform.childCount > 0) hit.transform.GetChild(0).gameObject.SetActive(false);
+
+        if (!newVersion)
+        {
+            oc.CollectedObject();
+            ListControl(hit.transform, oc.objectType);
+        }
+        else
+        {
+            JumpToColourHole(oc);
+        }
+    }
+
+    static void BombLoss()
+    {
+        Host.GameOver(0);
+        Host.PlaySFX(10);
+    }
+
+    void JumpToColourHole(ObjectController oc)
+    {
+        int index = oc.objectColor switch
+        {
+            ObjectController.ObjectColor.red => 0,
+            ObjectController.ObjectColor.blue => 1,
+            _ => 2,
+        };
+        if (index >= targetHolePoints.Count) return;
+        var holeObj = targetHolePoints[index];
+        var p = oc.transform.position;
+        var to = new Vector3(holeObj.transform.position.x, -4f, p.z);
+        oc.selectedTarget = holeObj;
+        oc.StartCoroutine(SlotsTweens.Jump(oc.transform, to, 5f, 0.5f));
+    }
+
+    /// <summary>Places a tapped object into the bar and resolves a match of three.</summary>
+    public void ListControl(Transform obj, ObjectType objectType)
+    {
+        selectedObjects.Add(obj);
+        var move = SlotPlacement.Place(enumList, slotList, objectType, targetIndex);
+
+        if (move.count == 1)
+        {
+            MoveObject(obj, move.seatPosition);
+            if (targetIndex == PlacementLimit && !sucsess) PlacementLoss();
+            return;
+        }
+
+        if (move.count == 2)
+        {
+            MoveObject(obj, move.seatPosition);
+            SlotPlacement.MoveLastTo(selectedObjects, move.seatPosition);
+            SlideFrom(move.slideFrom);
+            if (targetIndex == PlacementLimit && !sucsess) PlacementLoss();
+            return;
+        }
+
+        int b = move.middle;
+        matchCount++;
+        var slow = SlowSpeed.Instance;
+        if (slow is not null && !slow.slowed) slow.fillMachCount++;
+
+        var sp = _spawnController;
+        if (sp is not null && sp.cpiVideo && sp.cpiObjective)
+        {
+            count++;
+            ParticleMoveCPI(null, count);
+        }
+        if (sp is not null && sp.tutorialText is not null && sp.tutorialText)
+            StartCoroutine(HideTutorialText(sp.tutorialText));
+
+        var host = Host;
+        if (host.tutorial)
+        {
+            var good = host.goodJobImage;
+            if (good is not null)
+            {
+                good.SetActive(true);
+                StartCoroutine(SlotsTweens.After(2.5f, HideGoodJob));
+            }
+            host.tutorial = false;
+            StartCoroutine(SlotsTweens.After(5f, ShowSlowTimeHint));
+        }
+
+        if (starParticle is not null && b < selectedObjects.Count) starParticle.transform.position = selectedObjects[b].position;
+        host.UpdateCoinCountText();
+
+        MoveObject(obj, move.seatPosition);
+        SlotPlacement.MoveLastTo(selectedObjects, move.seatPosition);
+        SlideFrom(move.slideFrom);
+
+        _match = true;
+        var m0 = selectedObjects[slotList[0]];
+        var m1 = selectedObjects[slotList[1]];
+        var m2 = selectedObjects[slotList[2]];
+        newTempList.Clear();
+        newTempList.AddRange(selectedObjects);
+        StartCoroutine(ResolveMatch(m0, m1, m2, slotList[0], slotList[1], b + 2));
+    }
+
+    void SlideFrom(int from)
+    {
+        if (from < 0) return;
+        for (int i = from; i < selectedObjects.Count; i++) ChangePos(selectedObjects[i], i);
+    }
+
+    static void HideGoodJob()
+    {
+        var g = Host.goodJobImage;
+        if (g is not null && g) g.SetActive(false);
+    }
+
+    static void ShowSlowTimeHint()
+    {
+        var slow = SlowSpeed.Instance;
+        if (slow is not null && slow.timeImage is not null)
+        {
+            var t = slow.timeImage.transform;
+            for (int i = 0; i < 2 && i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(true);
+        }
+        Host.slowSpeedTutorial = false;
+    }
+
+    static IEnumerator HideTutorialText(GameObject text)
+    {
+        yield return SlotsTweens.Scale(text.transform, Vector3.zero, 0.5f);
+        if (text) text.SetActive(false);
+    }
+
+    /// <summary>The three removals 0.3 s after the match's tap, then the gap closing, in that order.</summary>
+    IEnumerator ResolveMatch(Transform m0, Transform m1, Transform m2, int s, int middle, int behind)
+    {
+        yield return new WaitForSecondsRealtime(0.3f);
+        RemoveMatched(m0, s, middle, false);
+        RemoveMatched(m1, s, middle, false);
+        RemoveMatched(m2, s, middle, true);
+        for (int i = behind; i < newTempList.Count; i++) ChangePos(newTempList[i], s + (i - behind));
+    }
+
+    void RemoveMatched(Transform obj, int first, int middle, bool last)
+    {
+        if (obj.parent is not null) ParticleMove(obj.parent);
+        Host.PlaySFX(3);
+        selectedObjects.Remove(obj);
+        enumList.RemoveAt(first);
+        targetIndex--;
+        MatchMove(obj, middle);
+        if (!last) return;
+        _match = false;
+        var slow = SlowSpeed.Instance;
+        if (slow is not null && !slow.slowed && slow.timeImage is not null) StartCoroutine(ChargeSlowTime(slow));
+    }
+
+    static IEnumerator ChargeSlowTime(SlowSpeed slow)
+    {
+        var image = slow.timeImage!;
+        yield return SlotsTweens.Float(new ImageFill(image), slow.fill, 0.5f);
+        if (image && image.fillAmount == 1f) image.sprite = slow.fillImage;
+    }
+
+    /// <summary>Seats an object at slot position <paramref name="positionIndex"/>.</summary>
+    public void MoveObject(Transform obj, int positionIndex)
+    {
+        if (targetIndex == slotCount) return;
+        var oc = obj.gameObject.GetComponent<ObjectController>();
+        if (oc is not null)
+        {
+            oc.Close();
+            oc.moving = false;
+            oc.inBar = true;
+        }
+        StartCoroutine(SeatMove(obj, oc, positionIndex));
+    }
+
+    IEnumerator SeatMove(Transform obj, ObjectController? oc, int p)
+    {
+        yield return SlotsTweens.WorldY(obj, 1f, 0.1f);
+        if (!obj || p >= TargetPoints.Count) yield break;
+        obj.SetParent(TargetPoints[p], true);
+        StartCoroutine(SlotsTweens.LocalMove(obj, Vector3.zero, 0.1f));
+        bool cheese = oc is not null && oc.objectType == ObjectType.Cheese;
+        var rot = cheese ? Quaternion.Euler(-195f, -55f, 170f) : Quaternion.identity;
+        StartCoroutine(SlotsTweens.LocalRotate(obj, rot, 0.3f));
+        if (oc is not null)
+        {
+            oc.objectType = ObjectType.Temp;
+            oc.SetCastShadows(false);
+        }
+        targetIndex++;
+        yield return SlotsTweens.Scale(obj, Vector3.one, 0.1f);
+        if (targetIndex < slotCount) yield break;
+        yield return new WaitForSecondsRealtime(0.2f);
+        if (targetIndex >= slotCount) BarFullLoss(false);
+    }
+
+    /// <summary>Slides an already seated object to another position.</summary>
+    public void ChangePos(Transform obj, int positionIndex)
+    {
+        if (targetIndex == slotCount || positionIndex >= TargetPoints.Count) return;
+        obj.SetParent(TargetPoints[positionIndex], true);
+        StartCoroutine(SlotsTweens.LocalMove(obj, Vector3.zero, 0.15f, SlotsTweens.Ease.Linear));
+    }
+
+    /// <summary>Gathers a matched object at the middle of the three and makes it vanish.</summary>
+    public void MatchMove(Transform obj, int positionIndex)
+    {
+        if (targetIndex == slotCount || positionIndex >= TargetPoints.Count) return;
+        obj.SetParent(TargetPoints[positionIndex], true);
+        StartCoroutine(Gather(obj));
+    }
+
+    IEnumerator Gather(Transform obj)
+    {
+        yield return SlotsTweens.LocalMove(obj, Vector3.zero, 0.15f, SlotsTweens.Ease.Linear);
+        starParticle?.Play();
+        yield return SlotsTweens.Scale(obj, Vector3.zero, 0.15f, SlotsTweens.Ease.Linear);
+        if (obj) obj.gameObject.SetActive(false);
+    }
+
+    /// <summary>The coin of one matched object: it flies to the progress bar; the coin counts 0.34 s in.</summary>
+    public void ParticleMove(Transform slotAnchor)
+    {
+        Transform parent = slotAnchor;
+        if (parent.childCount > 0 && parent.GetChild(0).childCount > 0) parent = parent.GetChild(0).GetChild(0);
+        GameObject? coin = null;
+        while (_coinPool.Count > 0 && coin is null)
+        {
+            var c = _coinPool.Pop();
+            if (c) coin = c;
+        }
+        if (coin is null)
+        {
+            if (particlePrefab is null) coin = new GameObject("Coin");
+            else coin = Instantiate(particlePrefab);
+        }
+        coin.transform.SetParent(parent, false);
+        coin.transform.localPosition = Vector3.zero;
+        coin.SetActive(true);
+        StartCoroutine(SlotsTweens.After(0.34f, AddMatchCoin));
+        StartCoroutine(FlyCoin(coin));
+    }
+
+    void AddMatchCoin()
+    {
+        var host = Host;
+        host.coinCount += 1f;
+        fillAmountValue = host.coinCount / host.levelEntry.LevelTargetPoint;
+        ShowProgressText();
+    }
+
+    internal void ShowProgressText()
+    {
+        if (fillRateText is null) return;
+        var host = Host;
+        fillRateText.text = host.coinCount.ToString(CultureInfo.InvariantCulture) + "/" + host.levelEntry.LevelTargetPoint.ToString(CultureInfo.InvariantCulture);
+    }
+
+    IEnumerator FlyCoin(GameObject coin)
+    {
+        var t = coin.transform;
+        var from = t.position;
+        var to = particleMove is not null ? particleMove.transform.position : from;
+        for (float e = 0f; e < 1f;)
+        {
+            yield return null;
+            if (!coin) yield break;
+            e += Time.deltaTime;
+            t.position = Vector3.Lerp(from, to, e);
+        }
+        if (fillCountryFill is not null) StartCoroutine(SlotsTweens.Float(new ImageFill(fillCountryFill), fillAmountValue, 0.5f));
+        Host.Vibrate(0.5f, 0.05f);
+        coin.SetActive(false);
+        coin.transform.SetParent(transform, false);
+        _coinPool.Push(coin);
+    }
+
+    /// <summary>The ad-objective counter: matches out of two; the second shows the success image.</summary>
+    public void ParticleMoveCPI(object? ignored, int index)
+    {
+        if (particlePrefabCPI is not null)
+        {
+            particlePrefabCPI.SetActive(true);
+            StartCoroutine(SlotsTweens.After(2f, HideCpiParticle));
+        }
+        if (fillRateTextCPI is not null) fillRateTextCPI.text = index.ToString(CultureInfo.InvariantCulture) + "/2";
+        if (index != 2) return;
+        successCPIImage?.SetActive(true);
+        tikCPI?.SetActive(true);
+        StartCoroutine(SlotsTweens.After(2.6f, HideCpiSuccess));
+    }
+
+    void HideCpiParticle() => particlePrefabCPI?.SetActive(false);
+
+    void HideCpiSuccess()
+    {
+        successCPIImage?.SetActive(false);
+        BigCPIImage?.SetActive(false);
+        particlePrefabCPI?.SetActive(false);
+    }
+
+    void PlacementLoss()
+    {
+        StartCoroutine(FailScale());
+        BarFullLoss(true);
+    }
+
+    void BarFullLoss(bool stopMoving)
+    {
+        var sp = _spawnController ?? SpawnController.Find();
+        sp?.LossSequence(stopMoving);
+    }
+
+    static IEnumerator Pulse(Transform o)
+    {
+        yield return SlotsTweens.Scale(o, o.localScale * 1.65f, 0.2f);
+        yield return SlotsTweens.Scale(o, Vector3.one, 0.2f);
+    }
+
+    /// <summary>The failure animation: each seated object swells and settles in turn.</summary>
+    public IEnumerator FailScale()
+    {
+        var sp = _spawnController ?? SpawnController.Find();
+        if (sp is not null) sp.stopSpawner = true;
+        for (int i = 0; i < selectedObjects.Count; i++)
+        {
+            var o = selectedObjects[i];
+            if (!o) continue;
+            StartCoroutine(Pulse(o));
+            yield return new WaitForSeconds(0.5f);
+        }
+    }
+}

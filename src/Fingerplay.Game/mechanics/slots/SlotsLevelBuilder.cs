@@ -1,0 +1,564 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// Builds a hole-and-slot level into the scene being built: camera and light, the belt running towards
+/// the camera, the hole (or three coloured holes) with its "HolePoint" targets, the spawn points, the
+/// slot bar with its anchors and tiles, the HUD pieces, the unlock panel, the slow-time bar and button,
+/// the tutorial objects and the effects.
+/// </summary>
+public static class SlotsLevelBuilder
+{
+    public const int SlotCount = 7;
+    public const float SlotSpacing = 0.82f;
+    public const float BarZ = -3.6f;
+    public const float HoleZ = -1.4f;
+    public const float SpawnZ = 10.5f;
+
+    static readonly Color Sky = new(0.62f, 0.82f, 0.98f);
+
+    /// <summary>The coloured-holes level's belt: red, blue and green kinds in turn.</summary>
+    static readonly ObjectType[] ColourCycle =
+    {
+        ObjectType.Balloon, ObjectType.BlueDiamond, ObjectType.GreenDiamond,
+        ObjectType.Coke, ObjectType.Book, ObjectType.Melon,
+        ObjectType.ladyBug, ObjectType.Cup, ObjectType.Rainbow,
+    };
+
+    /// <summary>What the builder made, for the starter, tests and tools.</summary>
+    public sealed class Built
+    {
+        public GameObject root = null!;
+        public SpawnController spawner = null!;
+        public SlotController bar = null!;
+        public HoleMatchGenarelManager unlock = null!;
+        public SlowSpeed slow = null!;
+        public Button slowButton = null!;
+        public RectTransform canvas = null!;
+
+        /// <summary>The slow-time button's centre in game-view pixels.</summary>
+        public Vector2 slowButtonScreen;
+        public Camera camera = null!;
+        public MaterialController belt = null!;
+        public StandaloneSlotsHost? host;
+    }
+
+    /// <summary>
+    /// Builds level <paramref name="levelInd"/> of the catalogue. With <paramref name="host"/> null the
+    /// world's current host is used; a standalone host gets the HUD's heart counter and images.
+    /// </summary>
+    public static Built Build(int levelInd, bool withStarter = true) => Build(levelInd, levelInd, withStarter);
+
+    /// <summary>
+    /// The level object the game shell's catalogue instantiates: the mechanic talks to the shell, the
+    /// lifecycle sets it up, and the scene's camera is placed for the belt.
+    /// </summary>
+    public static GameObject BuildInShell(VexaPrefab root, int levelNumber, int runIndex)
+    {
+        SlotsWorld.Get().host = new ShellSlotsHost(root);
+        var b = Build(runIndex, levelNumber, withStarter: false);
+        var lm = b.root.AddComponent<LevelManagerSimple>();
+        lm.dontIncreaseLevelId = false;
+        lm.countDownTimer = 0f;
+        lm.countDownTimerDecrease = 0f;
+        var stage = new GameObject("Stage 1");
+        stage.transform.SetParent(b.root.transform, false);
+        stage.AddComponent<StageSetupSimple>().stageObjects = null;
+        lm.levelStages = new[] { stage };
+        return b.root;
+    }
+
+    static Built Build(int levelInd, int shownNumber, bool withStarter)
+    {
+        var world = SlotsWorld.Get();
+        var kind = SlotsCatalogue.KindOf(levelInd);
+        var b = new Built();
+        var root = b.root = new GameObject("Lv" + shownNumber + " " + kind);
+
+        b.camera = PlaceCamera();
+        if (GameObject.Find("Sun") is null) MakeLight();
+
+        var beltMat = BeltMaterial(kind == SlotsLevelKind.ColourHoles ? "HoleInSandMat" : "BeltMat");
+        var belt = Box(root.transform, "Belt", new Vector3(0f, -0.05f, 5.2f), new Vector3(5.2f, 0.1f, 11.6f), beltMat);
+        b.belt = belt.AddComponent<MaterialController>();
+        Box(root.transform, "RailLeft", new Vector3(-2.75f, 0.1f, 5f), new Vector3(0.3f, 0.4f, 12f), new Material(new Color(1f, 0.6f, 0.7f), "Rail"));
+        Box(root.transform, "RailRight", new Vector3(2.75f, 0.1f, 5f), new Vector3(0.3f, 0.4f, 12f), new Material(new Color(1f, 0.6f, 0.7f), "Rail"));
+        Box(root.transform, "Ground", new Vector3(0f, -0.6f, 3f), new Vector3(30f, 0.2f, 40f), new Material(new Color(0.56f, 0.84f, 0.55f), "Ground"));
+
+        // Spawn points across the far end; the last child only marks the end of the belt.
+        var spawnPoints = new GameObject("SpawnPoints");
+        spawnPoints.transform.SetParent(root.transform, false);
+        for (int i = 0; i < 5; i++)
+            Point(spawnPoints.transform, "Spawn" + i, new Vector3(-1.8f + 0.9f * i, SlotsTemplates.BeltHeight, SpawnZ));
+        Point(spawnPoints.transform, "BeltEnd", new Vector3(0f, 0f, 11f));
+
+        var sp = b.spawner = new GameObject("SpawnController").AddComponent<SpawnController>();
+        sp.transform.SetParent(root.transform, false);
+        sp.spawnPointsObject = spawnPoints;
+        sp.cpiVideo = kind == SlotsLevelKind.Rush;
+        sp.cpiObjective = kind == SlotsLevelKind.Rush;
+        bool seeds = SlotsCatalogue.HasSeeds(levelInd);
+        var kinds = ObjectModels.Kinds;
+        if (kind == SlotsLevelKind.ColourHoles)
+        {
+            // Colours cycle so any few neighbouring templates, the ones a spawn draws from, hold all three.
+            for (int i = 0; i < kinds.Length; i++)
+                sp.spawnObjectsList.Add(SlotsTemplates.ObjectPrefab(ColourCycle[i % ColourCycle.Length]));
+        }
+        else
+        {
+            for (int i = 0; i < kinds.Length; i++)
+                sp.spawnObjectsList.Add(SlotsTemplates.ObjectPrefab(kinds[i], seed: seeds && i % 4 == 1));
+        }
+        sp.ConfetiPrefab = SlotsTemplates.ConfettiPrefab();
+        sp.bombPrefab = SlotsTemplates.BombPrefab();
+
+        var barObj = new GameObject("SlotController");
+        barObj.transform.SetParent(root.transform, false);
+        var bar = b.bar = barObj.AddComponent<SlotController>();
+        bar.slotCount = SlotCount;
+        bar.particlePrefab = SlotsTemplates.CoinPrefab();
+        bar.newVersion = kind == SlotsLevelKind.ColourHoles;
+
+        if (kind == SlotsLevelKind.ColourHoles) sp.hole = ColourHoles(root.transform, bar);
+        else sp.hole = ClassicHole(root.transform);
+
+        if (kind != SlotsLevelKind.ColourHoles) SlotBar(root.transform, bar);
+        var star = SlotsTemplates.Burst(root.transform, "StarParticle", 12, new[] { new Color(1f, 0.9f, 0.3f), Color.white }, 0.16f);
+        star.speed = 3.5f;
+        bar.starParticle = star;
+
+        Hud(b, shownNumber, kind);
+        UnlockPanel(b);
+        SlowTime(b);
+        if (kind == SlotsLevelKind.Tutorial) Tutorial(b);
+
+        b.unlock = root.AddComponent<HoleMatchGenarelManager>();
+        if (withStarter)
+        {
+            var starter = root.AddComponent<SlotsLevelStarter>();
+            starter.slotController = bar;
+            starter.unlockManager = b.unlock;
+            starter.spawnController = sp;
+        }
+        b.host = world.host as StandaloneSlotsHost;
+        return b;
+    }
+
+    /// <summary>The scene's main camera (the level scene has one) or a new one, looking down the belt.</summary>
+    static Camera PlaceCamera()
+    {
+        var c = Camera.main;
+        if (c is null)
+        {
+            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+            c = cam.AddComponent<Camera>();
+        }
+        var go = c.gameObject;
+        c.backgroundColor = Sky;
+        c.fieldOfView = 60f;
+        var pose = go.transform.parent ?? go.transform;
+        if (pose != go.transform)
+        {
+            go.transform.localPosition = Vector3.zero;
+            go.transform.localRotation = Quaternion.identity;
+        }
+        pose.position = new Vector3(0f, 12.5f, -8.5f);
+        pose.rotation = Quaternion.Euler(48f, 0f, 0f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Sky;
+        RenderSettings.fogStartDistance = 22f;
+        RenderSettings.fogEndDistance = 45f;
+        return c;
+    }
+
+    static void MakeLight()
+    {
+        var sun = new GameObject("Sun");
+        var l = sun.AddComponent<Light>();
+        l.color = new Color(1f, 0.95f, 0.86f);
+        l.intensity = 1.05f;
+        sun.transform.rotation = Quaternion.Euler(52f, 30f, 0f);
+    }
+
+    static Material BeltMaterial(string name)
+    {
+        var tex = new Texture2D(8, 32) { name = name + "Stripes" };
+        var a = name == "HoleInSandMat" ? new Color(0.96f, 0.86f, 0.62f) : new Color(0.42f, 0.45f, 0.56f);
+        var c = name == "HoleInSandMat" ? new Color(0.9f, 0.78f, 0.52f) : new Color(0.34f, 0.36f, 0.46f);
+        for (int y = 0; y < tex.height; y++)
+            for (int x = 0; x < tex.width; x++)
+                tex.SetPixel(x, y, (y / 4) % 2 == 0 ? a : c);
+        tex.Apply();
+        var m = new Material(Color.white, name) { mainTexture = tex };
+        m.mainTextureScale = new Vector2(1f, 3f);
+        return m;
+    }
+
+    static GameObject ClassicHole(Transform root)
+    {
+        var hole = Box(root, "Hole", new Vector3(0f, -0.02f, HoleZ), new Vector3(5.2f, 0.08f, 1.2f), new Material(new Color(0.08f, 0.08f, 0.12f), "Hole"));
+        hole.tag = "Hole";
+        var hs = hole.AddComponent<HoleScript>();
+        hs.triggerSize = new Vector3(6f, 3f, 1.0f);
+        hs.triggerCenter = new Vector3(0f, 0f, -0.1f);
+        hole.AddComponent<HoleController>();
+        var pc = hole.AddComponent<ParticleController>();
+        pc.waterSplashParticle = Splash(root, new Color(0.45f, 0.75f, 1f));
+        pc.sandSplashParticle = Splash(root, new Color(0.95f, 0.82f, 0.55f));
+        for (int i = 0; i < 5; i++)
+        {
+            var hp = Point(root, "HolePoint" + i, new Vector3(-2f + i, SlotsTemplates.BeltHeight, HoleZ - 0.4f));
+            hp.tag = "HolePoint";
+        }
+        return hole;
+    }
+
+    static SlotsBurst Splash(Transform root, Color c)
+    {
+        var s = SlotsTemplates.Burst(root, "Splash", 10, new[] { c, Color.white }, 0.15f);
+        s.transform.position = new Vector3(0f, 0.2f, HoleZ);
+        s.speed = 3f;
+        return s;
+    }
+
+    /// <summary>Three lanes ending in holes: red left, blue middle, green right.</summary>
+    static GameObject ColourHoles(Transform root, SlotController bar)
+    {
+        var colours = new[] { HoleScript.HoleColor.red, HoleScript.HoleColor.blue, HoleScript.HoleColor.green };
+        var tints = new[] { new Color(0.95f, 0.3f, 0.3f), new Color(0.3f, 0.55f, 1f), new Color(0.35f, 0.8f, 0.35f) };
+        GameObject? middle = null;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -1.73f + 1.73f * i;
+            var hole = Box(root, "Hole" + colours[i], new Vector3(x, -0.02f, HoleZ), new Vector3(1.6f, 0.08f, 1.2f), new Material(tints[i] * 0.55f, "Hole"));
+            hole.tag = "Hole";
+            var hs = hole.AddComponent<HoleScript>();
+            hs.holecolor = colours[i];
+            hs.triggerSize = new Vector3(1.72f, 3f, 1.0f);
+            hs.triggerCenter = new Vector3(0f, 0f, -0.1f);
+            // Tapped objects drop through the belt into the trench of their colour.
+            hs.trenchCenter = new Vector3(0f, -4f, 6f);
+            hs.trenchSize = new Vector3(1.72f, 3f, 16f);
+            hole.AddComponent<HoleController>();
+            // First child's first child: the reward flash of a right colour.
+            var rewardHolder = new GameObject("Reward");
+            rewardHolder.transform.SetParent(hole.transform, false);
+            var flash = SlotsTemplates.Burst(rewardHolder.transform, "Flash", 8, new[] { new Color(1f, 0.85f, 0.2f), tints[i] }, 0.14f);
+            flash.playOnEnable = true;
+            flash.transform.localPosition = new Vector3(0f, 6f, 0f);
+            flash.gameObject.SetActive(false);
+            var pc = hole.AddComponent<ParticleController>();
+            pc.waterSplashParticle = Splash(root, tints[i]);
+            pc.sandSplashParticle = pc.waterSplashParticle;
+            Box(root, "Lane" + colours[i], new Vector3(x, 0.005f, HoleZ + 0.9f), new Vector3(1.5f, 0.02f, 0.5f), new Material(tints[i], "Lane"));
+            var hp = Point(root, "HolePoint" + i, new Vector3(x, SlotsTemplates.BeltHeight, HoleZ - 0.4f));
+            hp.tag = "HolePoint";
+            bar.targetHolePoints.Add(hole);
+            if (i == 1) middle = hole;
+        }
+        return middle!;
+    }
+
+    static void SlotBar(Transform root, SlotController bar)
+    {
+        var panelMat = new Material(new Color(0.98f, 0.7f, 0.5f), "BarPanel");
+        Box(root, "BarPanel", new Vector3(0f, 0.45f, BarZ), new Vector3(SlotCount * SlotSpacing + 0.3f, 0.2f, 1.05f), panelMat);
+        var tileMat = new Material(new Color(1f, 0.96f, 0.9f), "SlotTile");
+        for (int p = 0; p < SlotCount; p++)
+        {
+            float x = (p - (SlotCount - 1) * 0.5f) * SlotSpacing;
+            var anchor = Point(root, "Slot" + p, new Vector3(x, 1f, BarZ));
+            // First child's first child holds the coin particle.
+            var slot = new GameObject("Slot");
+            slot.transform.SetParent(anchor.transform, false);
+            var coinSpot = new GameObject("CoinSpot");
+            coinSpot.transform.SetParent(slot.transform, false);
+            bar.TargetPoints.Add(anchor.transform);
+            var tile = Box(root, "SlotImage" + p, new Vector3(x, 0.58f, BarZ), new Vector3(SlotSpacing - 0.1f, 0.08f, 0.8f), tileMat);
+            bar.slotImages.Add(tile);
+        }
+    }
+
+    /// <summary>The level's HUD canvas, laid out for a 1080 x 1920 portrait screen.</summary>
+    static RectTransform Canvas(Built b)
+    {
+        var go = new GameObject("SlotsCanvas", typeof(RectTransform));
+        go.transform.SetParent(b.root.transform, false);
+        go.AddComponent<Canvas>().sortingOrder = 5;
+        go.AddComponent<CanvasScaler>();
+        return (RectTransform)go.transform;
+    }
+
+    static readonly Color PanelBlue = new(0.26f, 0.3f, 0.46f);
+    static readonly Color Gold = new(1f, 0.78f, 0.2f);
+
+    static void Hud(Built b, int levelInd, SlotsLevelKind kind)
+    {
+        var cam = b.camera;
+        var bar = b.bar;
+        var ui = b.canvas = Canvas(b);
+
+        // The progress bar at the top; coins fly to the world point in front of it.
+        var back = Panel(ui, "FillCountryBg", Top(0f, -190f), new Vector2(760f, 64f), PanelBlue, -1f);
+        back.edgeDepth = 8f;
+        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(740f, 46f), Gold, -1f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        bar.fillCountryFill = fill;
+        var coinIcon = Panel((RectTransform)back.transform, "CoinIcon", new Vector2(-400f, 0f), new Vector2(96f, 96f), Color.white, 0f);
+        coinIcon.sprite = Sprite.Icon(IconKind.Coin);
+        bar.fillRateText = Label((RectTransform)back.transform, "FillRateText", "0/0", 46, Vector2.zero, new Vector2(740f, 64f));
+        var coinTarget = new GameObject("ParticleMove");
+        coinTarget.transform.SetParent(b.root.transform, false);
+        coinTarget.transform.position = WorldAt(cam, 270f, 865f, 8f);
+        bar.particleMove = coinTarget;
+
+        Label(ui, "LevelText", "LEVEL " + levelInd, 54, Top(0f, -90f), new Vector2(600f, 80f));
+        var count = Label(ui, "SpawnObjectCount", "0", 34, Top(470f, -60f), new Vector2(120f, 50f));
+        count.color = new Color(1f, 1f, 1f, 0.75f);
+        count.shadow = false;
+        b.spawner.spawnObjectCount = count;
+
+        var h = SlotsWorld.Host;
+        {
+            if (kind != SlotsLevelKind.ColourHoles)
+            {
+                var heart = Panel(ui, "Heart", TopLeft(80f, -90f), new Vector2(96f, 96f), Color.white, 0f);
+                heart.sprite = Sprite.Icon(IconKind.Heart);
+                h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 52, new Vector2(95f, 0f), new Vector2(120f, 80f));
+                h.heartsText.alignment = TextAnchor.MiddleLeft;
+            }
+            if (h is StandaloneSlotsHost standalone)
+            {
+                var banner = Label(ui, "Banner", "", 96, Top(0f, -760f), new Vector2(1000f, 140f));
+                banner.gameObject.SetActive(false);
+                standalone.banner = banner;
+            }
+            var good = Label(ui, "GoodJobImage", "Good job!", 96, Top(0f, -620f), new Vector2(900f, 130f));
+            good.color = new Color(1f, 0.9f, 0.35f);
+            good.gameObject.SetActive(false);
+            h.goodJob = good.gameObject;
+            if (kind == SlotsLevelKind.Rush)
+            {
+                var pointer = Panel(ui, "CPIClickedImage", Vector2.zero, new Vector2(110f, 110f), Color.white, 0f);
+                var prt = (RectTransform)pointer.transform;
+                prt.anchorMin = prt.anchorMax = Vector2.zero;
+                prt.pivot = new Vector2(0.3f, 0.9f);
+                pointer.sprite = Sprite.Icon(IconKind.HandPointer);
+                pointer.raycastTarget = false;
+                pointer.gameObject.SetActive(false);
+                h.pointerImage = pointer.gameObject;
+            }
+        }
+
+        if (kind == SlotsLevelKind.Rush)
+        {
+            var big = Panel(ui, "BigCPIImage", Top(0f, -330f), new Vector2(620f, 110f), new Color(1f, 1f, 1f, 0.85f), -1f);
+            big.gameObject.SetActive(false);
+            bar.BigCPIImage = big.gameObject;
+            var brt = (RectTransform)big.transform;
+            var caption = Label(brt, "Caption", "Make 2 matches", 44, new Vector2(-60f, 0f), new Vector2(480f, 90f));
+            caption.color = PanelBlue;
+            caption.shadow = false;
+            bar.fillRateTextCPI = Label(brt, "FillRateTextCPI", "0/2", 48, new Vector2(230f, 0f), new Vector2(120f, 90f));
+            var tick = Panel(brt, "TikCPI", new Vector2(350f, 0f), new Vector2(90f, 90f), new Color(0.35f, 0.85f, 0.4f), 0f);
+            tick.sprite = Sprite.Icon(IconKind.Check);
+            tick.gameObject.SetActive(false);
+            bar.tikCPI = tick.gameObject;
+            var success = Label(ui, "SuccessCPIImage", "Objective done!", 80, Top(0f, -470f), new Vector2(900f, 110f));
+            success.color = new Color(0.5f, 1f, 0.55f);
+            success.gameObject.SetActive(false);
+            bar.successCPIImage = success.gameObject;
+            var cheer = SlotsTemplates.Burst(b.root.transform, "ParticlePrefabCPI", 12, new[] { new Color(1f, 0.85f, 0.25f), new Color(1f, 0.4f, 0.6f) }, 0.15f);
+            cheer.playOnEnable = true;
+            cheer.transform.position = WorldAt(cam, 270f, 770f, 8f);
+            cheer.gameObject.SetActive(false);
+            bar.particlePrefabCPI = cheer.gameObject;
+        }
+    }
+
+    static void UnlockPanel(Built b)
+    {
+        var cam = b.camera;
+        var panel = new GameObject("UnlockPanel") { tag = HoleMatchGenarelManager.UnlockPanelTag };
+        panel.transform.SetParent(b.root.transform, false);
+        panel.transform.position = WorldAt(cam, 270f, 600f, 7f);
+        panel.transform.rotation = cam.transform.rotation;
+
+        var fillBack = Box(panel.transform, "UnlockFill", new Vector3(0f, -0.75f, 0f), new Vector3(2f, 0.22f, 0.1f), new Material(new Color(0.25f, 0.28f, 0.4f), "UnlockBack"));
+        var pivot = new GameObject("FillPivot");
+        pivot.transform.SetParent(fillBack.transform, false);
+        pivot.transform.localPosition = new Vector3(-0.47f, 0f, -0.6f);
+        Box(pivot.transform, "Fill", new Vector3(0.5f, 0f, 0f), Vector3.one, new Material(new Color(0.4f, 0.9f, 0.45f), "UnlockFill"));
+        pivot.transform.localScale = new Vector3(0.0001f, 0.75f, 0.5f);
+        var img = fillBack.AddComponent<SlotsImage>();
+        img.fillAmount = 0f;
+        img.fillBar = pivot.transform;
+        img.fullWidth = 0.94f;
+        fillBack.SetActive(false);
+
+        var targets = new GameObject("UnlockTargets");
+        targets.transform.SetParent(panel.transform, false);
+        var kinds = ObjectModels.Kinds;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var pic = new GameObject("Item " + kinds[i]);
+            pic.transform.SetParent(targets.transform, false);
+            pic.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
+            pic.transform.localRotation = Quaternion.Euler(-20f, 25f, 0f);
+            pic.AddComponent<SlotsSpin>().speed = 40f;
+            pic.AddComponent<MeshFilter>().sharedMesh = ObjectModels.Get(kinds[i]);
+            pic.AddComponent<MeshRenderer>().sharedMaterial = SlotsTemplates.VertexLit;
+            pic.SetActive(false);
+        }
+        targets.SetActive(false);
+    }
+
+    static void SlowTime(Built b)
+    {
+        var ui = b.canvas;
+        var slowObj = new GameObject("SlowSpeed");
+        slowObj.transform.SetParent(b.root.transform, false);
+        var slow = b.slow = slowObj.AddComponent<SlowSpeed>();
+        slow.fillImage = SolidSprite("SlowTimeReady", new Color(1f, 0.86f, 0.3f));
+        slow.emptyImage = SolidSprite("SlowTimeEmpty", new Color(0.45f, 0.82f, 1f));
+
+        // A round button in thumb reach: its ring fills a quarter per match.
+        var pos = BottomRight(-150f, 150f);
+        var back = Panel(ui, "SlowButton", pos, new Vector2(200f, 200f), PanelBlue, -1f);
+        back.edgeDepth = 10f;
+        var button = b.slowButton = back.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(slow.SlowSpeedFunction);
+        var time = Panel((RectTransform)back.transform, "TimeImage", Vector2.zero, new Vector2(180f, 180f), Color.white, -1f);
+        time.type = ImageType.Filled;
+        time.fillMethod = FillMethod.Radial360;
+        time.fillOrigin = 2;
+        time.fillAmount = 0f;
+        time.raycastTarget = false;
+        time.sprite = slow.emptyImage;
+        slow.timeImage = time;
+        // The first two children of the bar are the tutorial hint.
+        var hint = Label((RectTransform)time.transform, "SlowHint", "Slow time!", 48, new Vector2(-40f, 170f), new Vector2(420f, 70f));
+        hint.gameObject.SetActive(false);
+        var arrow = Panel((RectTransform)time.transform, "SlowHintHand", new Vector2(-120f, 60f), new Vector2(100f, 100f), Color.white, 0f);
+        arrow.sprite = Sprite.Icon(IconKind.HandPointer);
+        arrow.raycastTarget = false;
+        arrow.gameObject.SetActive(false);
+        var face = Panel((RectTransform)back.transform, "Face", Vector2.zero, new Vector2(130f, 130f), new Color(0.2f, 0.24f, 0.38f), -1f);
+        face.raycastTarget = false;
+        var label = Label((RectTransform)face.transform, "Label", "SLOW", 38, Vector2.zero, new Vector2(130f, 60f));
+        label.shadow = false;
+        // Screen pixels of the button's centre (the game view is half the reference size).
+        b.slowButtonScreen = new Vector2((1080f + pos.at.x) * 0.5f, pos.at.y * 0.5f);
+    }
+
+    static void Tutorial(Built b)
+    {
+        var sp = b.spawner;
+        var kinds = ObjectModels.Kinds;
+        // Three alike to match, one odd one out.
+        var tutorialKinds = new[] { kinds[0], kinds[0], kinds[0], kinds[1] };
+        float[] xs = { -1.5f, 0.5f, 1.5f, -0.5f };
+        for (int i = 0; i < 4; i++)
+        {
+            var go = SlotsTemplates.BuildObject(tutorialKinds[i], false);
+            go.name = "Tutorial" + i;
+            go.transform.SetParent(b.root.transform, false);
+            go.transform.position = new Vector3(xs[i], 3.5f, 10.6f);
+            go.transform.rotation = Quaternion.Euler(0f, 20f * i - 30f, 0f);
+            var oc = go.GetComponent<ObjectController>()!;
+            oc.restHeight = SlotsTemplates.BeltHeight;
+            sp.tutorialObjects.Add(go);
+        }
+        sp.tutorialObject = new Prefab("Slots/TutorialMarker", () =>
+        {
+            var hand = new GameObject("TapHere");
+            var kit = new ModelKit()
+                .Cone(Vector3.zero, new Vector3(0.32f, 0.4f, 0.32f), new Color(1f, 1f, 1f), new Vector3(180f, 0f, 0f))
+                .Cylinder(new Vector3(0f, 0.35f, 0f), new Vector3(0.14f, 0.4f, 0.14f), new Color(1f, 1f, 1f));
+            hand.AddComponent<MeshFilter>().sharedMesh = kit.ToMesh("TapHere");
+            hand.AddComponent<MeshRenderer>().sharedMaterial = SlotsTemplates.VertexLit;
+            return hand;
+        });
+        var text = Label(b.canvas, "TutorialText", "Tap three alike!", 88, Top(0f, -560f), new Vector2(1000f, 130f));
+        text.transform.localScale = Vector3.zero;
+        sp.tutorialText = text.gameObject;
+    }
+
+    // ---- helpers ----
+
+    static Vector3 WorldAt(Camera cam, float x, float y, float depth) => cam.ScreenToWorldPoint(new Vector3(x, y, depth));
+
+    static GameObject Point(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = position;
+        return go;
+    }
+
+    static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Material mat)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        go.AddComponent<MeshRenderer>().sharedMaterial = mat;
+        return go;
+    }
+
+    /// <summary>Where a piece goes: its anchor in the parent and the offset from it, in reference pixels.</summary>
+    readonly record struct Pos(Vector2 anchor, Vector2 at)
+    {
+        public static implicit operator Pos(Vector2 v) => new(new Vector2(0.5f, 0.5f), v);
+    }
+
+    static Pos Top(float x, float y) => new(new Vector2(0.5f, 1f), new Vector2(x, y));
+
+    static Pos TopLeft(float x, float y) => new(new Vector2(0f, 1f), new Vector2(x, y));
+
+    static Pos BottomRight(float x, float y) => new(new Vector2(1f, 0f), new Vector2(x, y));
+
+    static Sprite SolidSprite(string name, Color c)
+    {
+        var tex = new Texture2D(4, 4) { name = name };
+        tex.Fill(c);
+        tex.Apply();
+        var sprite = Sprite.Create(tex);
+        sprite.name = name;
+        return sprite;
+    }
+
+    static Image Panel(RectTransform parent, string name, Pos pos, Vector2 size, Color color, float radius)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = pos.anchor;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = pos.at;
+        var img = go.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        return img;
+    }
+
+    static Text Label(RectTransform parent, string name, string text, int size, Pos pos, Vector2 box)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = pos.anchor;
+        rt.sizeDelta = box;
+        rt.anchoredPosition = pos.at;
+        var t = go.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = Color.white;
+        t.outlineWidth = 4f;
+        return t;
+    }
+}

@@ -1,0 +1,151 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// The object graphs of a slots level: the belt objects (kind, colour, seed flag), the bomb, the coin,
+/// the confetti and the small effects. Children keep the roles the behaviours rely on.
+/// </summary>
+public static class SlotsTemplates
+{
+    static Material? s_vertexLit;
+
+    /// <summary>One white lit material for every vertex-coloured model.</summary>
+    public static Material VertexLit => s_vertexLit ??= new Material(Color.white, "SlotsVertexLit");
+
+    /// <summary>Resting height of an object's centre on the belt.</summary>
+    public const float BeltHeight = 0.45f;
+
+    /// <summary>The dominant colour of a kind, for the coloured holes.</summary>
+    public static ObjectController.ObjectColor ColourOf(ObjectType kind) => kind switch
+    {
+        ObjectType.BlueDiamond or ObjectType.Cup or ObjectType.Book or ObjectType.Phone or ObjectType.Umbrella or ObjectType.Rocket => ObjectController.ObjectColor.blue,
+        ObjectType.GreenDiamond or ObjectType.Melon or ObjectType.Rainbow => ObjectController.ObjectColor.green,
+        _ => ObjectController.ObjectColor.red,
+    };
+
+    public static Prefab ObjectPrefab(ObjectType kind, bool seed = false)
+    {
+        var prefab = new Prefab("Slots/Objects/" + kind, () => BuildObject(kind, seed));
+        SlotsWorld.Get().AddTemplate(kind, prefab);
+        return prefab;
+    }
+
+    public static GameObject BuildObject(ObjectType kind, bool seed)
+    {
+        var go = new GameObject(kind.ToString());
+        var oc = go.AddComponent<ObjectController>();
+        oc.objectType = kind;
+        oc.objectColor = ColourOf(kind);
+        oc.instantiateActive = seed;
+        oc.completeInstantiate = seed;
+
+        // 0: a glow ring under the object (tutorial hint, scatter flash).
+        var glow = Part(go.transform, "Glow", RingMesh, new Color(1f, 0.95f, 0.4f));
+        glow.transform.localPosition = new Vector3(0f, -0.4f, 0f);
+        glow.transform.localScale = new Vector3(1.1f, 1f, 1.1f);
+        glow.SetActive(false);
+        // 1: the marker, an arrow over the object.
+        var marker = Part(go.transform, "Marker", PrimitiveMeshes.Get(PrimitiveType.Cone), new Color(1f, 0.3f, 0.3f));
+        marker.transform.localPosition = new Vector3(0f, 1.0f, 0f);
+        marker.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
+        marker.transform.localScale = new Vector3(0.3f, 0.35f, 0.3f);
+        marker.SetActive(false);
+        // 2: the model.
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        model.AddComponent<MeshFilter>().sharedMesh = ObjectModels.Get(kind);
+        model.AddComponent<MeshRenderer>().sharedMaterial = VertexLit;
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.size = 0.85f;
+        shadow.groundHeight = 0.01f;
+        if (seed)
+        {
+            // A seed wears a small green sprout, so a player can tell it brings friends.
+            var sprout = Part(model.transform, "Sprout", PrimitiveMeshes.Get(PrimitiveType.Sphere), new Color(0.35f, 0.9f, 0.35f));
+            sprout.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+            sprout.transform.localScale = new Vector3(0.22f, 0.22f, 0.22f);
+        }
+        return go;
+    }
+
+    static Mesh? s_ring;
+    static Mesh RingMesh => s_ring ??= new ModelKit().Torus(Vector3.zero, new Vector3(1f, 0.6f, 1f), Color.white).ToMesh("Ring");
+
+    static GameObject Part(Transform parent, string name, Mesh mesh, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(color, name);
+        return go;
+    }
+
+    public static Prefab BombPrefab() => new("Slots/Bomb", BuildBomb);
+
+    static GameObject BuildBomb()
+    {
+        var go = new GameObject("Bomb") { tag = "Bomb" };
+        go.AddComponent<BombScript>();
+        var blast = Burst(go.transform, "Explosion", 18, new[] { new Color(1f, 0.55f, 0.1f), new Color(1f, 0.85f, 0.2f), new Color(0.25f, 0.25f, 0.25f) }, 0.22f);
+        blast.speed = 7f;
+        blast.lifetime = 1f;
+        blast.gameObject.SetActive(false);
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        var kit = new ModelKit()
+            .Sphere(Vector3.zero, 0.8f, new Color(0.15f, 0.15f, 0.18f))
+            .Cylinder(new Vector3(0f, 0.42f, 0f), new Vector3(0.2f, 0.14f, 0.2f), new Color(0.5f, 0.5f, 0.55f))
+            .Cylinder(new Vector3(0.05f, 0.56f, 0f), new Vector3(0.04f, 0.18f, 0.04f), new Color(0.85f, 0.7f, 0.45f), new Vector3(0f, 0f, -20f))
+            .Sphere(new Vector3(0.09f, 0.67f, 0f), 0.1f, new Color(1f, 0.6f, 0.1f))
+            .Sphere(new Vector3(-0.16f, 0.14f, -0.3f), 0.14f, new Color(1f, 1f, 1f));
+        model.AddComponent<MeshFilter>().sharedMesh = kit.ToMesh("Bomb");
+        model.AddComponent<MeshRenderer>().sharedMaterial = VertexLit;
+        return go;
+    }
+
+    public static Prefab CoinPrefab() => new("Slots/Coin", () =>
+    {
+        var go = new GameObject("Coin");
+        var kit = new ModelKit()
+            .Cylinder(Vector3.zero, new Vector3(0.42f, 0.08f, 0.42f), new Color(1f, 0.78f, 0.15f), new Vector3(90f, 0f, 0f))
+            .Cylinder(new Vector3(0f, 0f, -0.045f), new Vector3(0.26f, 0.02f, 0.26f), new Color(1f, 0.9f, 0.4f), new Vector3(90f, 0f, 0f));
+        go.AddComponent<MeshFilter>().sharedMesh = kit.ToMesh("Coin");
+        go.AddComponent<MeshRenderer>().sharedMaterial = VertexLit;
+        return go;
+    });
+
+    public static Prefab ConfettiPrefab() => new("Slots/Confetti", () =>
+    {
+        var go = new GameObject("Confetti");
+        var b = Burst(go.transform, "Burst", 14, new[]
+        {
+            new Color(1f, 0.35f, 0.45f), new Color(1f, 0.85f, 0.25f), new Color(0.35f, 0.8f, 1f),
+            new Color(0.5f, 0.9f, 0.4f), new Color(0.8f, 0.5f, 1f),
+        }, 0.14f);
+        b.playOnEnable = true;
+        b.destroyWhenDone = true;
+        b.lifetime = 1.2f;
+        b.speed = 5f;
+        return go;
+    });
+
+    /// <summary>A burst effect object with <paramref name="pieces"/> little boxes in the given colours.</summary>
+    public static SlotsBurst Burst(Transform? parent, string name, int pieces, Color[] colours, float size)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        var box = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        for (int i = 0; i < pieces; i++)
+        {
+            var p = new GameObject("Piece");
+            p.transform.SetParent(go.transform, false);
+            var inner = new GameObject("Shape");
+            inner.transform.SetParent(p.transform, false);
+            inner.transform.localScale = new Vector3(size, size * 0.4f, size);
+            inner.transform.localRotation = Quaternion.Euler(i * 37f, i * 71f, i * 13f);
+            inner.AddComponent<MeshFilter>().sharedMesh = box;
+            inner.AddComponent<MeshRenderer>().sharedMaterial = new Material(colours[i % colours.Length], "Piece");
+            p.SetActive(false);
+        }
+        return go.AddComponent<SlotsBurst>();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// A host that keeps the progress in memory and records the calls out, for a level run without the
+/// game shell (tests, benchmarks, the model gallery).
+/// </summary>
+public sealed class StandaloneSlotsHost : SlotsHost
+{
+    public readonly List<HoleLevel> levels = new();
+    public readonly List<SlotItem> items = new();
+    public readonly List<int> sounds = new();
+
+    public int level = 1;
+    public float interval = 1f;
+    public int stageEndCount, gameOverCount, vibrationCount;
+    public int lastColorInd = -1;
+
+    /// <summary>Frame of the first loss and win; -1 while none happened.</summary>
+    public int gameOverFrame = -1, stageEndFrame = -1;
+
+
+    /// <summary>A line that tells the level's end when no shell shows its screens.</summary>
+    public Text? banner;
+
+    public override float coinCount { get; set; }
+    public override int falledItemCountLocal { get; set; }
+    public override bool tutorial { get; set; }
+    public override bool tutorialSpawn { get; set; }
+    public override bool slowSpeedTutorial { get; set; }
+    public override int currentLevelInd => level;
+    public override float spawnInterval => interval;
+    public override HoleLevel levelEntry => levels[level - 1];
+    public override int itemCount => items.Count;
+    public override SlotItem GetItem(int index) => items[index];
+    public override void SetItem(int index, SlotItem item) => items[index] = item;
+
+    public override void StageEndNew()
+    {
+        if (stageEndCount++ == 0) stageEndFrame = Time.frameCount;
+        Banner("Level complete!");
+    }
+
+    void Banner(string text)
+    {
+        if (banner is null || !banner) return;
+        banner.gameObject.SetActive(true);
+        banner.text = text;
+    }
+
+    public override void GameOver(int colorInd)
+    {
+        if (gameOverCount++ == 0) gameOverFrame = Time.frameCount;
+        lastColorInd = colorInd;
+        Banner(colorInd == 0 ? "Sad End" : "Level Failed");
+    }
+
+    public override void UpdateCoinCountText() { }
+    public override void SetHeartCount() => ShowHearts();
+    public override void PlaySFX(int id) => sounds.Add(id);
+    public override void Vibrate(float instensity, float sharpness) => vibrationCount++;
+}

@@ -1,0 +1,175 @@
+using Fingerplay.Engine;
+using Fingerplay.Game;
+
+namespace Fingerplay.Game.Tests.Hammer;
+
+/// <summary>The hammer levels in the real game: the level hub, the UI, the catalogue's courses.</summary>
+public class HammerLevelTests
+{
+    /// <summary>The catalogue's level number of the n-th hammer course (0-based).</summary>
+    static int LevelOf(int course)
+    {
+        int seen = 0;
+        for (int n = 1; n <= LevelCatalogue.Count; n++)
+            if (LevelCatalogue.KindOf(n) == LevelKind.Hammer && seen++ == course) return n;
+        throw new InvalidOperationException($"no hammer course {course} in the catalogue");
+    }
+
+    static (GameFixture f, HammerMovement hm) Open(int course)
+    {
+        var f = new GameFixture(levelOverride: LevelOf(course));
+        var hm = EngineObject.FindObjectOfType<HammerMovement>();
+        Assert.NotNull(hm);
+        f.StepUntil(() => hm!.rb!.isKinematic, 1f, "the hammer settling");
+        return (f, hm!);
+    }
+
+    [Fact]
+    public void Bot_completes_the_first_course_from_a_fresh_data_directory()
+    {
+        var (f, hm) = Open(0);
+        using var _ = f;
+        Assert.Equal(HammerCourses.all[0].NailCount + 1, hm.nailNumNeedtoNailed);
+        var hint = f.ui.tapAndRotate;
+        Assert.True(hint && hint!.activeInHierarchy, "the tap hint is not showing at the start");
+        var bot = new HammerBot(f.frameTime);
+        f.runtime.Input.sources.Add(bot);
+        f.StepUntil(() => bot.taps > 0, 2f, "the first tap");
+        f.Step();
+        Assert.False(hint!.activeSelf, "the first tap did not hide the hint");
+        f.StepUntil(() => f.gm.levelFinished, 60f, "the end of the first course");
+        Assert.False(f.ui.gameOver, "the bot lost the first course");
+        var pipe = EngineObject.FindObjectOfType<PipeController>()!;
+        Assert.False(pipe.GetComponent<BoxCollider>()!.enabled, "the pad was never struck");
+        Assert.True(hm.nailedNum >= 3, $"only {hm.nailedNum} nails driven");
+        Assert.Equal(HammerRules.PuckScore(hm.nailedNum), pipe.score);
+        Assert.True(bot.taps <= 12, $"{bot.taps} taps for five jumps");
+        // Completing it moved the saved progress on.
+        Assert.Equal(LevelOf(0) + 1, f.data.levelInd);
+    }
+
+    [Fact]
+    public void With_three_nails_to_drive_and_a_half_head_the_stage_ends_on_the_second_hit_of_the_third_nail()
+    {
+        var (f, hm) = Open(2);
+        using var _ = f;
+        Assert.IsType<YariController>(hm.transform.GetChild(5).GetComponent<NailingHead>());
+        hm.nailNumNeedtoNailed = 3;
+        var nails = HammerStrikes.Tagged("Nail");
+        for (int i = 0; i < 3; i++)
+        {
+            HammerStrikes.Strike(hm, HammerStrikes.TopOf(nails[i]), f.Step);
+            f.StepSeconds(1.1f);
+            Assert.False(f.gm.levelFinished, $"the stage ended on the first hit of nail {i + 1}");
+            HammerStrikes.Strike(hm, HammerStrikes.TopOf(nails[i]), f.Step);
+            if (i < 2)
+            {
+                f.StepSeconds(1.1f);
+                Assert.False(f.gm.levelFinished, $"the stage ended after nail {i + 1}");
+            }
+        }
+        Assert.Equal(3, hm.nailedNum);
+        Assert.False(hm.canFlip);
+        Assert.False(EngineObject.FindObjectOfType<FlipManager>()!.enabled);
+        // The hub ends the stage 0.2 s after the success call.
+        f.StepSeconds(0.1f);
+        Assert.False(f.gm.levelFinished);
+        f.StepSeconds(0.2f);
+        Assert.True(f.gm.levelFinished);
+        Assert.False(f.ui.gameOver);
+    }
+
+    [Theory]
+    [InlineData(1, "Bicycle", false)]
+    [InlineData(3, "Barrel", true)]
+    public void A_bicycle_is_squashed_and_the_level_goes_on_but_a_barrel_ends_it(int course, string tag, bool ends)
+    {
+        var (f, hm) = Open(course);
+        using var _ = f;
+        var prop = HammerStrikes.Tagged(tag)[0];
+        var crush = prop.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var flip = EngineObject.FindObjectOfType<FlipManager>()!;
+        HammerStrikes.Strike(hm, prop.transform.position + new Vector3(0f, 0.9f, 0f), f.Step);
+        Assert.False(prop.GetComponent<BoxCollider>()!.enabled);
+        Assert.Equal(ends, f.ui.gameOver);
+        Assert.Equal(ends, f.gm.levelFinished);
+        // The spin controller goes off 0.2 s after a barrel, not at once.
+        Assert.True(flip.enabled);
+        f.StepSeconds(0.3f);
+        Assert.Equal(95f, crush.GetBlendShapeWeight(0), 1);
+        Assert.Equal(!ends, flip.enabled);
+        Assert.Equal(!ends, hm.canFlip);
+        f.StepSeconds(2f);
+        Assert.Equal(ends, f.gm.levelFinished);
+        Assert.Equal(ends, f.ui.gameOver);
+    }
+
+    [Fact]
+    public void Falling_off_the_course_fails_the_level_once()
+    {
+        var (f, hm) = Open(0);
+        using var _ = f;
+        int restarts = f.root.levelRestartCount;
+        // Off the left end of the first plank, into the gap below the course.
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerMove, 60f, 400f));
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerDown, 60f, 400f));
+        f.Step();
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.PointerUp, 60f, 400f));
+        f.StepUntil(() => hm.transform.position.y <= HammerMovement.FallHeight, 4f, "the fall");
+        f.Step(2);
+        Assert.True(f.ui.gameOver);
+        Assert.Equal(restarts + 1, f.root.levelRestartCount);
+        Assert.False(hm.canFlip);
+        Assert.False(EngineObject.FindObjectOfType<FlipManager>()!.enabled);
+        // Lying down there for seconds raises nothing more.
+        f.StepSeconds(3f);
+        Assert.True(hm.transform.position.y <= HammerMovement.FallHeight);
+        Assert.Equal(restarts + 1, f.root.levelRestartCount);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "x5")]
+    [InlineData(4, 7, "x5")]
+    [InlineData(5, 9, "x15")]
+    [InlineData(6, 10, "x15")]
+    [InlineData(7, 12, "x15")]
+    [InlineData(12, 19, "x15")]
+    public void The_strike_sends_the_puck_to_the_mark_the_nails_earned(int nails, int mark, string strike)
+    {
+        var (f, hm) = Open(0);
+        using var _ = f;
+        hm.nailedNum = nails;
+        var finish = GameObject.FindWithTag("Finish")!;
+        var pipe = EngineObject.FindObjectOfType<PipeController>()!;
+        var anim = hm.transform.GetChild(0).GetComponent<Animator>()!;
+        // Carry the standing hammer through the finish line.
+        hm.transform.position = finish.transform.position + new Vector3(-0.2f, -1f, 0f);
+        f.Step(2);
+        Assert.False(hm.enabled, "the finish line did not start the final flight");
+        float flightStart = Time.time;
+        f.StepUntil(() => !pipe.GetComponent<BoxCollider>()!.enabled, 3f, "the strike on the pad");
+        float struck = Time.time;
+        Assert.InRange(struck - flightStart, HammerFinalController.FlightTime, HammerFinalController.FlightTime + 0.8f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName(strike), $"the strike was not \"{strike}\"");
+        var climb = HammerRules.ClimbFor(HammerRules.PuckScore(nails));
+        var target = pipe.lights[mark].transform.position.y + HammerRules.PuckAboveMark;
+        f.StepSeconds(climb.duration + 0.05f);
+        Assert.Equal(target, pipe.iron!.position.y, 2);
+        // The marks passed are lit, the one above the puck is not.
+        var lit = pipe.iron.GetComponent<IronController>()!.light;
+        for (int i = 0; i <= mark; i++) Assert.Same(lit, pipe.lights[i].GetComponent<MeshRenderer>()!.sharedMaterial);
+        if (mark + 1 < pipe.lights.Count) Assert.NotSame(lit, pipe.lights[mark + 1].GetComponent<MeshRenderer>()!.sharedMaterial);
+        // The multiplier signs flip at marks 4, 9 and 13 (each turns for 0.2 s); the ring rings only at the top.
+        f.StepSeconds(0.25f);
+        var iron = pipe.iron.GetComponent<IronController>()!;
+        Assert.Equal(mark >= 4, Mathf.Abs(Mathf.DeltaAngle(iron.x5!.eulerAngles.x, -30f)) < 1f);
+        Assert.Equal(mark >= 9, Mathf.Abs(Mathf.DeltaAngle(iron.x10!.eulerAngles.x, 30f)) < 1f);
+        Assert.Equal(mark >= 13, Mathf.Abs(Mathf.DeltaAngle(iron.x15!.eulerAngles.x, -30f)) < 1f);
+        var ring = iron.circle20!.GetComponent<SkinnedMeshRenderer>()!;
+        float press = 0f;
+        for (int i = 0; i < 20; i++) { f.Step(); press = Mathf.Max(press, ring.GetBlendShapeWeight(0)); }
+        Assert.Equal(mark == 19, press > 10f);
+        Assert.True(f.gm.levelFinished);
+        Assert.False(f.ui.gameOver);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Fingerplay.Engine;
+using Fingerplay.Game;
+
+namespace Fingerplay.Game.Tests.Slots;
+
+/// <summary>The hole-and-slot run inside the real game: shell, saved progress, level flow.</summary>
+public class ShellRunTests
+{
+    const int First = LevelCatalogue.FirstHoleAndSlotLevel;
+
+    [Fact]
+    public void TheCatalogueAndTheContent_HoldTheRun()
+    {
+        using var f = new GameFixture(levelOverride: First);
+        for (int i = 0; i < SlotsCatalogue.Kinds.Length; i++)
+        {
+            Assert.Equal(LevelKind.HoleAndSlot, LevelCatalogue.KindOf(First + i));
+            var e = f.data.LevelsHoleData[First - 1 + i];
+            Assert.Equal(SlotsCatalogue.Levels[i], new HoleLevel(e.LeveItemCount, e.LevelTargetPoint, e.isInfinite, e.falledItemCount));
+        }
+        var items = SlotsCatalogue.Items();
+        Assert.Equal(items.Count, f.data.ItemList.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            Assert.Equal(items[i].itemName, f.data.ItemList[i].itemName);
+            Assert.Equal(items[i].unlockPrices, f.data.ItemList[i].unlockPrices);
+            Assert.Equal(items[i].isUnlock, f.data.ItemList[i].isUnlock);
+            Assert.True(Enum.TryParse<ObjectType>(items[i].itemName, out var kind) && ObjectModels.Has(kind));
+        }
+        Assert.Equal(SlotsCatalogue.SpawnInterval, f.config.spawnInterval);
+        Assert.True(f.data.tutorial);
+    }
+
+    [Fact]
+    public void TheLifecycle_SetsTheLevelUp_AndTheBarTakesTaps()
+    {
+        using var f = new GameFixture(levelOverride: First + 1);
+        Assert.Equal(First + 1, f.root.currentLevelInd);
+        var bar = EngineObject.FindObjectOfType<SlotController>()!;
+        var sp = EngineObject.FindObjectOfType<SpawnController>()!;
+        Assert.True(sp.isSetuped);
+        Assert.Same(bar, SlotController.Instance);
+        // A classic level reached first counts the tutorial as done, so the belt runs.
+        Assert.False(f.data.tutorial);
+        Assert.Equal(SlotsCatalogue.Levels[1].falledItemCount, f.data.falledItemCountLocal);
+        Assert.Equal("0/" + SlotsCatalogue.Levels[1].LevelTargetPoint, bar.fillRateText!.text);
+        f.StepSeconds(1.5f);
+        Assert.True(sp.spawnedItemCount > 0);
+        Assert.True(bar.tutorialTouched);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Bot_WinsTheFirstThreeLevelsInARow_FromAFreshDataDirectory_AndTheUnlockIsSaved(int seed)
+    {
+        using var f = new GameFixture(levelOverride: First, seed: seed);
+        var bot = new SlotsBot();
+        f.runtime.Input.sources.Add(bot);
+        Assert.True(f.data.tutorial);
+        for (int n = 0; n < 3; n++)
+        {
+            Assert.Equal(First + n, f.root.currentLevelInd);
+            Assert.NotNull(EngineObject.FindObjectOfType<SlotController>());
+            f.StepUntil(() => f.ui.levelCompletedShown || f.ui.gameOver, 150f, $"the end of level {First + n}");
+            Assert.False(f.ui.gameOver, $"level {First + n} was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
+            Assert.Equal(First + n + 1, f.data.levelInd);
+            if (n == 0) Assert.False(f.data.tutorial);
+            var old = f.gm;
+            f.ui.NextLevelBtn();
+            f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 5f, "the next level");
+        }
+        Assert.True(bot.taps > 20);
+
+        // The state dump and the preferences file both hold the paid unlock progress.
+        var dump = JsonDocument.Parse(StateDump.Write());
+        var items = dump.RootElement.GetProperty("gameData").GetProperty("ItemList");
+        var next = items[SlotsCatalogue.StartUnlocked];
+        Assert.True(next.GetProperty("isUnlock").GetBoolean());
+        int paidAfter = items[SlotsCatalogue.StartUnlocked + 1].GetProperty("moneyPutted").GetInt32();
+        Assert.True(paidAfter > 0);
+        f.Quit();
+        var saved = GameFixture.ReadSaved(f.dataDir, "GameDatas");
+        Assert.NotNull(saved);
+        var savedItems = JsonDocument.Parse(saved!).RootElement.GetProperty("ItemList");
+        Assert.True(savedItems[SlotsCatalogue.StartUnlocked].GetProperty("isUnlock").GetBoolean());
+        Assert.Equal(paidAfter, savedItems[SlotsCatalogue.StartUnlocked + 1].GetProperty("moneyPutted").GetInt32());
+    }
+}

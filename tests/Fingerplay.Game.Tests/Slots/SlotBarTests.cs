@@ -1,0 +1,163 @@
+using Fingerplay.Engine;
+using Fingerplay.Game;
+using static Fingerplay.Game.ObjectType;
+
+namespace Fingerplay.Game.Tests.Slots;
+
+public class SlotBarTests
+{
+    /// <summary>Taps each object and waits until its seat move has settled.</summary>
+    static void TapAndSettle(SlotsFixture f, ObjectController o, float wait = 0.5f)
+    {
+        f.Tap(o);
+        f.StepSeconds(wait);
+    }
+
+    [Fact]
+    public void WorkedExample_EndsAsAACWithThreeSeated()
+    {
+        using var f = new SlotsFixture();
+        var a1 = f.Place(Cake, -2f, 6f);
+        var b1 = f.Place(Balloon, -1f, 6f);
+        var b2 = f.Place(Balloon, 0f, 6f);
+        var c1 = f.Place(Dice, 1f, 6f);
+        var a2 = f.Place(Cake, 2f, 6f);
+        var b3 = f.Place(Balloon, 0f, 3.5f);
+        foreach (var o in new[] { a1, b1, b2, c1 }) TapAndSettle(f, o);
+        Assert.Equal(new[] { Cake, Balloon, Balloon, Dice }, f.BarKinds());
+        Assert.Equal(4, f.bar.targetIndex);
+
+        TapAndSettle(f, a2);
+        Assert.Equal(new[] { Cake, Cake, Balloon, Balloon, Dice }, f.BarKinds());
+        // B, B, C slid one slot right.
+        Assert.Same(f.bar.TargetPoints[4], c1.transform.parent);
+
+        f.Tap(b3);
+        f.StepSeconds(1f);
+        Assert.Equal(new[] { Cake, Cake, Dice }, f.BarKinds());
+        Assert.Equal(new[] { Cake, Cake, Dice }, f.bar.enumList);
+        Assert.Equal(3, f.bar.targetIndex);
+        Assert.Same(f.bar.TargetPoints[2], c1.transform.parent);
+        Assert.Equal(Vector3.zero, c1.transform.localPosition);
+        Assert.False(b1.gameObject.activeSelf);
+        Assert.False(b3.gameObject.activeSelf);
+        Assert.Equal(3f, f.host.coinCount);
+        Assert.Equal(0, f.host.gameOverCount);
+    }
+
+    [Fact]
+    public void Match_AddsExactlyThreeCoinsAbout064SecondsAfterTheTap()
+    {
+        using var f = new SlotsFixture();
+        var objs = new[] { f.Place(Dice, -1f, 6f), f.Place(Dice, 0f, 6f), f.Place(Dice, 1f, 6f) };
+        TapAndSettle(f, objs[0]);
+        TapAndSettle(f, objs[1]);
+        f.Tap(objs[2]);
+        float tapTime = f.time - SlotsFixture.FrameTime;
+        float firstCoin = -1f, lastCoin = -1f;
+        float max = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            float before = f.host.coinCount;
+            f.Step();
+            if (f.host.coinCount > before)
+            {
+                if (firstCoin < 0) firstCoin = f.time - tapTime;
+                lastCoin = f.time - tapTime;
+            }
+            max = MathF.Max(max, f.host.coinCount);
+        }
+        Assert.Equal(3f, f.host.coinCount);
+        Assert.Equal(3f, max);
+        Assert.InRange(firstCoin, 0.62f, 0.69f);
+        Assert.InRange(lastCoin, 0.62f, 0.69f);
+        Assert.Equal("3/15", f.bar.fillRateText!.text);
+        Assert.Equal(3, f.host.sounds.FindAll(s => s == 3).Count);
+    }
+
+    [Fact]
+    public void ThirdObjectThatFillsTheBar_StillMatchesAndTheLevelGoesOn()
+    {
+        using var f = new SlotsFixture();
+        var kinds = new[] { Cake, Balloon, Dice, Cheese };
+        for (int i = 0; i < 4; i++) TapAndSettle(f, f.Place(kinds[i], -2f + i, 6f));
+        TapAndSettle(f, f.Place(Pig, -2f, 3f));
+        TapAndSettle(f, f.Place(Pig, 0f, 3f));
+        Assert.Equal(6, f.bar.targetIndex);
+        f.Tap(f.Place(Pig, 2f, 3f));
+        f.StepSeconds(0.15f);
+        Assert.Equal(7, f.bar.targetIndex);     // full for a moment
+        f.StepSeconds(1.5f);
+        Assert.Equal(4, f.bar.targetIndex);
+        Assert.Equal(0, f.host.gameOverCount);
+        Assert.True(f.bar.isCollectible);
+    }
+
+    [Fact]
+    public void FullBarWithoutMatch_LosesOnce_0_2sAfterTheLastSeatMove()
+    {
+        using var f = new SlotsFixture();
+        var kinds = new[] { Cake, Balloon, Dice, Cheese, Pig, Bone };
+        for (int i = 0; i < kinds.Length; i++) TapAndSettle(f, f.Place(kinds[i], -2.4f + 0.8f * i, 6f));
+        var extra = f.Place(Pig, 0f, 8f);                 // still on the belt: it freezes
+        f.Tap(f.Place(BlueDiamond, 0f, 3f));
+        int tapFrame = f.runtime.FrameCount;
+        f.StepSeconds(1.5f);
+        Assert.Equal(1, f.host.gameOverCount);
+        Assert.Equal(0, f.host.lastColorInd);
+        // seat step 0.1 s + scale 0.1 s + 0.2 s check
+        float after = (f.host.gameOverFrame - tapFrame) * SlotsFixture.FrameTime;
+        Assert.InRange(after, 0.38f, 0.45f);
+        Assert.Single(f.host.sounds.FindAll(s => s == 10));
+        Assert.False(f.bar.isCollectible);
+        Assert.Equal(Temp, extra.objectType);
+        Assert.Equal(0f, extra.speed);
+        Assert.True(MaterialController.Instance!.levelFinished);
+    }
+
+    [Fact]
+    public void TwoSinglesTappedWithinATenthOfASecond_ShareAPosition()
+    {
+        using var f = new SlotsFixture();
+        var first = f.Place(Cake, -1f, 5f);
+        var second = f.Place(Balloon, 1f, 5f);
+        f.Tap(first);
+        f.Step(2);                     // about 0.05 s later
+        f.Tap(second);
+        f.StepSeconds(0.6f);
+        Assert.Same(first.transform.parent, second.transform.parent);
+        Assert.Same(f.bar.TargetPoints[0], first.transform.parent);
+        Assert.Equal(2, f.bar.targetIndex);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]   // resolving a match
+    public void TapsDuringAMatch_AreIgnored(float delay)
+    {
+        using var f = new SlotsFixture();
+        var objs = new[] { f.Place(Dice, -1f, 6f), f.Place(Dice, 0f, 6f), f.Place(Dice, 1f, 6f) };
+        var other = f.Place(Cake, 2f, 4f);
+        TapAndSettle(f, objs[0]);
+        TapAndSettle(f, objs[1]);
+        f.Tap(objs[2]);
+        f.StepSeconds(delay);
+        Assert.True(f.bar._match);
+        f.Tap(other);
+        f.StepSeconds(1f);
+        Assert.Equal(ObjectController.ObjectTouchedStatus.nonTouched, other.objectTouchedStatus);
+        Assert.Equal(0, f.bar.targetIndex);
+    }
+
+    [Fact]
+    public void SeatedCheese_ShowsItsSpecialRotation()
+    {
+        using var f = new SlotsFixture();
+        var cheese = f.Place(Cheese, 0f, 5f);
+        var cake = f.Place(Cake, 1f, 5f);
+        TapAndSettle(f, cheese);
+        TapAndSettle(f, cake);
+        Assert.True(Quaternion.Angle(Quaternion.Euler(-195f, -55f, 170f), cheese.transform.localRotation) < 0.5f);
+        Assert.True(Quaternion.Angle(Quaternion.identity, cake.transform.localRotation) < 0.5f);
+        Assert.Equal(Temp, cheese.objectType);
+    }
+}
