@@ -425,6 +425,15 @@ public sealed partial class UIManager
         gm.PlayBehaivor();
     }
 
+    /// <summary>The complete screen's own event: its coin text shows the level's coins and the stars come on.</summary>
+    public void UpdateLevelEndInfoSuccess()
+    {
+        Set(levelCompletedCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        Show(levelCompletedStar1, true);
+        Show(levelCompletedStar2, true);
+        Show(levelCompletedStar3, true);
+    }
+
     public void UpdateLevelEndGemTextSuccess() { if (_gameManager) Set(levelCompletedGemCountText, Num(_gameManager!._totalGemCount)); }
 
     public void UpdateLevelEndGemTextFailed() { if (_gameManager) Set(levelFailedGemCount, Num(_gameManager!._totalGemCount)); }
