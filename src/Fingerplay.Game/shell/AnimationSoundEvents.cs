@@ -5,7 +5,7 @@ public sealed class AnimationSoundEvents : Behaviour
 {
     [NonSerialized] public GameManager? _gameManager;
     [NonSerialized] public MakeNoiseVexa? _makeNoise;
-    /// <summary>The character these animations belong to.</summary>
+    /// <summary>The character these animations belong to (set by the character when it sets itself up).</summary>
     [NonSerialized] public Component? _vexaPlayerController;
     [NonSerialized] bool _setUp;
 
@@ -14,7 +14,6 @@ public sealed class AnimationSoundEvents : Behaviour
         _setUp = true;
         _gameManager = FindObjectOfType<GameManager>();
         _makeNoise = _gameManager ? _gameManager!._makeNoise : FindObjectOfType<MakeNoiseVexa>();
-        _vexaPlayerController = GetComponentInParent<Behaviour>();
     }
 
     public void FootStep()

@@ -237,11 +237,22 @@ public sealed partial class UIManager
     {
         if (!_gameManager || !_gameManager!._levelManager) return;
         int n = (int)_gameManager._levelManager!.countDownTimerDecrease;
-        if (n != 0) Set(timerValueText, Num(n));
+        // Called every frame: the text changes once a second, so only then is a new string made.
+        if (n != 0 && n != _shownCountDown)
+        {
+            Set(timerValueText, Num(n));
+            _shownCountDown = n;
+        }
         if (n <= 4) HideLevelId();
     }
 
-    public void HideCountDownTimer() => Set(timerValueText, "");
+    [NonSerialized] int _shownCountDown = -1;
+
+    public void HideCountDownTimer()
+    {
+        Set(timerValueText, "");
+        _shownCountDown = -1;
+    }
 
     public void HideLevelId() => HideLevelIdX();
 
