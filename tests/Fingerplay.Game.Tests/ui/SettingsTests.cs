@@ -135,4 +135,24 @@ public class SettingsTests
         shop.Cancel();
         Assert.Equal(pack.coinCount, f.data.coinCount);
     }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_and_going_to_the_background_pauses_a_running_level()
+    {
+        using var f = new GameFixture();
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.KeyDown, key: KeyCode.Escape));
+        f.Step();
+        Assert.True(f.ui.pauseShown);
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.KeyUp, key: KeyCode.Escape));
+        f.Step();
+        f.runtime.Input.Enqueue(new InputEvent(InputEventType.KeyDown, key: KeyCode.Escape));
+        f.Step();
+        Assert.False(f.ui.pauseShown);
+        Assert.Equal(1f, Time.timeScale);
+        f.runtime.SendApplicationPause(true);
+        Assert.True(f.ui.pauseShown);
+        Assert.Equal(0f, Time.timeScale);
+        f.runtime.SendApplicationPause(false);
+        Assert.True(f.ui.pauseShown); // coming back keeps the game held until the player resumes
+    }
 }
