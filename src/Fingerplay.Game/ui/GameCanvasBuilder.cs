@@ -126,7 +126,7 @@ public static class GameCanvasBuilder
         ui.opponentHealthBarImage = Bar(duel, "Opponent Health", Top(245f, -360f), new Vector2(420f, 54f), Red);
         Label(duel, "You", "YOU", 44, Top(-245f, -305f), new Vector2(300f, 60f));
         Label(duel, "Them", "RIVAL", 44, Top(245f, -305f), new Vector2(300f, 60f));
-        ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(245f, -420f), 0f, Red);
+        ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(130f, -305f), 56f, Red);
 
         var names = new[] { "ROCK", "PAPER", "SCISSORS" };
         var colors = new[] { Orange, Blue, Pink };

@@ -384,18 +384,17 @@ public sealed partial class UIManager
         else ChooseOption(option);
     }
 
-    public void HideOptionButtons() { Show(option1Button, false); Show(option2Button, false); Show(option3Button, false); ShowSelections(false); }
+    /// <summary>Hides the three options with their highlights; <see cref="SetButtons"/> brings the highlights back.</summary>
+    public void HideOptionButtons()
+    {
+        Show(option1Button, false); Show(option2Button, false); Show(option3Button, false);
+        Show(option1ButtonSelected, false); Show(option2ButtonSelected, false); Show(option3ButtonSelected, false);
+    }
 
     public void ActivateOptionButtons()
     {
         Show(duelHolder, true);
         Show(option1Button, true); Show(option2Button, true); Show(option3Button, true);
-        ShowSelections(true);
-    }
-
-    void ShowSelections(bool on)
-    {
-        if (!on) { Show(option1ButtonSelected, false); Show(option2ButtonSelected, false); Show(option3ButtonSelected, false); }
     }
 
     public void ActivateDamageIndicatorButton(bool on)
