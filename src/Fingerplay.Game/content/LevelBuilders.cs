@@ -84,7 +84,7 @@ public static class LevelBuilders
         bar.transform.localScale = new Vector3(2.6f, 0.05f, 2.6f);
         var sweetSpot = Primitives.Create(PrimitiveType.Cube, "Sweet Spot", new Color(0.4f, 0.9f, 0.4f), bar.transform);
         sweetSpot.transform.localPosition = new Vector3(0f, 0.6f, 0.3f);
-        sweetSpot.transform.localScale = new Vector3(0.35f, 1f, 0.4f);
+        sweetSpot.transform.localScale = new Vector3(0.5f, 1f, 0.4f); // about the 90 degrees where a stop hits hardest
         var needlePivot = new GameObject("Indicator");
         needlePivot.transform.SetParent(gauge.transform, false);
         needlePivot.transform.localPosition = new Vector3(0f, 0.1f, 0f);

@@ -145,7 +145,7 @@ public static class GameCanvasBuilder
         (ui.option1Button, ui.option2Button, ui.option3Button) = (buttons[0], buttons[1], buttons[2]);
         (ui.option1ButtonSelected, ui.option2ButtonSelected, ui.option3ButtonSelected) = (selected[0], selected[1], selected[2]);
 
-        var stop = Pill(duel, "Stop Button", "STOP!", Red, Bottom(0f, 620f), new Vector2(560f, 190f), IconKind.Cross, 84);
+        var stop = Pill(duel, "Stop Button", "STOP!", Red, Bottom(0f, 250f), new Vector2(600f, 200f), IconKind.Cross, 84);
         stop.onClick.AddListener(ui.TapDamageIndicatorButton);
         stop.gameObject.SetActive(false);
         ui.damageIndicatorStopButton = stop;
