@@ -73,7 +73,8 @@ public static class GamePrefabs
         for (int i = 0; i < 5; i++)
         {
             var toy = Primitives.Create(i % 2 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube, "Toy", Color.HSVToRGB(i / 5f, 0.55f, 1f), go.transform);
-            toy.transform.localPosition = new Vector3((i - 2) * 1.6f, 0.6f, 2f + (i % 2) * 0.8f);
+            toy.transform.localPosition = new Vector3((i - 2) * 1.2f, 0.4f, -1f + (i % 2) * 0.6f);
+            toy.transform.localScale = Vector3.one * 0.6f;
             toy.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 35f + i * 8f, 0f);
         }
         return go;
