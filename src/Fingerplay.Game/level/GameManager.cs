@@ -11,6 +11,7 @@ public sealed partial class GameManager : Behaviour
 {
     public const string LevelResource = "Levels/Lv1";
     public const string ConfettiResource = "FinishConfettiSet";
+    public const string PlayerResource = "VexaPlayer";
 
     // ---- references found at start ----
     public VexaPrefab _vexaPrefab = null!;
@@ -155,6 +156,11 @@ public sealed partial class GameManager : Behaviour
         sun = sunObject ? sunObject!.GetComponent<Light>() : null;
 
         if (lm) BuildStages(lm!);
+
+        // The player character comes from its resource when the level has one and none is in the scene yet;
+        // the character sets itself up (it arrives with its own mechanics).
+        if (lm && lm!.hasPlayer && GameObject.Find(PlayerResource) is null && Resources.Load<Prefab>(PlayerResource) is { } player)
+            Instantiate(player).name = PlayerResource;
 
         _camShake = FindObjectOfType<CamShake>();
         _camSlowMotionDelay = FindObjectOfType<CamSlowMotionDelay>();
