@@ -66,10 +66,12 @@ public sealed class DuelLevel : Behaviour
         {
             playerHealth = Mathf.Max(0f, playerHealth - damageTaken);
             Ui?.ChangeCharacterHealthBar(playerHealth);
+            gm._makeNoise?.PlaySFX(22);
             gm._camShake?.ShakeNew(0.3f, false, 0.35f);
             gm._vexaPrefab.vibrationController?.Vibrate(HapticTypes.Warning);
             if (playerHealth <= 0f)
             {
+                gm._makeNoise?.PlaySFX(10);
                 Ui?.GameOver(2);
                 yield break;
             }
@@ -95,6 +97,7 @@ public sealed class DuelLevel : Behaviour
             _awaitingHit = false;
             opponentHealth = Mathf.Max(0f, opponentHealth - gm.damageBarHitSpeed / 100f);
             Ui?.ChangeOpponentHealthBar(opponentHealth);
+            gm._makeNoise?.PlaySFX(22);
             gm._camShake?.ShakeNew(0.25f, true, 0.3f);
             if (opponentHealth <= 0f) gm.StageEndNewAfterTime();
             else StartCoroutine(GameManager.AfterScaled(1.2f, NextRound));
