@@ -42,7 +42,7 @@ public static class LevelBuilders
         var globe = Primitives.Create(PrimitiveType.Sphere, "Globe", new Color(0.35f, 0.65f, 1f), content.transform);
         globe.transform.localPosition = new Vector3(0f, 2.6f, 1.5f);
         globe.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
-        globe.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 25f, 0f);
+        globe.AddComponent<Spinner>().speed = 25f;
         for (int i = 0; i < 4; i++)
         {
             // Continents: flattened bumps on the globe.
@@ -61,7 +61,7 @@ public static class LevelBuilders
             float a = i * 60f * Mathf.Deg2Rad;
             gift.transform.localPosition = new Vector3(MathF.Cos(a) * 3.2f, 0.6f, MathF.Sin(a) * 3.2f + 1f);
             gift.transform.localScale = Vector3.one * 0.7f;
-            gift.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 40f + 10f * i, 0f);
+            gift.AddComponent<Spinner>().speed = 40f + 10f * i;
         }
         return level;
     }
