@@ -101,6 +101,7 @@ public sealed partial class UIManager
         Set(levelId, "LEVEL " + Num(data.totalPlayedLevelInd));
         Show(levelId, true);
         HideLevelIdX();
+        Show(levelProgressHolder, true);
         ProgressRow(data.totalPlayedLevelInd);
         Show(taptaptap, false);
         Show(questionsPanelHolder, false);
