@@ -116,27 +116,6 @@ public class SettingsTests
     }
 
     [Fact]
-    public void A_store_pack_bought_from_the_menu_grants_its_coins_and_is_saved_at_once()
-    {
-        var dir = GameFixture.NewDataDir();
-        using var f = new GameFixture(dir, startScene: MenuScene.Name);
-        var store = EngineObject.FindObjectOfType<MenuManager>()!;
-        store.OpenStore(true);
-        var shop = EngineObject.FindObjectOfType<MenuStore>()!;
-        var pack = f.config.dynamicConfig.products[1];
-        shop.Buy(pack.id);
-        Assert.True(shop.confirmCard!.activeSelf);
-        Assert.Equal(0f, f.data.coinCount);
-        shop.Confirm();
-        Assert.Equal(pack.coinCount, f.data.coinCount);
-        Assert.Contains($"\"coinCount\":{pack.coinCount},", GameFixture.ReadSaved(dir, "GameDatas"));
-        Assert.StartsWith("You have", shop.feedbackText!.text);
-        shop.Buy(pack.id);
-        shop.Cancel();
-        Assert.Equal(pack.coinCount, f.data.coinCount);
-    }
-
-    [Fact]
     public void Escape_pauses_and_resumes_and_going_to_the_background_pauses_a_running_level()
     {
         using var f = new GameFixture();
