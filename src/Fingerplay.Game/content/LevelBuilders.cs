@@ -38,11 +38,12 @@ public static class LevelBuilders
         var (level, lm, content) = Base($"Quiz Level {number}", number);
         lm.countDownTimer = 0f;
         lm.countDownTimerDecrease = 0f;
-        level.AddComponent<QuizLevel>();
+        var quiz = level.AddComponent<QuizLevel>();
         var globe = Primitives.Create(PrimitiveType.Sphere, "Globe", new Color(0.35f, 0.65f, 1f), content.transform);
         globe.transform.localPosition = new Vector3(0f, 2.6f, 1.5f);
         globe.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
         globe.AddComponent<Spinner>().speed = 25f;
+        quiz.centrePiece = globe.transform;
         for (int i = 0; i < 4; i++)
         {
             // Continents: flattened bumps on the globe.
