@@ -10,9 +10,13 @@ public static class Application
     /// <summary>The folder for saved data (the host's data directory).</summary>
     public static string persistentDataPath => R.DataPath;
 
-    public static RuntimePlatform platform =>
-        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
-        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+    /// <summary>The desktop the game runs on; tests and tools may set another to check platform rules.</summary>
+    public static RuntimePlatform platform
+    {
+        get => R.PlatformOverride ?? (OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+            OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer);
+        set => R.PlatformOverride = value;
+    }
 
     public static bool isMobilePlatform => false;
 

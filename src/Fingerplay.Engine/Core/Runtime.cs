@@ -36,6 +36,7 @@ public sealed class Runtime : IDisposable
     internal int ScreenWidth = 540, ScreenHeight = 960;
     internal int TargetFrameRate = -1;
     internal bool Focused = true;
+    internal RuntimePlatform? PlatformOverride;
     internal string DataPath;
     internal event Action? Quitting;
 

@@ -7,4 +7,8 @@ public enum RuntimePlatform
     OSXPlayer,
     Android,
     IPhonePlayer,
+    tvOS,
+    WSAPlayerX86,
+    WSAPlayerX64,
+    WSAPlayerARM,
 }

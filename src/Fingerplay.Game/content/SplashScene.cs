@@ -26,6 +26,8 @@ public static class SplashScene
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
 
+        ServicesBoot.Build();
+
         var go = new GameObject("Splash", typeof(RectTransform));
         go.AddComponent<Canvas>();
         go.AddComponent<CanvasScaler>();

@@ -16,10 +16,9 @@ public static class VexaGamesUtility
     {
         var prefs = Preferences.store;
         if (prefs.HasKey(UserIdKey)) return prefs.GetString(UserIdKey);
-        // 128 bits from the game's seeded generator, so a seeded run is repeatable.
-        Span<byte> bytes = stackalloc byte[16];
-        for (int i = 0; i < 16; i++) bytes[i] = (byte)Random.Range(0, 256);
-        string id = new Guid(bytes).ToString("D").Replace("-", "", StringComparison.Ordinal);
+        // A fresh random id per install. Not from the game's seeded generator: every install with the
+        // same seed would share one "anonymous" id, and drawing here would shift the level's randomness.
+        string id = LocalClock.NewId();
         prefs.SetString(UserIdKey, id);
         prefs.Save();
         return id;

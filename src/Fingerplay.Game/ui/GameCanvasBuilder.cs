@@ -45,6 +45,9 @@ public static class GameCanvasBuilder
         ui.coinCountIcon = coinIcon;
         ui.coinCountTextAnim = Animate(coinText, UiAnimations.Pop);
         ui.coinCountIconAnim = Animate(coinIcon, UiAnimations.Pop);
+        var plus = Round(hud, "Coin Plus Button", IconKind.Plus, Green, Top(472f, -105f), 88f);
+        var plusAnim = StoreAnimations.Attach(plus.gameObject, StoreAnimations.Click);
+        plus.onClick.AddListener(() => StoreCanvas.CoinPlusClicked(plusAnim));
         var (gemPill, gemIcon, gemText) = Counter(hud, "Gems", IconKind.Gem, Top(330f, -220f));
         ui.gemCountText = gemText;
         ui.gemCountIcon = gemIcon;

@@ -46,7 +46,13 @@ public sealed partial class MenuManager : Behaviour
 
     public void OpenStore(bool open)
     {
-        if (storePanel) storePanel!.SetActive(open);
+        var store = FindObjectOfType<StoreMenu>(includeInactive: true);
+        if (store)
+        {
+            if (open) store!.Open();
+            else store!.Close();
+        }
+        else if (storePanel) storePanel!.SetActive(open);
         if (open && settingsPanel) settingsPanel!.SetActive(false);
     }
 }

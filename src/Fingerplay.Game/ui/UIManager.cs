@@ -86,7 +86,11 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    void OpenRatingPrompt() => ratingPromptRequests++;
+    void OpenRatingPrompt()
+    {
+        ratingPromptRequests++;
+        com.brenmotGames.SDK.RateUs.CallRateUs();
+    }
 
     static IEnumerator ShowNextFrame(Action show)
     {

@@ -184,7 +184,8 @@ public class SavedProgressTests
         using (var f = new GameFixture(dir)) Assert.Equal(id, VexaGamesUtility.GetUserId());
         File.Delete(Path.Combine(dir, PrefsStore.FileName));
         File.Delete(Path.Combine(dir, PrefsStore.FileName + ".bak"));
-        using (var f = new GameFixture(dir, seed: 9)) Assert.NotEqual(id, VexaGamesUtility.GetUserId());
+        // A fresh install with the same seed still gets its own id.
+        using (var f = new GameFixture(dir)) Assert.NotEqual(id, VexaGamesUtility.GetUserId());
     }
 
     [Fact]

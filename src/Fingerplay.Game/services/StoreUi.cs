@@ -1,0 +1,121 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// Small builders for the store's screens in the game's look: rounded cards with a darker bottom edge, pill
+/// buttons, white bold text with an outline, vector icons. Sizes are canvas units of the 1080 x 1920 screen.
+/// </summary>
+internal static class StoreUi
+{
+    public static readonly Color Ink = new(0.20f, 0.16f, 0.32f);
+    public static readonly Color Card = new(1f, 1f, 1f, 0.97f);
+    public static readonly Color CardEdge = new(0.66f, 0.68f, 0.88f);
+    public static readonly Color Tile = new(0.93f, 0.92f, 1f);
+    public static readonly Color Green = new(0.30f, 0.80f, 0.42f);
+    public static readonly Color Orange = new(1f, 0.62f, 0.22f);
+    public static readonly Color Blue = new(0.34f, 0.62f, 1f);
+    public static readonly Color Pink = new(1f, 0.45f, 0.62f);
+    public static readonly Color Red = new(1f, 0.38f, 0.38f);
+    public static readonly Color Gold = new(1f, 0.80f, 0.25f);
+    public static readonly Color Shade = new(0.16f, 0.12f, 0.30f, 0.55f);
+    public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.66f);
+
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = offset;
+        return rt;
+    }
+
+    public static RectTransform At(Transform parent, string name, float x, float y, Vector2 size) =>
+        Node(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, y), size);
+
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rt = (RectTransform)go.transform;
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>A rounded panel; a negative radius makes a pill.</summary>
+    public static Image Panel(Transform parent, string name, float x, float y, Vector2 size, Color color, float radius = 40f, float edge = 0f)
+    {
+        var img = At(parent, name, x, y, size).gameObject.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        if (edge > 0f)
+        {
+            img.edgeDepth = edge;
+            img.edgeColor = new Color(color.r * 0.7f, color.g * 0.7f, color.b * 0.75f, color.a);
+        }
+        return img;
+    }
+
+    /// <summary>A full-screen shown-and-hidden screen: a dimmer that swallows taps, a group to fade, a white "Card".</summary>
+    public static (GameObject screen, Image card) Screen(Transform parent, string name, Vector2 cardSize, float cardY = 0f)
+    {
+        var screen = Fill(parent, name);
+        screen.gameObject.AddComponent<Image>().color = Dim;
+        screen.gameObject.AddComponent<CanvasGroup>();
+        var card = Panel(screen, "Card", 0f, cardY, cardSize, Card, 56f);
+        card.edgeDepth = 16f;
+        card.edgeColor = CardEdge;
+        return (screen.gameObject, card);
+    }
+
+    public static Image Icon(Transform parent, string name, IconKind kind, float x, float y, float size, Color? tint = null)
+    {
+        var img = At(parent, name, x, y, new Vector2(size, size)).gameObject.AddComponent<Image>();
+        img.sprite = Sprite.Icon(kind);
+        img.color = tint ?? Color.white;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static Text Label(Transform parent, string name, string text, int size, float x, float y, Vector2 box, Color? color = null, float outline = 4f)
+    {
+        var t = At(parent, name, x, y, box).gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color ?? Color.white;
+        t.outlineWidth = outline;
+        if (outline == 0f) t.shadow = false;
+        return t;
+    }
+
+    /// <summary>Dark text on a light card.</summary>
+    public static Text Dark(Transform parent, string name, string text, int size, float x, float y, Vector2 box) =>
+        Label(parent, name, text, size, x, y, box, Ink, 0f);
+
+    /// <summary>A pill button with a label and an optional icon on its left; returns the button and its label.</summary>
+    public static (Button button, Text label) Pill(Transform parent, string name, string text, Color color, float x, float y, Vector2 size, IconKind? icon = null, int fontSize = 60)
+    {
+        var img = Panel(parent, name, x, y, size, color, -1f, 14f);
+        var b = img.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        float textX = 0f;
+        if (icon is { } k)
+        {
+            Icon(img.transform, "Icon", k, -size.x * 0.5f + size.y * 0.55f, 6f, size.y * 0.52f);
+            textX = size.y * 0.3f;
+        }
+        var label = Label(img.transform, "Label", text, fontSize, textX, 6f, new Vector2(size.x - size.y * 0.6f, size.y));
+        label.outlineColor = new Color(color.r * 0.45f, color.g * 0.45f, color.b * 0.5f);
+        return (b, label);
+    }
+
+    /// <summary>A round icon button.</summary>
+    public static Button Round(Transform parent, string name, IconKind icon, Color color, float x, float y, float size)
+    {
+        var img = Panel(parent, name, x, y, new Vector2(size, size), color, -1f, 10f);
+        var b = img.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        Icon(img.transform, "Icon", icon, 0f, 5f, size * 0.55f);
+        return b;
+    }
+}

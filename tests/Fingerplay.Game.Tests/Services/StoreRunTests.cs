@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Fingerplay.Game.Tests;
+
+/// <summary>
+/// The store through the game executable, as a player reaches it: the menu, the plus button, a pack, the
+/// confirmation. Headless always; in a real window under Xvfb with screenshots when xvfb-run is there
+/// (on CI it must be).
+/// </summary>
+public class StoreRunTests
+{
+    // Game-view pixels of the 540 x 960 view, origin bottom-left.
+    const string BuyThirdPack = """
+        {"frame": 40, "type": "down", "x": 195, "y": 907}
+        {"frame": 42, "type": "up", "x": 195, "y": 907}
+        {"frame": 80, "type": "down", "x": 162, "y": 505}
+        {"frame": 82, "type": "up", "x": 162, "y": 505}
+        {"frame": 130, "type": "down", "x": 365, "y": 365}
+        {"frame": 132, "type": "up", "x": 365, "y": 365}
+        """;
+
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "fingerplay.dll");
+
+    static (int code, string output) Run(string exe, IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish within 120 s");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static string? OnPath(string exe)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, exe))) return Path.Combine(dir, exe);
+        return null;
+    }
+
+    static void CheckDump(string dumpPath)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dumpPath));
+        var root = doc.RootElement;
+        Assert.Equal("Menu", root.GetProperty("scene").GetString());
+        Assert.Equal(3000f, root.GetProperty("gameData").GetProperty("coinCount").GetSingle());
+        var store = root.GetProperty("store");
+        Assert.False(store.GetProperty("open").GetBoolean());
+        Assert.True(store.GetProperty("feedback").GetBoolean());
+        Assert.False(store.GetProperty("confirmation").GetBoolean());
+        Assert.Equal("product3", store.GetProperty("purchases")[0].GetString());
+        bool sawYouHave = false;
+        foreach (var t in root.GetProperty("texts").EnumerateArray())
+            if (t.GetProperty("path").GetString() == "Store Canvas/Feedback/Card/Title" && t.GetProperty("text").GetString() == "You have") sawYouHave = true;
+        Assert.True(sawYouHave, "the feedback title reads \"You have\"");
+    }
+
+    static bool IsGreen((byte r, byte g, byte b) p) => p.g > 150 && p.g > p.r + 60 && p.g > p.b + 40;
+
+    static bool IsWhite((byte r, byte g, byte b) p) => p.r > 230 && p.g > 230 && p.b > 230;
+
+    static string NewDir()
+    {
+        var dir = GameFixture.NewDataDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "buy.jsonl"), BuyThirdPack);
+        return dir;
+    }
+
+    [Fact]
+    public void Headless_taps_buy_the_third_pack()
+    {
+        var dir = NewDir();
+        var (code, output) = Run("dotnet", new[] { GameDll, "--headless", "--scene", "Menu", "--data-dir", Path.Combine(dir, "data"),
+            "--input-script", Path.Combine(dir, "buy.jsonl"), "--frames", "170", "--dump-state", Path.Combine(dir, "dump.json") });
+        Assert.True(code == 0, output);
+        CheckDump(Path.Combine(dir, "dump.json"));
+    }
+
+    [Fact]
+    public void In_a_window_the_store_opens_sells_and_confirms_and_each_step_is_on_screen()
+    {
+        if (OnPath("xvfb-run") is null)
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must install xvfb: xvfb-run is not on PATH");
+            Console.WriteLine("skipped: xvfb-run is not installed");
+            return;
+        }
+        var dir = NewDir();
+        string menu = Path.Combine(dir, "menu.png"), store = Path.Combine(dir, "store.png"), feedback = Path.Combine(dir, "feedback.png");
+        var (code, output) = Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll, "--scene", "Menu",
+            "--data-dir", Path.Combine(dir, "data"), "--input-script", Path.Combine(dir, "buy.jsonl"),
+            "--screenshot", menu, "--at-frame", "15", "--screenshot", store, "--at-frame", "70", "--screenshot", feedback, "--at-frame", "165",
+            "--frames", "170", "--dump-state", Path.Combine(dir, "dump.json") });
+        Assert.True(code == 0, output);
+        CheckDump(Path.Combine(dir, "dump.json"));
+        // Pixels from the top-left of the 540 x 960 view: the third pack's green price pill, the feedback's button.
+        var m = ShotPixels.Load(menu);
+        var s = ShotPixels.Load(store);
+        var fb = ShotPixels.Load(feedback);
+        Assert.Equal((540, 960), (s.width, s.height));
+        Assert.False(IsGreen(m.At(110, 504)), $"the menu shows no store yet: {m.At(110, 504)}");
+        Assert.True(IsGreen(s.At(110, 504)), $"the third pack's price pill: {s.At(110, 504)}");
+        Assert.True(IsWhite(s.At(48, 400)), $"the store's card: {s.At(48, 400)}");
+        Assert.False(IsGreen(fb.At(110, 504)), "the store has closed");
+        Assert.True(IsGreen(fb.At(350, 588)), $"the feedback's button: {fb.At(350, 588)}");
+    }
+}
