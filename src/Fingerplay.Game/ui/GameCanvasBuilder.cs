@@ -98,19 +98,19 @@ public static class GameCanvasBuilder
     static void BuildHints(Transform c, UIManager ui)
     {
         var hints = Fill(c, "Hints");
-        GameObject Hand(string name, float y)
+        GameObject Hand(string name, string words, float y)
         {
             var holder = Node(hints, name, Bottom(0f, y), new Vector2(600f, 260f));
             var hand = Icon(holder, "Hand", IconKind.HandPointer, Center(0f, 20f), 170f);
             Animate(hand, UiAnimations.Pulse);
-            Label(holder, "Text", name == "Swipe Hint" ? "SWIPE TO PLAY" : "DRAG TO PLAY", 56, Center(0f, -100f), new Vector2(600f, 80f));
+            Label(holder, "Text", words, 56, Center(0f, -100f), new Vector2(600f, 80f));
             holder.gameObject.SetActive(false);
             return holder.gameObject;
         }
-        ui.handPointerMovementDrag = Hand("Drag Hint", 330f);
-        ui.handPointerMovementswipe = Hand("Swipe Hint", 330f);
-        ui.pressHerePointer = Hand("Press Here", 330f);
-        ui.tapAndRotate = Hand("Tap And Rotate", 330f);
+        ui.handPointerMovementDrag = Hand("Drag Hint", "DRAG TO PLAY", 330f);
+        ui.handPointerMovementswipe = Hand("Swipe Hint", "SWIPE TO PLAY", 330f);
+        ui.pressHerePointer = Hand("Press Here", "PRESS HERE", 330f);
+        ui.tapAndRotate = Hand("Tap And Rotate", "TAP AND ROTATE", 330f);
         var tap = Label(hints, "Tap Tap", "TAP! TAP! TAP!", 90, Bottom(0f, 520f), new Vector2(900f, 140f), Gold, 6f);
         Animate(tap, UiAnimations.Pulse);
         tap.gameObject.SetActive(false);
