@@ -10,6 +10,17 @@ public static class LevelBuilders
 
     static Color Tint(int n, int k) => s_palette[(n + k) % s_palette.Length];
 
+    /// <summary>Top of the podium every level stands on.</summary>
+    const float PodiumTop = 0.3f;
+
+    /// <summary>A soft round shadow on the podium under a prop.</summary>
+    static void Shadow(GameObject go, float size)
+    {
+        var s = go.AddComponent<BlobShadow>();
+        s.size = size;
+        s.groundHeight = PodiumTop;
+    }
+
     static (GameObject level, LevelManagerSimple lm, GameObject content) Base(string name, int number)
     {
         var level = new GameObject(name);
@@ -44,6 +55,7 @@ public static class LevelBuilders
         globe.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
         globe.AddComponent<Spinner>().speed = 25f;
         quiz.centrePiece = globe.transform;
+        Shadow(globe, 2.2f);
         for (int i = 0; i < 4; i++)
         {
             // Continents: flattened bumps on the globe.
@@ -63,6 +75,7 @@ public static class LevelBuilders
             gift.transform.localPosition = new Vector3(MathF.Cos(a) * 3.2f, 0.6f, MathF.Sin(a) * 3.2f + 1f);
             gift.transform.localScale = Vector3.one * 0.7f;
             gift.AddComponent<Spinner>().speed = 40f + 10f * i;
+            Shadow(gift, 0.9f);
         }
         return level;
     }
@@ -107,6 +120,7 @@ public static class LevelBuilders
         body.transform.localPosition = position + new Vector3(0f, 1.2f, 0f);
         body.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
         body.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
+        Shadow(body, 1.4f);
         var head = Primitives.Create(PrimitiveType.Sphere, "Head", new Color(1f, 0.86f, 0.72f), body.transform);
         head.transform.localPosition = new Vector3(0f, 1.35f, 0f);
         head.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);
