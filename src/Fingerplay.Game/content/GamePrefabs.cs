@@ -46,7 +46,7 @@ public static class GamePrefabs
         var img = UiKit.Fill(go.transform, "Black").gameObject.AddComponent<Image>();
         img.color = new Color(0.05f, 0.04f, 0.10f, 1f);
         var loading = UiKit.Node(go.transform, "Loading", UiKit.Bottom(0f, 220f), new Vector2(600f, 120f));
-        UiKit.Icon(loading, "Spinner", IconKind.Star, UiKit.Center(-190f, 0f), 80f, UiKit.Gold).gameObject.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 0f, -240f);
+        UiAnimations.Attach(UiKit.Icon(loading, "Star", IconKind.Star, UiKit.Center(-190f, 0f), 80f, UiKit.Gold).gameObject, UiAnimations.Pulse);
         UiKit.Label(loading, "Text", "LOADING", 56, UiKit.Center(40f, 0f), new Vector2(400f, 100f));
         loading.gameObject.SetActive(false);
         black.loading = loading.gameObject;
@@ -73,8 +73,9 @@ public static class GamePrefabs
         for (int i = 0; i < 5; i++)
         {
             var toy = Primitives.Create(i % 2 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube, "Toy", Color.HSVToRGB(i / 5f, 0.55f, 1f), go.transform);
-            toy.transform.localPosition = new Vector3((i - 2) * 1.6f, 0.6f, 2f + (i % 2) * 0.8f);
-            toy.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 35f + i * 8f, 0f);
+            toy.transform.localPosition = new Vector3((i - 2) * 1.2f, 0.4f, -1f + (i % 2) * 0.6f);
+            toy.transform.localScale = Vector3.one * 0.6f;
+            toy.AddComponent<Spinner>().speed = 35f + i * 8f;
         }
         return go;
     }

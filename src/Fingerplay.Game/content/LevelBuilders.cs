@@ -10,6 +10,17 @@ public static class LevelBuilders
 
     static Color Tint(int n, int k) => s_palette[(n + k) % s_palette.Length];
 
+    /// <summary>Top of the podium every level stands on.</summary>
+    const float PodiumTop = 0.3f;
+
+    /// <summary>A soft round shadow on the podium under a prop.</summary>
+    static void Shadow(GameObject go, float size)
+    {
+        var s = go.AddComponent<BlobShadow>();
+        s.size = size;
+        s.groundHeight = PodiumTop;
+    }
+
     static (GameObject level, LevelManagerSimple lm, GameObject content) Base(string name, int number)
     {
         var level = new GameObject(name);
@@ -38,11 +49,13 @@ public static class LevelBuilders
         var (level, lm, content) = Base($"Quiz Level {number}", number);
         lm.countDownTimer = 0f;
         lm.countDownTimerDecrease = 0f;
-        level.AddComponent<QuizLevel>();
+        var quiz = level.AddComponent<QuizLevel>();
         var globe = Primitives.Create(PrimitiveType.Sphere, "Globe", new Color(0.35f, 0.65f, 1f), content.transform);
         globe.transform.localPosition = new Vector3(0f, 2.6f, 1.5f);
         globe.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
-        globe.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 25f, 0f);
+        globe.AddComponent<Spinner>().speed = 25f;
+        quiz.centrePiece = globe.transform;
+        Shadow(globe, 2.2f);
         for (int i = 0; i < 4; i++)
         {
             // Continents: flattened bumps on the globe.
@@ -61,7 +74,8 @@ public static class LevelBuilders
             float a = i * 60f * Mathf.Deg2Rad;
             gift.transform.localPosition = new Vector3(MathF.Cos(a) * 3.2f, 0.6f, MathF.Sin(a) * 3.2f + 1f);
             gift.transform.localScale = Vector3.one * 0.7f;
-            gift.AddComponent<Spin>().degreesPerSecond = new Vector3(0f, 40f + 10f * i, 0f);
+            gift.AddComponent<Spinner>().speed = 40f + 10f * i;
+            Shadow(gift, 0.9f);
         }
         return level;
     }
@@ -84,7 +98,7 @@ public static class LevelBuilders
         bar.transform.localScale = new Vector3(2.6f, 0.05f, 2.6f);
         var sweetSpot = Primitives.Create(PrimitiveType.Cube, "Sweet Spot", new Color(0.4f, 0.9f, 0.4f), bar.transform);
         sweetSpot.transform.localPosition = new Vector3(0f, 0.6f, 0.3f);
-        sweetSpot.transform.localScale = new Vector3(0.35f, 1f, 0.4f);
+        sweetSpot.transform.localScale = new Vector3(0.5f, 1f, 0.4f); // about the 90 degrees where a stop hits hardest
         var needlePivot = new GameObject("Indicator");
         needlePivot.transform.SetParent(gauge.transform, false);
         needlePivot.transform.localPosition = new Vector3(0f, 0.1f, 0f);
@@ -106,6 +120,7 @@ public static class LevelBuilders
         body.transform.localPosition = position + new Vector3(0f, 1.2f, 0f);
         body.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
         body.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
+        Shadow(body, 1.4f);
         var head = Primitives.Create(PrimitiveType.Sphere, "Head", new Color(1f, 0.86f, 0.72f), body.transform);
         head.transform.localPosition = new Vector3(0f, 1.35f, 0f);
         head.transform.localScale = new Vector3(1.1f, 1.1f, 1.1f);

@@ -35,6 +35,13 @@ public static class LevelCatalogue
     {
         if (config.levelOrder.Length != levels.Length)
             throw new ContentException($"{source}: \"levelOrder\" lists {config.levelOrder.Length} levels but the game has {levels.Length} authored levels");
+        // A quiz level reads its three questions from its own entry of "countries".
+        for (int n = 1; n <= levels.Length; n++)
+        {
+            if (levels[n - 1] != LevelKind.Quiz) continue;
+            if (n > config.countries.Length || config.countries[n - 1].questions.Length < 3)
+                throw new ContentException($"{source}: level {n} is a quiz and needs entry {n} of \"countries\" with three questions");
+        }
     }
 
     static GameObject Build()

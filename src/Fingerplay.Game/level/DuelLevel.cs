@@ -66,16 +66,31 @@ public sealed class DuelLevel : Behaviour
         {
             playerHealth = Mathf.Max(0f, playerHealth - damageTaken);
             Ui?.ChangeCharacterHealthBar(playerHealth);
+            Strike(opponent, player);
+            gm._makeNoise?.PlaySFX(22);
             gm._camShake?.ShakeNew(0.3f, false, 0.35f);
             gm._vexaPrefab.vibrationController?.Vibrate(HapticTypes.Warning);
             if (playerHealth <= 0f)
             {
+                gm._makeNoise?.PlaySFX(10);
                 Ui?.GameOver(2);
                 yield break;
             }
         }
         yield return new WaitForSeconds(1f);
         NextRound();
+    }
+
+    /// <summary>The winner lunges at the loser, who wobbles.</summary>
+    static void Strike(Transform? from, Transform? to)
+    {
+        if (!from || !to) return;
+        var toward = (to!.position - from!.position);
+        toward.y = 0f;
+        Tween.Kill(from, complete: true);
+        Tween.Kill(to, complete: true);
+        from.DOPunchPosition(toward.normalized * 0.8f, 0.35f, 2, 0.5f).SetLink(from.gameObject);
+        to.DOPunchScale(new Vector3(0.25f, -0.2f, 0.25f), 0.4f, 6, 0.6f).SetLink(to.gameObject);
     }
 
     void NextRound()
@@ -94,7 +109,9 @@ public sealed class DuelLevel : Behaviour
         {
             _awaitingHit = false;
             opponentHealth = Mathf.Max(0f, opponentHealth - gm.damageBarHitSpeed / 100f);
+            Strike(player, opponent);
             Ui?.ChangeOpponentHealthBar(opponentHealth);
+            gm._makeNoise?.PlaySFX(22);
             gm._camShake?.ShakeNew(0.25f, true, 0.3f);
             if (opponentHealth <= 0f) gm.StageEndNewAfterTime();
             else StartCoroutine(GameManager.AfterScaled(1.2f, NextRound));

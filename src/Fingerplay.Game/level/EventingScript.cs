@@ -41,6 +41,12 @@ public sealed class EventingScript : Behaviour
             if (e.releaseX1X2Arrow)
             {
                 gm._gameSection = GameSection.ArrowReleased;
+                var ui = gm._gameUIManager;
+                if (ui)
+                {
+                    if (ui!.levelProgressHolder) ui.levelProgressHolder!.SetActive(false);
+                    if (ui.taptaptap) ui.taptaptap!.SetActive(false);
+                }
                 gm._taptapCountFinish = gm._taptapCount;
             }
             if (e.endSliding || e.endSlidingFinish) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
@@ -65,5 +71,6 @@ public sealed class EventingScript : Behaviour
 
         GetComponent<ShakeCamera>()?.ShakeCamMyValue();
         GetComponent<PlaySound>()?.PlayMySound();
+        GetComponent<CutSceneScript>()?.CutSceneProc();
     }
 }

@@ -46,7 +46,18 @@ public sealed partial class GameManager
         if (on) on!.SetActive(true);
     }
 
-    partial void ApplyCustomBlend();
+    void ApplyCustomBlend()
+    {
+        var lm = _levelManager;
+        if (!lm) return;
+        var brain = lm!.myBrain ? lm.myBrain : Camera.main?.GetComponent<CameraBrain>();
+        if (brain) brain!.defaultBlend = lm.someCustomBlend;
+    }
+
+    public void UpdateCameraBlendTime(float p)
+    {
+        if (_levelManager) _levelManager!.someCustomBlend.time = p;
+    }
 
     public void OpenSuccessCam() { if (_levelManager) Switch(_levelManager!.onFailCam, _levelManager.onSuccessCam); }
     public void OpenFailCam() { if (_levelManager) Switch(_levelManager!.gameCam, _levelManager.onFailCam); }

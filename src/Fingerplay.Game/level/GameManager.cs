@@ -11,10 +11,13 @@ public sealed partial class GameManager : Behaviour
 {
     public const string LevelResource = "Levels/Lv1";
     public const string ConfettiResource = "FinishConfettiSet";
+    public const string PlayerResource = "VexaPlayer";
 
     // ---- references found at start ----
     public VexaPrefab _vexaPrefab = null!;
     public UIManager? _gameUIManager;
+    /// <summary>The follow camera rig, an authored reference of levels that have a player.</summary>
+    public CameraFollow? _cameraFollow;
     public CamShake? _camShake;
     public CamSlowMotionDelay? _camSlowMotionDelay;
     public CameraFOVLerp? cameraFovLerp;
@@ -75,6 +78,7 @@ public sealed partial class GameManager : Behaviour
     readonly List<EventingScript> _eventingScratch = new();
     readonly List<PlaySound> _playSoundScratch = new();
     readonly List<ShakeCamera> _shakeScratch = new();
+    readonly List<CutSceneScript> _cutSceneScratch = new();
 
     GameDatas Data => _vexaPrefab.gameData;
     GameConfig Config => _vexaPrefab.gameConfig;
@@ -153,6 +157,11 @@ public sealed partial class GameManager : Behaviour
 
         if (lm) BuildStages(lm!);
 
+        // The player character comes from its resource when the level has one and none is in the scene yet;
+        // the character sets itself up (it arrives with its own mechanics).
+        if (lm && lm!.hasPlayer && GameObject.Find(PlayerResource) is null && Resources.Load<Prefab>(PlayerResource) is { } player)
+            Instantiate(player).name = PlayerResource;
+
         _camShake = FindObjectOfType<CamShake>();
         _camSlowMotionDelay = FindObjectOfType<CamSlowMotionDelay>();
 
@@ -193,6 +202,8 @@ public sealed partial class GameManager : Behaviour
             foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise!);
             stageObject.GetComponentsInChildren(true, _shakeScratch);
             foreach (var sc in _shakeScratch) sc.SetupSC();
+            stageObject.GetComponentsInChildren(true, _cutSceneScratch);
+            foreach (var cs in _cutSceneScratch) cs.SetupCS(this);
             stageObject.GetComponentsInChildren(true, _eventingScratch);
             foreach (var es in _eventingScratch) es.SetupE(this);
             var setup = stageObject.GetComponent<StageSetupSimple>();

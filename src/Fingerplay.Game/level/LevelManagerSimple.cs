@@ -14,7 +14,12 @@ public sealed class LevelManagerSimple : Behaviour
     public float countDownTimerDecrease;
     public GameObject? finalCameraPositionHolder, normalCameraPositionKeeper, cameraStartPositionKeeper;
     public float objectSpawnPositionZ = 55f;
+    /// <summary>Style and time of the blend the camera switches use.</summary>
+    public CameraBlendDefinition someCustomBlend = new(CameraBlendStyle.EaseInOut, 1f);
+    /// <summary>The level's virtual cameras; a switch turns one object off and another on.</summary>
     public GameObject? gameCam, gameCam2X, onSuccessCam, onFailCam, x1x2Cam, gamePhoneCam, gamePhoneCamZoom, gameCamIdle;
+    public GameObject? stateDrivenCamera;
+    public CameraBrain? myBrain;
     public GameObject[] hands = Array.Empty<GameObject>();
     public GameObject[] levels = Array.Empty<GameObject>();
     public GameObject[] levelConfetties = Array.Empty<GameObject>();

@@ -1,6 +1,6 @@
 namespace Fingerplay.Game;
 
-/// <summary>Rains the finish confetti over the level once it is won.</summary>
+/// <summary>Rains the finish confetti over the level and cheers once it is won.</summary>
 public sealed class WinConfetti : Behaviour
 {
     public Vector3[] spots = { new(-2f, 3f, 0f), new(2f, 3f, 0f), new(0f, 4f, 2f) };
@@ -16,5 +16,6 @@ public sealed class WinConfetti : Behaviour
         var ui = _gm._gameUIManager;
         if (ui && ui!.gameOver) return;
         foreach (var p in spots) _gm.PlayFinishConfettiFX(transform.TransformPoint(p));
+        _gm._makeNoise?.PlaySFX(23);
     }
 }

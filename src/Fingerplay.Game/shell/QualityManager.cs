@@ -10,7 +10,7 @@ public sealed class QualityManager : Behaviour
         if (!_vexaPrefab) _vexaPrefab = GetComponent<VexaPrefab>() ?? FindObjectOfType<VexaPrefab>();
         var config = _vexaPrefab ? _vexaPrefab!.gameConfig : GameContent.EnsureLoaded().gameConfig;
         if (sceneName == SceneNames.Level) Apply(config.gamePlayRPs, 2);
-        // Textures are always drawn at full resolution here; there is no mipmap limit to lower.
+        QualitySettings.globalTextureMipmapLimit = 0;
     }
 
     /// <summary>Applies element <paramref name="index"/> of a profile list when the list has it.</summary>

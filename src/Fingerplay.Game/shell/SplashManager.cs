@@ -29,6 +29,7 @@ public sealed partial class SplashManager : Behaviour
     protected override void Start()
     {
         Application.targetFrameRate = 60;
+        QualitySettings.vSyncCount = 0;
         if (blackOut) blackOut!.SetActive(false);
         var env = Resources.Load<Prefab>(GamePrefabs.SplashEnvResource);
         if (env is not null) Instantiate(env);
@@ -42,6 +43,7 @@ public sealed partial class SplashManager : Behaviour
         canActivateScene = false;
         StartCoroutine(LoadSequence());
         QualityManager.Apply(gameConfig.splashRPs, 2);
+        QualitySettings.globalTextureMipmapLimit = 0;
     }
 
     void ShowLogos(bool harbor, bool quarro, bool meadow)

@@ -98,19 +98,19 @@ public static class GameCanvasBuilder
     static void BuildHints(Transform c, UIManager ui)
     {
         var hints = Fill(c, "Hints");
-        GameObject Hand(string name, float y)
+        GameObject Hand(string name, string words, float y)
         {
             var holder = Node(hints, name, Bottom(0f, y), new Vector2(600f, 260f));
             var hand = Icon(holder, "Hand", IconKind.HandPointer, Center(0f, 20f), 170f);
             Animate(hand, UiAnimations.Pulse);
-            Label(holder, "Text", name == "Swipe Hint" ? "SWIPE TO PLAY" : "DRAG TO PLAY", 56, Center(0f, -100f), new Vector2(600f, 80f));
+            Label(holder, "Text", words, 56, Center(0f, -100f), new Vector2(600f, 80f));
             holder.gameObject.SetActive(false);
             return holder.gameObject;
         }
-        ui.handPointerMovementDrag = Hand("Drag Hint", 330f);
-        ui.handPointerMovementswipe = Hand("Swipe Hint", 330f);
-        ui.pressHerePointer = Hand("Press Here", 330f);
-        ui.tapAndRotate = Hand("Tap And Rotate", 330f);
+        ui.handPointerMovementDrag = Hand("Drag Hint", "DRAG TO PLAY", 330f);
+        ui.handPointerMovementswipe = Hand("Swipe Hint", "SWIPE TO PLAY", 330f);
+        ui.pressHerePointer = Hand("Press Here", "PRESS HERE", 330f);
+        ui.tapAndRotate = Hand("Tap And Rotate", "TAP AND ROTATE", 330f);
         var tap = Label(hints, "Tap Tap", "TAP! TAP! TAP!", 90, Bottom(0f, 520f), new Vector2(900f, 140f), Gold, 6f);
         Animate(tap, UiAnimations.Pulse);
         tap.gameObject.SetActive(false);
@@ -129,7 +129,7 @@ public static class GameCanvasBuilder
         ui.opponentHealthBarImage = Bar(duel, "Opponent Health", Top(245f, -360f), new Vector2(420f, 54f), Red);
         Label(duel, "You", "YOU", 44, Top(-245f, -305f), new Vector2(300f, 60f));
         Label(duel, "Them", "RIVAL", 44, Top(245f, -305f), new Vector2(300f, 60f));
-        ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(245f, -420f), 0f, Red);
+        ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(130f, -305f), 56f, Red);
 
         var names = new[] { "ROCK", "PAPER", "SCISSORS" };
         var colors = new[] { Orange, Blue, Pink };
@@ -148,7 +148,7 @@ public static class GameCanvasBuilder
         (ui.option1Button, ui.option2Button, ui.option3Button) = (buttons[0], buttons[1], buttons[2]);
         (ui.option1ButtonSelected, ui.option2ButtonSelected, ui.option3ButtonSelected) = (selected[0], selected[1], selected[2]);
 
-        var stop = Pill(duel, "Stop Button", "STOP!", Red, Bottom(0f, 620f), new Vector2(560f, 190f), IconKind.Cross, 84);
+        var stop = Pill(duel, "Stop Button", "STOP!", Red, Bottom(0f, 250f), new Vector2(600f, 200f), IconKind.Cross, 84);
         stop.onClick.AddListener(ui.TapDamageIndicatorButton);
         stop.gameObject.SetActive(false);
         ui.damageIndicatorStopButton = stop;

@@ -101,6 +101,7 @@ public sealed partial class UIManager
         Set(levelId, "LEVEL " + Num(data.totalPlayedLevelInd));
         Show(levelId, true);
         HideLevelIdX();
+        Show(levelProgressHolder, true);
         ProgressRow(data.totalPlayedLevelInd);
         Show(taptaptap, false);
         Show(questionsPanelHolder, false);
@@ -237,11 +238,22 @@ public sealed partial class UIManager
     {
         if (!_gameManager || !_gameManager!._levelManager) return;
         int n = (int)_gameManager._levelManager!.countDownTimerDecrease;
-        if (n != 0) Set(timerValueText, Num(n));
+        // Called every frame: the text changes once a second, so only then is a new string made.
+        if (n != 0 && n != _shownCountDown)
+        {
+            Set(timerValueText, Num(n));
+            _shownCountDown = n;
+        }
         if (n <= 4) HideLevelId();
     }
 
-    public void HideCountDownTimer() => Set(timerValueText, "");
+    [NonSerialized] int _shownCountDown = -1;
+
+    public void HideCountDownTimer()
+    {
+        Set(timerValueText, "");
+        _shownCountDown = -1;
+    }
 
     public void HideLevelId() => HideLevelIdX();
 
@@ -249,7 +261,15 @@ public sealed partial class UIManager
     {
         if (levelIdTextAnimHided) return;
         levelIdTextAnimHided = true;
-        Trigger(levelIdTextAnim, "FadeOut");
+        // At a level start the canvas wakes before its children's animators: give them a frame.
+        if (isActiveAndEnabled) StartCoroutine(TriggerNextFrame(levelIdTextAnim, "FadeOut"));
+        else Trigger(levelIdTextAnim, "FadeOut");
+    }
+
+    static IEnumerator TriggerNextFrame(Animator? a, string trigger)
+    {
+        yield return null;
+        Trigger(a, trigger);
     }
 
     public void BlackAnim(string trigger)
@@ -365,18 +385,17 @@ public sealed partial class UIManager
         else ChooseOption(option);
     }
 
-    public void HideOptionButtons() { Show(option1Button, false); Show(option2Button, false); Show(option3Button, false); ShowSelections(false); }
+    /// <summary>Hides the three options with their highlights; <see cref="SetButtons"/> brings the highlights back.</summary>
+    public void HideOptionButtons()
+    {
+        Show(option1Button, false); Show(option2Button, false); Show(option3Button, false);
+        Show(option1ButtonSelected, false); Show(option2ButtonSelected, false); Show(option3ButtonSelected, false);
+    }
 
     public void ActivateOptionButtons()
     {
         Show(duelHolder, true);
         Show(option1Button, true); Show(option2Button, true); Show(option3Button, true);
-        ShowSelections(true);
-    }
-
-    void ShowSelections(bool on)
-    {
-        if (!on) { Show(option1ButtonSelected, false); Show(option2ButtonSelected, false); Show(option3ButtonSelected, false); }
     }
 
     public void ActivateDamageIndicatorButton(bool on)
@@ -415,6 +434,15 @@ public sealed partial class UIManager
         gm.SetDamageBarHitSpeed(speed);
         gm.HideDamageIndicator();
         gm.PlayBehaivor();
+    }
+
+    /// <summary>The complete screen's own event: its coin text shows the level's coins and the stars come on.</summary>
+    public void UpdateLevelEndInfoSuccess()
+    {
+        Set(levelCompletedCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        Show(levelCompletedStar1, true);
+        Show(levelCompletedStar2, true);
+        Show(levelCompletedStar3, true);
     }
 
     public void UpdateLevelEndGemTextSuccess() { if (_gameManager) Set(levelCompletedGemCountText, Num(_gameManager!._totalGemCount)); }

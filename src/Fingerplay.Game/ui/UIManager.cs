@@ -30,6 +30,21 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Awake() => UiAnimations.RegisterProperties();
 
+    /// <summary>A level in play, not finished and not already paused: the moment a pause makes sense.</summary>
+    bool CanPause => _gameManager && !_gameManager!.levelFinished && !pauseShown;
+
+    // On the desktop, Escape is the pause key, and a window sent to the background opens the pause panel
+    // so the player comes back to a held game rather than a lost one.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && (CanPause || pauseShown)) Pause();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && CanPause) Pause();
+    }
+
     void Vibrate(HapticTypes type) => Root.vibrationController?.Vibrate(type);
 
     MakeNoiseVexa? Noise => _gameManager ? _gameManager!._makeNoise : null;

@@ -105,4 +105,50 @@ public class CameraTests
         Assert.True((mover.transform.position - target.position).magnitude < 0.01f);
         Assert.True(Quaternion.Angle(mover.transform.rotation, target.rotation) < 1f);
     }
+
+    /// <summary>The rig as authored: holder → input offset → follow → lerp → hand-held; look-at; orbit → orbit offset.</summary>
+    static (CameraFollow rig, Transform player) Rig()
+    {
+        var holder = new GameObject("Rig");
+        Transform Child(Transform parent, string name) { var t = new GameObject(name).transform; t.SetParent(parent, false); return t; }
+        var input = Child(holder.transform, "Input Offset");
+        var follow = Child(input, "Follow");
+        var lerp = Child(follow, "Lerp");
+        var hand = Child(lerp, "Hand Held");
+        hand.gameObject.AddComponent<Camera>();
+        Child(holder.transform, "Look At");
+        var orbit = Child(holder.transform, "Orbit");
+        Child(orbit, "Orbit Offset");
+        var rig = holder.AddComponent<CameraFollow>();
+        rig._defaultCamSetup = new CamSetup { camHeight = 5f, camDistance = 7f, camDamp = 6f, camRotationX = 40f, normalCamFOV = 50f, changeNormalCamFOV = true };
+        var player = new GameObject("Player").transform;
+        return (rig, player);
+    }
+
+    [Fact]
+    public void The_follow_rig_keeps_its_camera_above_and_behind_a_moving_player()
+    {
+        using var f = new GameFixture();
+        var (rig, player) = Rig();
+        rig.Setup(player);
+        Assert.Null(rig._cameraLerpTransform!.parent); // moved freely in world space
+        Assert.Null(rig._camOrbit!.parent);
+        Assert.False(rig.start);
+        f.StepSeconds(1.05f);
+        Assert.True(rig.start);
+        player.position = new Vector3(3f, 0f, 20f);
+        f.StepSeconds(3f);
+        // The holder sits at the orbit offset: the player's x and z, up by the height, back by the distance.
+        var h = rig.transform.position;
+        Assert.Equal(3f, h.x, 1);
+        Assert.Equal(5f, h.y, 1);
+        Assert.Equal(13f, h.z, 1);
+        Assert.Equal(50f, rig._camera!.fieldOfView, 0);
+        // The look-at effect pulls in and lets go after a second.
+        rig.EnemyDieEffect(player);
+        Assert.Equal(6f, rig._distanceToTargetT);
+        f.StepSeconds(1.1f);
+        Assert.False(rig._effect);
+        Assert.Equal(7f, rig._distanceToTargetT);
+    }
 }

@@ -100,4 +100,25 @@ public class StageEventsTests
         Assert.False(f.root.slowMotionEffect);
         Assert.Equal("Menu", f.root.black!.sceneName);
     }
+
+    [Fact]
+    public void A_cut_scene_marked_as_left_does_nothing_and_an_open_one_hands_its_camera_section_over()
+    {
+        using var f = new GameFixture();
+        var rigGo = new GameObject("Rig");
+        var rig = rigGo.AddComponent<CameraFollow>();
+        f.gm._cameraFollow = rig;
+        var go = new GameObject("Cut Scene");
+        var cut = go.AddComponent<CutSceneScript>();
+        cut.SetupCS(f.gm);
+        cut.camSetup = new CamSetup { camDamp = 9f, camHeight = 3f, camDistance = 4f };
+        cut.exitCutScene = true;
+        go.AddComponent<EventingScript>().ExecuteEvents();
+        Assert.Null(rig._currentCamSetup);
+        cut.exitCutScene = false;
+        cut.CutSceneProc();
+        Assert.Same(cut.camSetup, rig._currentCamSetup);
+        Assert.Equal(9f, rig._dampT);
+        Assert.Equal(4f, rig._distanceToTargetS);
+    }
 }

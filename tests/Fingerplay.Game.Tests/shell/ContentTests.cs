@@ -28,6 +28,15 @@ public class ContentTests
     }
 
     [Fact]
+    public void A_quiz_level_without_its_three_questions_stops_the_start()
+    {
+        var config = GameJson.LoadContent<GameConfig>(Path.Combine(GameContent.DefaultDirectory, GameContent.ConfigFile));
+        config.countries[0].questions = config.countries[0].questions[..2];
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.Check(config, "GameConfig.json"));
+        Assert.Contains("level 1 is a quiz", e.Message);
+    }
+
+    [Fact]
     public void A_level_order_that_disagrees_with_the_catalogue_stops_the_start()
     {
         var config = new GameConfig { levelOrder = new[] { 1, 2, 3 } };

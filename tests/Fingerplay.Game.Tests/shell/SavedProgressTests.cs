@@ -187,4 +187,20 @@ public class SavedProgressTests
         // A fresh install with the same seed still gets its own id.
         using (var f = new GameFixture(dir)) Assert.NotEqual(id, VexaGamesUtility.GetUserId());
     }
+
+    [Fact]
+    public void A_run_killed_without_pause_or_quit_loses_what_was_not_saved_and_an_old_save_keeps_new_fields_authored()
+    {
+        var dir = GameFixture.NewDataDir();
+        GameFixture.Seed(dir, ("GameDatas", "{\"gemCount\":12,\"levelInd\":2}"));
+        using (var f = new GameFixture(dir))
+        {
+            Assert.Equal(12, f.data.gemCount);
+            Assert.Equal(3, f.data.falledItemCountLocal); // not in the old save: the authored first-run value
+            f.data.gemCount = 99;
+            f.StepSeconds(1f);
+            // Disposed without a pause or quit notification, as a killed process would end.
+        }
+        using (var f = new GameFixture(dir)) Assert.Equal(12, f.data.gemCount);
+    }
 }
