@@ -14,6 +14,9 @@ public sealed class TapAndRotateHint : Behaviour
     protected override void Start()
     {
         var ui = FindObjectOfType<UIManager>(includeInactive: true);
+        // The course is played with taps: the level-start drag or swipe hand would teach the wrong move.
+        if (ui && ui!.handPointerMovementDrag) ui.handPointerMovementDrag!.SetActive(false);
+        if (ui && ui!.handPointerMovementswipe) ui.handPointerMovementswipe!.SetActive(false);
         if (ui && ui!.tapAndRotate && ui.tapAndRotate != gameObject)
         {
             ui.tapAndRotate!.SetActive(true);
