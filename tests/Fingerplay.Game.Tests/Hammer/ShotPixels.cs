@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace Fingerplay.Game.Tests.Hammer;
 
 /// <summary>The pixels of a screenshot the game wrote: 8-bit RGB or RGBA PNG, not interlaced.</summary>
@@ -33,69 +31,17 @@ public sealed class ShotPixels
         return (n, n == 0 ? float.NaN : (float)(ys / n));
     }
 
+    /// <summary>Decodes with the shared test PNG reader and keeps plain RGB.</summary>
     public static ShotPixels Load(string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        int pos = 8, w = 0, h = 0, channels = 0;
-        using var idat = new MemoryStream();
-        while (pos < bytes.Length)
+        var png = Fingerplay.Engine.Tests.Png.Load(path);
+        var rgb = new byte[png.width * png.height * 3];
+        for (int i = 0; i < png.width * png.height; i++)
         {
-            int len = (bytes[pos] << 24) | (bytes[pos + 1] << 16) | (bytes[pos + 2] << 8) | bytes[pos + 3];
-            string type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
-            int data = pos + 8;
-            if (type == "IHDR")
-            {
-                w = (bytes[data] << 24) | (bytes[data + 1] << 16) | (bytes[data + 2] << 8) | bytes[data + 3];
-                h = (bytes[data + 4] << 24) | (bytes[data + 5] << 16) | (bytes[data + 6] << 8) | bytes[data + 7];
-                if (bytes[data + 8] != 8 || bytes[data + 12] != 0) throw new InvalidDataException("only 8-bit, non-interlaced PNGs");
-                channels = bytes[data + 9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException("only RGB or RGBA PNGs") };
-            }
-            else if (type == "IDAT") idat.Write(bytes, data, len);
-            else if (type == "IEND") break;
-            pos = data + len + 4;
+            rgb[i * 3] = png.pixels[i * png.channels];
+            rgb[i * 3 + 1] = png.pixels[i * png.channels + 1];
+            rgb[i * 3 + 2] = png.pixels[i * png.channels + 2];
         }
-        idat.Position = 0;
-        using var z = new ZLibStream(idat, CompressionMode.Decompress);
-        int stride = w * channels;
-        var raw = new byte[(stride + 1) * h];
-        int read = 0;
-        while (read < raw.Length)
-        {
-            int k = z.Read(raw, read, raw.Length - read);
-            if (k == 0) throw new InvalidDataException("truncated image data");
-            read += k;
-        }
-        var cur = new byte[stride];
-        var prev = new byte[stride];
-        var rgb = new byte[w * h * 3];
-        for (int y = 0; y < h; y++)
-        {
-            int f = raw[y * (stride + 1)];
-            Array.Copy(raw, y * (stride + 1) + 1, cur, 0, stride);
-            for (int i = 0; i < stride; i++)
-            {
-                int a = i >= channels ? cur[i - channels] : 0, b = prev[i], c = i >= channels ? prev[i - channels] : 0;
-                int add = f switch
-                {
-                    0 => 0,
-                    1 => a,
-                    2 => b,
-                    3 => (a + b) / 2,
-                    4 => Paeth(a, b, c),
-                    _ => throw new InvalidDataException("bad filter"),
-                };
-                cur[i] = (byte)(cur[i] + add);
-            }
-            for (int x = 0; x < w; x++)
-                for (int ch = 0; ch < 3; ch++) rgb[(y * w + x) * 3 + ch] = cur[x * channels + ch];
-            (prev, cur) = (cur, prev);
-        }
-        return new ShotPixels(w, h, rgb);
-    }
-
-    static int Paeth(int a, int b, int c)
-    {
-        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        return new ShotPixels(png.width, png.height, rgb);
     }
 }

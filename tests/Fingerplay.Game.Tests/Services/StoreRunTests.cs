@@ -101,9 +101,9 @@ public class StoreRunTests
         Assert.True(code == 0, output);
         CheckDump(Path.Combine(dir, "dump.json"));
         // Pixels from the top-left of the 540 x 960 view: the third pack's green price pill, the feedback's button.
-        var m = ShotPixels.Load(menu);
-        var s = ShotPixels.Load(store);
-        var fb = ShotPixels.Load(feedback);
+        var m = Fingerplay.Engine.Tests.Png.Load(menu);
+        var s = Fingerplay.Engine.Tests.Png.Load(store);
+        var fb = Fingerplay.Engine.Tests.Png.Load(feedback);
         Assert.Equal((540, 960), (s.width, s.height));
         Assert.False(IsGreen(m.At(110, 504)), $"the menu shows no store yet: {m.At(110, 504)}");
         Assert.True(IsGreen(s.At(110, 504)), $"the third pack's price pill: {s.At(110, 504)}");
