@@ -40,8 +40,8 @@ public sealed class RenderBench : IBenchArea
             float wrapped = clamp((dot(n, l) + 0.4) / 1.4, 0.0, 1.0);
             vec3 ambient = mix(vec3(0.55, 0.48, 0.40), vec3(0.62, 0.74, 0.92), n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - fragPosition); vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 28.0) * 0.28;
-            finalColor = vec4(colDiffuse.rgb * (ambient * 0.66 + wrapped * 0.6) + spec, 1.0);
+            float highlight = pow(max(dot(n, h), 0.0), 28.0) * 0.28;
+            finalColor = vec4(colDiffuse.rgb * (ambient * 0.66 + wrapped * 0.6) + highlight, 1.0);
         }
         """;
 

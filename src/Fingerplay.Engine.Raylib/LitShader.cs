@@ -94,9 +94,9 @@ internal static class LitShader
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 28.0) * 0.28 * step(0.0, ndl);
+                float highlight = pow(max(dot(n, h), 0.0), 28.0) * 0.28 * step(0.0, ndl);
                 float rimLight = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-                color = base.rgb * (ambient * 0.66 + sunColor * wrapped * 0.6) + sunColor * spec + ambientSky * rimLight;
+                color = base.rgb * (ambient * 0.66 + sunColor * wrapped * 0.6) + sunColor * highlight + ambientSky * rimLight;
             }
             color += glow;
             float mode = fogParams.x;

@@ -80,12 +80,12 @@ public class CameraConversionTests
     {
         using var f = new EngineFixture();
         f.runtime.SetScreenSize(w, h);
-        Assert.Equal(expected, CameraAspect.FieldOfView(units), 1);
+        Assert.Equal(expected, FovForWidth.FieldOfView(units), 1);
         // Given to a virtual camera's lens, the brain hands it to the real camera.
         var cam = MakeCamera(false, Vector3.zero, Vector3.zero);
         cam.gameObject.AddComponent<CameraBrain>();
         var v = new GameObject("Shot").AddComponent<VirtualCamera>();
-        v.lens.fieldOfView = CameraAspect.FieldOfView(units);
+        v.lens.fieldOfView = FovForWidth.FieldOfView(units);
         f.Step();
         Assert.Equal(expected, cam.fieldOfView, 1);
     }

@@ -4,7 +4,7 @@ namespace Fingerplay.Engine;
 /// The levels are framed for a 16:9 portrait screen; taller screens widen the field of view so the
 /// same width of the world stays in view.
 /// </summary>
-public static class CameraAspect
+public static class FovForWidth
 {
     /// <summary>Field of view (degrees) = screen height / screen width x full-width units / 1.778.</summary>
     public static float FieldOfView(float screenWidth, float screenHeight, float fullWidthUnits) =>
