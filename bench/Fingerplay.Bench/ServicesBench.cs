@@ -36,11 +36,11 @@ public sealed class ServicesBench : IBenchArea
 
         string dir = Path.Combine(Path.GetTempPath(), "fingerplay-bench-services", Guid.NewGuid().ToString("N"));
         using var rt = new Runtime(dir);
-        for (int k = 1; k <= 10; k++) PlayerPrefs.SetInt("retDay" + k, k);
-        PlayerPrefs.SetString("GameDatas", json);
-        PlayerPrefs.SetString("DownloadDate", "20261223");
+        for (int k = 1; k <= 10; k++) Prefs.SetInt("retDay" + k, k);
+        Prefs.SetString("GameDatas", json);
+        Prefs.SetString("DownloadDate", "20261223");
         // Includes the flush to disk, which is what a pause or quit pays.
-        report.Figure("prefs-save-with-fsync", BenchReport.MedianMs(PlayerPrefs.Save, warmup: 3, runs: 31), "ms");
+        report.Figure("prefs-save-with-fsync", BenchReport.MedianMs(Prefs.Save, warmup: 3, runs: 31), "ms");
         Directory.Delete(dir, true);
     }
 }

@@ -4,9 +4,9 @@ using System.Text.Json;
 namespace Fingerplay.Engine;
 
 /// <summary>
-/// The preferences store behind <see cref="PlayerPrefs"/>: typed values by key, kept in one JSON file
+/// The preferences store behind <see cref="Prefs"/>: typed values by key, kept in one JSON file
 /// (prefs.json in the data directory) that is written atomically with the previous copy kept as
-/// prefs.json.bak. Loaded on first use; saved by <see cref="PlayerPrefs.Save"/>, at quit and when the
+/// prefs.json.bak. Loaded on first use; saved by <see cref="Prefs.Save"/>, at quit and when the
 /// runtime shuts down (only if something changed).
 /// </summary>
 public sealed class PrefsStore : EngineSystem

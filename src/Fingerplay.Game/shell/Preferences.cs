@@ -10,7 +10,7 @@ public sealed class Preferences : EngineSystem
         get
         {
             var p = Runtime.Current.GetSystem<Preferences>();
-            return p._store ??= new PlayerPrefsPreferences();
+            return p._store ??= new PlatformPreferences();
         }
         set => Runtime.Current.GetSystem<Preferences>()._store = value;
     }

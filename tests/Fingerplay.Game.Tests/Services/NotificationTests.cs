@@ -47,7 +47,7 @@ public sealed class NotificationTests : IDisposable
             Assert.Equal("retention", n.smallIcon);
             Assert.Equal("large", n.largeIcon);
             Assert.Equal("retDay" + k, n.channel);
-            Assert.Equal(n.id, PlayerPrefs.GetInt("retDay" + k));
+            Assert.Equal(n.id, Prefs.GetInt("retDay" + k));
         }
     }
 
@@ -138,6 +138,6 @@ public sealed class NotificationTests : IDisposable
         GameFixture.Seed(dir, ("retDay3", "not a number"));
         using var f = StartAt(new DateTime(2026, 3, 2, 9, 0, 0), dir);
         Assert.Equal(10, LocalNotifications.scheduled.Count);
-        Assert.Equal(LocalNotifications.scheduled[2].id, PlayerPrefs.GetInt("retDay3"));
+        Assert.Equal(LocalNotifications.scheduled[2].id, Prefs.GetInt("retDay3"));
     }
 }

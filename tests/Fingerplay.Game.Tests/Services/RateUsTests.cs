@@ -37,7 +37,7 @@ public class RateUsTests
         Assert.Equal(RateUs.Rated, GameFixture.ReadSaved(dir, RateUs.AnswerKey));
         using (var f = new GameFixture(dir))
         {
-            Assert.Equal(3, PlayerPrefs.GetInt(RateUs.StarsKey));
+            Assert.Equal(3, Prefs.GetInt(RateUs.StarsKey));
             RateUs.CallRateUs();
             f.Step();
             Assert.Null(EngineObject.FindObjectOfType<RateUs>(true));

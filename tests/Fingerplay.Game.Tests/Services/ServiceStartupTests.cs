@@ -37,7 +37,7 @@ public class ServiceStartupTests
             var events = LoggedEvents();
             Assert.Equal(new[] { "initialized", "user_id_set", "attribution_initialized", "attribution_activate_app", "publisher_initialized" },
                 Names(events).GetRange(0, 5));
-            string id = PlayerPrefs.GetString(VexaGamesUtility.UserIdKey);
+            string id = Prefs.GetString(VexaGamesUtility.UserIdKey);
             Assert.Matches("^[0-9a-f]{32}$", id);
             Assert.Equal(id, Analytics.userId);
             // Every event after the id is stamped with it.

@@ -34,8 +34,8 @@ public sealed class GameFixture : IDisposable
         var previous = Runtime.HasCurrent ? Runtime.Current : null;
         using (new Runtime(dir))
         {
-            foreach (var (k, v) in entries) PlayerPrefs.SetString(k, v);
-            PlayerPrefs.Save();
+            foreach (var (k, v) in entries) Prefs.SetString(k, v);
+            Prefs.Save();
         }
         previous?.MakeCurrent();
     }
@@ -45,7 +45,7 @@ public sealed class GameFixture : IDisposable
     {
         var previous = Runtime.HasCurrent ? Runtime.Current : null;
         string? value;
-        using (new Runtime(dir)) value = PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : null;
+        using (new Runtime(dir)) value = Prefs.HasKey(key) ? Prefs.GetString(key) : null;
         previous?.MakeCurrent();
         return value;
     }

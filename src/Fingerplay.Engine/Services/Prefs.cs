@@ -4,7 +4,7 @@ namespace Fingerplay.Engine;
 /// The key-value preferences store the game saves into. A key holds one type at a time; reading it
 /// as another type gives the default. Changes live in memory until <see cref="Save"/> (or quit).
 /// </summary>
-public static class PlayerPrefs
+public static class Prefs
 {
     static PrefsStore S => Runtime.Current.GetSystem<PrefsStore>();
 

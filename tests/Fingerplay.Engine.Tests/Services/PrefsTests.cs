@@ -2,32 +2,32 @@ using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests.Services;
 
-public class PlayerPrefsTests
+public class PrefsTests
 {
     [Fact]
     public void Values_SurviveARestart_WithTheirTypes()
     {
         using var run = new ServiceRun();
         run.Start();
-        PlayerPrefs.SetInt("retDay1", 7);
-        PlayerPrefs.SetFloat("volume", 0.35f);
-        PlayerPrefs.SetString("GameDatas", "{\"levelInd\":3,\"name\":\"ä \\\"q\\\"\"}");
-        PlayerPrefs.SetString("gone", "x");
-        PlayerPrefs.DeleteKey("gone");
-        PlayerPrefs.Save();
+        Prefs.SetInt("retDay1", 7);
+        Prefs.SetFloat("volume", 0.35f);
+        Prefs.SetString("GameDatas", "{\"levelInd\":3,\"name\":\"ä \\\"q\\\"\"}");
+        Prefs.SetString("gone", "x");
+        Prefs.DeleteKey("gone");
+        Prefs.Save();
 
         run.Start();
-        Assert.Equal(7, PlayerPrefs.GetInt("retDay1"));
-        Assert.Equal(0.35f, PlayerPrefs.GetFloat("volume"));
-        Assert.Equal("{\"levelInd\":3,\"name\":\"ä \\\"q\\\"\"}", PlayerPrefs.GetString("GameDatas"));
-        Assert.False(PlayerPrefs.HasKey("gone"));
+        Assert.Equal(7, Prefs.GetInt("retDay1"));
+        Assert.Equal(0.35f, Prefs.GetFloat("volume"));
+        Assert.Equal("{\"levelInd\":3,\"name\":\"ä \\\"q\\\"\"}", Prefs.GetString("GameDatas"));
+        Assert.False(Prefs.HasKey("gone"));
         // A key has one type: reading it as another gives the default.
-        Assert.Equal("", PlayerPrefs.GetString("retDay1"));
-        Assert.Equal(-1, PlayerPrefs.GetInt("volume", -1));
-        PlayerPrefs.SetString("retDay1", "now a string");
-        Assert.Equal(0, PlayerPrefs.GetInt("retDay1"));
-        PlayerPrefs.DeleteAll();
-        Assert.False(PlayerPrefs.HasKey("GameDatas"));
+        Assert.Equal("", Prefs.GetString("retDay1"));
+        Assert.Equal(-1, Prefs.GetInt("volume", -1));
+        Prefs.SetString("retDay1", "now a string");
+        Assert.Equal(0, Prefs.GetInt("retDay1"));
+        Prefs.DeleteAll();
+        Assert.False(Prefs.HasKey("GameDatas"));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public class PlayerPrefsTests
     {
         using var run = new ServiceRun();
         var rt = run.Start();
-        PlayerPrefs.SetInt("coins", 12);
+        Prefs.SetInt("coins", 12);
         rt.SendApplicationQuit();
         Assert.Contains("\"coins\": 12", File.ReadAllText(run.PathOf(PrefsStore.FileName)));
     }
@@ -45,25 +45,25 @@ public class PlayerPrefsTests
     {
         using var run = new ServiceRun();
         run.Start();
-        PlayerPrefs.SetInt("levelInd", 4);
-        PlayerPrefs.Save();
-        PlayerPrefs.SetInt("levelInd", 5);
+        Prefs.SetInt("levelInd", 4);
+        Prefs.Save();
+        Prefs.SetInt("levelInd", 5);
         AtomicFile.beforeRename = static _ => throw new IOException("power cut");
-        Assert.Throws<IOException>(() => PlayerPrefs.Save());
+        Assert.Throws<IOException>(() => Prefs.Save());
         AtomicFile.beforeRename = null;
         Assert.True(File.Exists(run.PathOf(PrefsStore.FileName + ".tmp"))); // the new copy was written in full...
 
         run.runtime = null; // ...then the process "died": no quit, no shutdown, nothing more written
         run.Start();
-        Assert.Equal(4, PlayerPrefs.GetInt("levelInd"));
+        Assert.Equal(4, Prefs.GetInt("levelInd"));
         Assert.Empty(run.warnings);
 
         // The next save goes through and replaces the stale temporary file.
-        PlayerPrefs.SetInt("levelInd", 6);
-        PlayerPrefs.Save();
+        Prefs.SetInt("levelInd", 6);
+        Prefs.Save();
         Assert.False(File.Exists(run.PathOf(PrefsStore.FileName + ".tmp")));
         run.Start();
-        Assert.Equal(6, PlayerPrefs.GetInt("levelInd"));
+        Assert.Equal(6, Prefs.GetInt("levelInd"));
     }
 
     [Theory]
@@ -75,16 +75,16 @@ public class PlayerPrefsTests
     {
         using var run = new ServiceRun();
         run.Start();
-        PlayerPrefs.SetInt("levelInd", 2);
-        PlayerPrefs.Save();
-        PlayerPrefs.SetInt("levelInd", 3);
-        PlayerPrefs.Save(); // prefs.json has 3, prefs.json.bak has 2
+        Prefs.SetInt("levelInd", 2);
+        Prefs.Save();
+        Prefs.SetInt("levelInd", 3);
+        Prefs.Save(); // prefs.json has 3, prefs.json.bak has 2
         run.runtime!.Dispose();
         run.runtime = null;
         File.WriteAllText(run.PathOf(PrefsStore.FileName), broken);
 
         run.Start();
-        Assert.Equal(2, PlayerPrefs.GetInt("levelInd"));
+        Assert.Equal(2, Prefs.GetInt("levelInd"));
         Assert.Equal("backup", run.runtime!.GetSystem<PrefsStore>().loadResult);
         Assert.Single(run.warnings);
         Assert.Contains("prefs.json.bak", run.warnings[0]);
@@ -98,7 +98,7 @@ public class PlayerPrefsTests
         using var run = new ServiceRun();
         File.WriteAllBytes(run.PathOf(PrefsStore.FileName), Array.Empty<byte>());
         run.Start();
-        Assert.False(PlayerPrefs.HasKey("GameDatas"));
+        Assert.False(Prefs.HasKey("GameDatas"));
         Assert.Equal("broken", run.runtime!.GetSystem<PrefsStore>().loadResult);
         var warning = Assert.Single(run.warnings);
         Assert.Contains("empty", warning);
@@ -108,10 +108,10 @@ public class PlayerPrefsTests
         Assert.False(File.Exists(run.PathOf(PrefsStore.FileName)));
 
         // Going on works: a save makes a fresh, readable file.
-        PlayerPrefs.SetString("DownloadDate", "20261223");
-        PlayerPrefs.Save();
+        Prefs.SetString("DownloadDate", "20261223");
+        Prefs.Save();
         run.Start();
-        Assert.Equal("20261223", PlayerPrefs.GetString("DownloadDate"));
+        Assert.Equal("20261223", Prefs.GetString("DownloadDate"));
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class PlayerPrefsTests
         File.WriteAllText(run.PathOf(PrefsStore.FileName), "{oops");
         File.WriteAllText(run.PathOf(PrefsStore.FileName + ".bak"), "also {oops");
         run.Start();
-        Assert.False(PlayerPrefs.HasKey("x"));
+        Assert.False(Prefs.HasKey("x"));
         Assert.Single(run.warnings);
     }
 
@@ -130,14 +130,14 @@ public class PlayerPrefsTests
     {
         using var run = new ServiceRun();
         run.Start();
-        PlayerPrefs.SetInt("levelInd", 9);
-        PlayerPrefs.Save();
-        PlayerPrefs.Save();
+        Prefs.SetInt("levelInd", 9);
+        Prefs.Save();
+        Prefs.Save();
         run.runtime!.Dispose();
         run.runtime = null;
         File.Delete(run.PathOf(PrefsStore.FileName)); // a deliberate reset
         run.Start();
-        Assert.False(PlayerPrefs.HasKey("levelInd"));
+        Assert.False(Prefs.HasKey("levelInd"));
         Assert.Empty(run.warnings);
     }
 }
