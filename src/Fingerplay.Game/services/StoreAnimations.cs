@@ -17,13 +17,7 @@ public static class StoreAnimations
 
     static void RegisterProperties() => AnimatableProperties.Register(typeof(CanvasGroup), "alpha", new GroupAlpha());
 
-    public static Animator Attach(GameObject go, AnimatorController controller)
-    {
-        var a = go.AddComponent<Animator>();
-        a.updateMode = AnimatorUpdateMode.UnscaledTime;
-        a.runtimeAnimatorController = controller;
-        return a;
-    }
+    public static Animator Attach(GameObject go, AnimatorController controller) => UiAnimations.Attach(go, controller);
 
     static AnimatorState Once(AnimatorControllerLayer layer, string name, float seconds, Action<ClipBuilder> keys)
     {

@@ -6,55 +6,30 @@ namespace Fingerplay.Game;
 /// </summary>
 internal static class StoreUi
 {
-    public static readonly Color Ink = new(0.20f, 0.16f, 0.32f);
-    public static readonly Color Card = new(1f, 1f, 1f, 0.97f);
-    public static readonly Color CardEdge = new(0.66f, 0.68f, 0.88f);
+    public static readonly Color Ink = UiKit.Ink;
+    public static readonly Color Card = UiKit.Card;
+    public static readonly Color CardEdge = UiKit.CardEdge;
     public static readonly Color Tile = new(0.93f, 0.92f, 1f);
-    public static readonly Color Green = new(0.30f, 0.80f, 0.42f);
-    public static readonly Color Orange = new(1f, 0.62f, 0.22f);
-    public static readonly Color Blue = new(0.34f, 0.62f, 1f);
-    public static readonly Color Pink = new(1f, 0.45f, 0.62f);
-    public static readonly Color Red = new(1f, 0.38f, 0.38f);
-    public static readonly Color Gold = new(1f, 0.80f, 0.25f);
-    public static readonly Color Shade = new(0.16f, 0.12f, 0.30f, 0.55f);
-    public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.66f);
+    public static readonly Color Green = UiKit.Green;
+    public static readonly Color Orange = UiKit.Orange;
+    public static readonly Color Blue = UiKit.Blue;
+    public static readonly Color Pink = UiKit.Pink;
+    public static readonly Color Red = UiKit.Red;
+    public static readonly Color Gold = UiKit.Gold;
+    public static readonly Color Shade = UiKit.Shade;
+    public static readonly Color Dim = UiKit.Dim;
 
-    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = offset;
-        return rt;
-    }
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size) =>
+        UiKit.Node(parent, name, new UiKit.Pos(anchor, offset), size);
 
     public static RectTransform At(Transform parent, string name, float x, float y, Vector2 size) =>
-        Node(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, y), size);
+        UiKit.Node(parent, name, UiKit.Center(x, y), size);
 
-    public static RectTransform Fill(Transform parent, string name)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = (RectTransform)go.transform;
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name) => UiKit.Fill(parent, name);
 
     /// <summary>A rounded panel; a negative radius makes a pill.</summary>
-    public static Image Panel(Transform parent, string name, float x, float y, Vector2 size, Color color, float radius = 40f, float edge = 0f)
-    {
-        var img = At(parent, name, x, y, size).gameObject.AddComponent<Image>();
-        img.color = color;
-        img.cornerRadius = radius;
-        if (edge > 0f)
-        {
-            img.edgeDepth = edge;
-            img.edgeColor = new Color(color.r * 0.7f, color.g * 0.7f, color.b * 0.75f, color.a);
-        }
-        return img;
-    }
+    public static Image Panel(Transform parent, string name, float x, float y, Vector2 size, Color color, float radius = 40f, float edge = 0f) =>
+        UiKit.Panel(parent, name, UiKit.Center(x, y), size, color, radius, edge);
 
     /// <summary>A full-screen shown-and-hidden screen: a dimmer that swallows taps, a group to fade, a white "Card".</summary>
     public static (GameObject screen, Image card) Screen(Transform parent, string name, Vector2 cardSize, float cardY = 0f)
