@@ -89,6 +89,25 @@ public class UiClipTests
         }
     }
 
+    [Fact]
+    public void Clip_SlidesARectWhileScalingIt_BothTake()
+    {
+        using var s = new UiScene();
+        s.fx.frameTime = 0.05f;
+        var card = UiScene.Rect(s.root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(200f, 100f));
+        var clip = new ClipBuilder("SlideIn").Linear()
+            .Float("", typeof(RectTransform), "anchoredPosition.y", 0f, -300f).Float("", typeof(RectTransform), "anchoredPosition.y", 1f, 0f)
+            .LocalScale("", 0f, 0.5f).LocalScale("", 1f, 1f)
+            .Build();
+        Play(card.gameObject, clip);
+        s.fx.Step(10); // 0.5 s
+        Assert.Equal(-150f, card.anchoredPosition.y, 2); // the scale channel's write keeps the slid position
+        Assert.Equal(0.75f, card.localScale.x, 3);
+        Assert.Equal(0f, card.anchoredPosition.x, 3);
+        var r = s.ScreenRect(card);
+        Assert.Equal(200f * 0.75f, r.width / s.canvas.scaleFactor, 1);
+    }
+
     static float Read(string property, RectTransform rt, Graphic g) => property switch
     {
         "color.r" => g.color.r,
