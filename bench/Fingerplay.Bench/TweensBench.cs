@@ -3,8 +3,9 @@ using Fingerplay.Engine;
 namespace Fingerplay.Bench;
 
 /// <summary>
-/// Headless frame cost of 10,000 running tweens and of 1,000 two-layer animators, each against the
-/// same scene without them, and the bytes a frame allocates (the target is 0).
+/// Headless frame cost of 10,000 running tweens (steady, and with kills by target and by id each
+/// frame) and of 1,000 two-layer animators, each against the same scene without them, and the bytes
+/// a frame allocates (the target is 0).
 /// </summary>
 public sealed class TweensBench : IBenchArea
 {
@@ -41,6 +42,31 @@ public sealed class TweensBench : IBenchArea
             };
             report.Figure("tweens-churn-100-per-frame", BenchReport.MedianMs(churn, Warmup), "ms");
             report.Figure("tweens-churn-bytes-per-frame", BenchReport.BytesPerCall(churn), "B");
+
+            // Churn by id: 10,000 tweens in groups of 10 sharing an id; each frame kills 10 groups by id
+            // and starts them again.
+            Tween.KillAll();
+            rt.RunFrame(Frame);
+            const int Group = 10;
+            var ids = new string[objects.Length / Group];
+            for (int g = 0; g < ids.Length; g++)
+            {
+                ids[g] = "group" + g;
+                StartGroup(objects, g, ids[g], Group);
+            }
+            int nextGroup = 0;
+            Action idChurn = () =>
+            {
+                for (int i = 0; i < 10; i++)
+                {
+                    Tween.Kill(ids[nextGroup]);
+                    StartGroup(objects, nextGroup, ids[nextGroup], Group);
+                    nextGroup = (nextGroup + 1) % ids.Length;
+                }
+                rt.RunFrame(Frame);
+            };
+            report.Figure("tweens-id-churn-100-per-frame", BenchReport.MedianMs(idChurn, Warmup), "ms");
+            report.Figure("tweens-id-churn-bytes-per-frame", BenchReport.BytesPerCall(idChurn), "B");
         }
 
         using (var rt = NewRuntime())
@@ -102,6 +128,12 @@ public sealed class TweensBench : IBenchArea
                 default: t.DOJump(new Vector3(1f, 0f, 1f), 1f, 2, 0.8f).SetLoops(-1, LoopType.Yoyo).SetUpdate(UpdateType.Fixed); break;
             }
         }
+    }
+
+    static void StartGroup(GameObject[] objects, int group, string id, int size)
+    {
+        for (int k = 0; k < size; k++)
+            objects[group * size + k].transform.DOLocalMoveX(1f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetId(id);
     }
 
     static GameObject[] MakeRigs(int n)

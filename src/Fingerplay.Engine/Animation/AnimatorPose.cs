@@ -78,14 +78,14 @@ internal sealed class AnimatorPose
         var at = track.path.Length == 0 ? root : root.Find(track.path);
         if (at is not null)
         {
-            if (typeof(Transform).IsAssignableFrom(track.type))
-            {
-                int ch = AnimatableProperties.TransformChannel(track.propertyName);
-                if (ch >= 0) slot = AddTransformSlot(at, ch, at == root);
-            }
+            int ch = typeof(Transform).IsAssignableFrom(track.type) ? AnimatableProperties.TransformChannel(track.propertyName) : -1;
+            if (ch >= 0) slot = AddTransformSlot(at, ch, at == root);
             else
             {
-                object? target = track.type == typeof(GameObject) ? at.gameObject : at.gameObject.GetComponent(track.type);
+                // Other values of a transform (a rectangle's anchored position) go through the registry like any component's.
+                object? target = track.type == typeof(GameObject) ? at.gameObject
+                    : track.type.IsInstanceOfType(at) ? at
+                    : at.gameObject.GetComponent(track.type);
                 var prop = target is null ? null : AnimatableProperties.Find(target.GetType(), track.propertyName);
                 if (prop is not null)
                 {

@@ -8,6 +8,8 @@ namespace Fingerplay.Engine;
 internal sealed class TweenCore
 {
     public int generation;
+    public long serial;         // creation order: kills by id or target run in it
+    public TweenSystem? owner;
     public bool inUse;
     public bool killed;
     public TweenKind kind;
@@ -18,6 +20,9 @@ internal sealed class TweenCore
     public EngineObject? targetObject; // the target when it is an engine object: dies with it
     public GameObject? link;
     public object? id;
+    // Where the core sits in its system's lists by target and by id (-1: not listed). The target and
+    // id are only changed through the system, which keeps these lists in step.
+    public int targetSlot = -1, idSlot = -1;
 
     // ---- options ----
     public Ease ease;

@@ -10,8 +10,7 @@ public static class TweenExtensions
     {
         var c = Tween.System.Rent(TweenKind.Tweener);
         c.property = property;
-        c.target = t;
-        c.targetObject = t;
+        c.owner!.SetTarget(c, t);
         c.link = t.gameObject;
         c.to = to;
         c.duration = duration;
@@ -23,7 +22,7 @@ public static class TweenExtensions
         ArgumentNullException.ThrowIfNull(m);
         var c = Tween.System.Rent(TweenKind.Tweener);
         c.property = property;
-        c.target = m;
+        c.owner!.SetTarget(c, m);
         c.materialProperty = name;
         c.to = to;
         c.duration = duration;

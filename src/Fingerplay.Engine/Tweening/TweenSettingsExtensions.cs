@@ -46,17 +46,14 @@ public static class TweenSettingsExtensions
 
     public static T SetId<T>(this T t, object? id) where T : struct, ITweenHandle
     {
-        if (t.handle.Live is { } c) c.id = id;
+        if (t.handle.Live is { } c) c.owner!.SetId(c, id);
         return t;
     }
 
     public static T SetTarget<T>(this T t, object? target) where T : struct, ITweenHandle
     {
         if (t.handle.Live is { } c && c.property is TweenProperty.None or >= TweenProperty.CustomFloat and <= TweenProperty.CustomQuaternion)
-        {
-            c.target = target;
-            c.targetObject = target as EngineObject;
-        }
+            c.owner!.SetTarget(c, target);
         return t;
     }
 

@@ -11,6 +11,16 @@ public sealed class TweenSystem : EngineSystem
     readonly List<TweenCore> _running = new(256);
     readonly Stack<TweenCore> _pool = new(256);
     bool _needsCompact;
+    long _nextSerial;
+
+    // Live tweens by target (same object) and by id (equal value), so kills and IsTweening cost the
+    // number of matches instead of a walk over every running tween. Emptied lists go back to a pool.
+    readonly Dictionary<object, List<TweenCore>> _byTarget = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<object, List<TweenCore>> _byId = new();
+    readonly Stack<List<TweenCore>> _listPool = new();
+    // Kills fire callbacks that may kill, start or re-id tweens, so a kill walks a copy of its matches;
+    // callbacks can kill by id again from inside, hence a pool of copies.
+    readonly Stack<List<Match>> _matchPool = new();
 
     public override int Order => -100; // before animation, so an animator sees this frame's tweened values
 
@@ -25,6 +35,8 @@ public sealed class TweenSystem : EngineSystem
         c.Reset();
         c.kind = kind;
         c.inUse = true;
+        c.owner = this;
+        c.serial = _nextSerial++;
         if (kind != TweenKind.Tweener) c.ease = Ease.Linear;
         _running.Add(c);
         return c;
@@ -33,6 +45,7 @@ public sealed class TweenSystem : EngineSystem
     void Release(TweenCore c)
     {
         for (int i = 0; i < c.children.Count; i++) Release(c.children[i]);
+        Unlist(c); // children die with their sequence without being killed one by one
         c.Reset();
         c.inUse = false;
         c.generation++;
@@ -49,6 +62,10 @@ public sealed class TweenSystem : EngineSystem
     {
         _running.Clear();
         _pool.Clear();
+        _byTarget.Clear();
+        _byId.Clear();
+        _listPool.Clear();
+        _matchPool.Clear();
     }
 
     void Pass(UpdateType type, float scaled, float unscaled)
@@ -264,6 +281,7 @@ public sealed class TweenSystem : EngineSystem
         c.killed = true;
         c.playing = false;
         _needsCompact = true;
+        Unlist(c);
         Fire(c.onKill);
     }
 
@@ -298,16 +316,45 @@ public sealed class TweenSystem : EngineSystem
 
     internal int KillMatching(object? idOrTarget, bool complete)
     {
+        if (idOrTarget is null) return 0;
+        var matches = Gather(idOrTarget);
+        if (matches is null) return 0;
         int n = 0;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < matches.Count; i++)
         {
-            var c = _running[i];
-            if (c.killed || c.parent is not null || !Matches(c, idOrTarget)) continue;
+            var (c, generation) = matches[i];
+            // An earlier kill's callbacks may have ended, moved or re-id'd this one.
+            if (c.generation != generation || c.killed || c.parent is not null || !Matches(c, idOrTarget)) continue;
             Kill(c, complete);
             n++;
         }
+        matches.Clear();
+        _matchPool.Push(matches);
         return n;
+    }
+
+    /// <summary>The live, top-level tweens of that target or id in creation order, or null when there are none.</summary>
+    List<Match>? Gather(object idOrTarget)
+    {
+        _byTarget.TryGetValue(idOrTarget, out var byTarget);
+        _byId.TryGetValue(idOrTarget, out var byId);
+        if (byTarget is null && byId is null) return null;
+        var matches = _matchPool.Count > 0 ? _matchPool.Pop() : new List<Match>(16);
+        if (byTarget is not null)
+            for (int i = 0; i < byTarget.Count; i++)
+            {
+                var c = byTarget[i];
+                if (c.parent is null) matches.Add(new Match(c, c.generation));
+            }
+        if (byId is not null)
+            for (int i = 0; i < byId.Count; i++)
+            {
+                var c = byId[i];
+                // One whose target is the key too is in already.
+                if (c.parent is null && !ReferenceEquals(c.target, idOrTarget)) matches.Add(new Match(c, c.generation));
+            }
+        if (matches.Count > 1) matches.Sort(Match.ByCreation);
+        return matches;
     }
 
     internal int KillAll(bool complete)
@@ -326,12 +373,75 @@ public sealed class TweenSystem : EngineSystem
 
     internal bool AnyPlaying(object? idOrTarget)
     {
-        for (int i = 0; i < _running.Count; i++)
+        if (idOrTarget is null) return false;
+        return AnyPlayingIn(_byTarget, idOrTarget) || AnyPlayingIn(_byId, idOrTarget);
+    }
+
+    static bool AnyPlayingIn(Dictionary<object, List<TweenCore>> index, object key)
+    {
+        if (!index.TryGetValue(key, out var list)) return false;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = _running[i];
-            if (!c.killed && c.parent is null && c.playing && Matches(c, idOrTarget)) return true;
+            var c = list[i];
+            if (c.parent is null && c.playing) return true;
         }
         return false;
+    }
+
+    // ---- the lists by target and id ----
+
+    internal void SetTarget(TweenCore c, object? target)
+    {
+        if (!ReferenceEquals(c.target, target) && c.targetSlot >= 0) Remove(_byTarget, c.target!, c, byId: false);
+        c.target = target;
+        c.targetObject = target as EngineObject;
+        if (target is not null && c.targetSlot < 0 && !c.killed) c.targetSlot = Add(_byTarget, target, c);
+    }
+
+    internal void SetId(TweenCore c, object? id)
+    {
+        if (c.idSlot >= 0) Remove(_byId, c.id!, c, byId: true);
+        c.id = id;
+        if (id is not null && !c.killed) c.idSlot = Add(_byId, id, c);
+    }
+
+    /// <summary>Takes a core out of both lists; a dead tween is never found by id or target.</summary>
+    void Unlist(TweenCore c)
+    {
+        if (c.targetSlot >= 0) Remove(_byTarget, c.target!, c, byId: false);
+        if (c.idSlot >= 0) Remove(_byId, c.id!, c, byId: true);
+    }
+
+    int Add(Dictionary<object, List<TweenCore>> index, object key, TweenCore c)
+    {
+        if (!index.TryGetValue(key, out var list))
+        {
+            list = _listPool.Count > 0 ? _listPool.Pop() : new List<TweenCore>(4);
+            index.Add(key, list);
+        }
+        list.Add(c);
+        return list.Count - 1;
+    }
+
+    // Swap-remove: the last core takes the freed slot, so removal costs the same however many share the key.
+    void Remove(Dictionary<object, List<TweenCore>> index, object key, TweenCore c, bool byId)
+    {
+        int slot = byId ? c.idSlot : c.targetSlot;
+        if (byId) c.idSlot = -1; else c.targetSlot = -1;
+        if (!index.TryGetValue(key, out var list)) return;
+        int last = list.Count - 1;
+        if (slot < last)
+        {
+            var moved = list[last];
+            list[slot] = moved;
+            if (byId) moved.idSlot = slot; else moved.targetSlot = slot;
+        }
+        list.RemoveAt(last);
+        if (last == 0)
+        {
+            index.Remove(key);
+            _listPool.Push(list);
+        }
     }
 
     static bool Matches(TweenCore c, object? idOrTarget) =>
