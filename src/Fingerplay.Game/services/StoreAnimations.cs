@@ -9,14 +9,6 @@ public static class StoreAnimations
 {
     static AnimatorController? s_panel, s_counter, s_click;
 
-    sealed class GroupAlpha : IAnimatableProperty
-    {
-        public float GetValue(object target) => ((CanvasGroup)target).alpha;
-        public void SetValue(object target, float value) => ((CanvasGroup)target).alpha = value;
-    }
-
-    static void RegisterProperties() => AnimatableProperties.Register(typeof(CanvasGroup), "alpha", new GroupAlpha());
-
     public static Animator Attach(GameObject go, AnimatorController controller) => UiAnimations.Attach(go, controller);
 
     static AnimatorState Once(AnimatorControllerLayer layer, string name, float seconds, Action<ClipBuilder> keys)
@@ -43,7 +35,6 @@ public static class StoreAnimations
 
     static AnimatorController BuildPanel()
     {
-        RegisterProperties();
         var c = new AnimatorController("StorePanel");
         var l = c.layers[0];
         l.stateMachine.defaultState = Once(l, "In", 0.4f, b => b

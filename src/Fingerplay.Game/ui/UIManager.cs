@@ -28,8 +28,6 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnEnable() => MakeEnableOperations();
 
-    protected override void Awake() => UiAnimations.RegisterProperties();
-
     /// <summary>A level in play, not finished and not already paused: the moment a pause makes sense.</summary>
     bool CanPause => _gameManager && !_gameManager!.levelFinished && !pauseShown;
 

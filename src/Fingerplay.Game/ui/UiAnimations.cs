@@ -7,22 +7,7 @@ namespace Fingerplay.Game;
 /// </summary>
 public static class UiAnimations
 {
-    static bool s_registered;
     static AnimatorController? s_pop, s_levelName, s_panel, s_complete, s_failed, s_fade, s_pulse, s_enter;
-
-    /// <summary>Interface values the clips animate: a group's opacity.</summary>
-    public static void RegisterProperties()
-    {
-        if (s_registered) return;
-        s_registered = true;
-        AnimatableProperties.Register(typeof(CanvasGroup), "alpha", new GroupAlpha());
-    }
-
-    sealed class GroupAlpha : IAnimatableProperty
-    {
-        public float GetValue(object target) => ((CanvasGroup)target).alpha;
-        public void SetValue(object target, float value) => ((CanvasGroup)target).alpha = value;
-    }
 
     public static Animator Attach(GameObject go, AnimatorController controller)
     {
@@ -84,7 +69,6 @@ public static class UiAnimations
 
     static AnimatorController BuildEnter()
     {
-        RegisterProperties();
         var c = new AnimatorController("Enter");
         var l = c.layers[0];
         l.stateMachine.defaultState = Once(l, "Enter", 0.35f, b => b
@@ -98,7 +82,6 @@ public static class UiAnimations
 
     static AnimatorController BuildLevelName()
     {
-        RegisterProperties();
         var c = new AnimatorController("LevelName");
         c.AddParameter("FadeOut", AnimatorControllerParameterType.Trigger);
         var l = c.layers[0];
@@ -115,7 +98,6 @@ public static class UiAnimations
 
     static AnimatorController BuildPanel()
     {
-        RegisterProperties();
         var c = new AnimatorController("Panel");
         c.AddParameter("Open", AnimatorControllerParameterType.Trigger);
         c.AddParameter("Close", AnimatorControllerParameterType.Trigger);
@@ -141,7 +123,6 @@ public static class UiAnimations
 
     static AnimatorController BuildScreen(string name, string offer, bool withVb)
     {
-        RegisterProperties();
         var c = new AnimatorController(name);
         var l = c.layers[0];
         var enter = Once(l, "Enter", 0.6f, b =>
@@ -169,7 +150,6 @@ public static class UiAnimations
 
     static AnimatorController BuildFade(float seconds)
     {
-        RegisterProperties();
         var c = new AnimatorController("Fade");
         c.AddParameter("IN", AnimatorControllerParameterType.Trigger);
         c.AddParameter("OUT", AnimatorControllerParameterType.Trigger);
@@ -189,7 +169,6 @@ public static class UiAnimations
     /// <summary>One clip that plays when its object shows and calls <paramref name="eventName"/> at its end.</summary>
     public static AnimatorController OneShot(string name, float seconds, string eventName, Action<ClipBuilder>? keys = null)
     {
-        RegisterProperties();
         var c = new AnimatorController(name);
         var l = c.layers[0];
         l.stateMachine.defaultState = Once(l, name, seconds, b =>
