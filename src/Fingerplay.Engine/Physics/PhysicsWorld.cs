@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : EngineSystem
     readonly List<long> _stale = new();
     readonly List<IDynamicTreeProxy> _query = new();
     readonly List<Collider> _scratch = new();
+    readonly List<RigidBody> _writtenPoses = new();
     readonly uint[] _ignoreMatrix = new uint[32];
     int _ignoredPairs;
     int _nextColliderId = 1;
@@ -265,6 +266,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.body = body;
             c.rigidbodyRef = null;
             c.staticSlot = _statics.Count;
+            c.carrierIdle = -1;
             _statics.Add(c);
         }
         c.builtScale = scale;
@@ -426,6 +428,7 @@ public sealed class PhysicsWorld : EngineSystem
         float dt = runtime.Clock.fixedDeltaTime;
         Push(dt);
         world.Step(dt, false);
+        RefreshSleepersWritten();
         Pull();
         _stamp++;
         _events.Clear();
@@ -447,9 +450,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (t.version != rb.trackedVersion)
             {
                 if (t.lossyScale != ScaleOf(rb)) RebuildColliders(rb);
-                body.Position = t.position.ToJ();
-                body.Orientation = t.rotation.ToJ();
-                body.SetActivationState(true);
+                MoveBody(body, t.position.ToJ(), t.rotation.ToJ(), rb.isKinematic);
                 rb.prevPosition = rb.currPosition = t.position;
                 rb.prevRotation = rb.currRotation = t.rotation;
                 rb.trackedVersion = t.version;
@@ -515,7 +516,11 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var c = _statics[i];
             var t = c.transform;
-            if (t.version == c.trackedVersion) continue;
+            if (t.version == c.trackedVersion)
+            {
+                if (c.carrierIdle >= 0 && ++c.carrierIdle > CarrierIdleSteps) SettleCarrier(c);
+                continue;
+            }
             c.trackedVersion = t.version;
             if (t.lossyScale != c.builtScale || FindRigidbody(c) is not null)
             {
@@ -523,9 +528,72 @@ public sealed class PhysicsWorld : EngineSystem
                 i--; // the list changed under us; re-examine this slot
                 continue;
             }
-            c.body!.Position = t.position.ToJ();
-            c.body.Orientation = t.rotation.ToJ();
+            MoveStatic(c);
         }
+    }
+
+    /// <summary>Steps without a move after which a carried static collider is static again.</summary>
+    const int CarrierIdleSteps = 25;
+
+    /// <summary>An awake kinematic carrier keeps what rests on it awake: once it stops moving it turns static again.</summary>
+    static void SettleCarrier(Collider c)
+    {
+        c.carrierIdle = -1;
+        var body = c.body!;
+        if (body.MotionType == MotionType.Kinematic) body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>
+    /// A teleport by code. Jitter's pose setters refresh the body's tree proxies one by one, a full
+    /// reinsertion each (the bulk of a step's cost when many bodies move); an awake kinematic body has its
+    /// proxies refreshed in the step's batch pass anyway, so its pose is written straight into the data.
+    /// Dynamic bodies keep the setters: their inertia and contacts must follow the jump.
+    /// </summary>
+    void MoveBody(RigidBody body, JVector pos, JQuaternion rot, bool kinematic)
+    {
+        if (kinematic && body.IsActive && body.MotionType == MotionType.Kinematic)
+        {
+            ref var data = ref body.Data;
+            data.Position = pos;
+            data.Orientation = rot;
+            _writtenPoses.Add(body);
+            return;
+        }
+        if (pos != body.Position) body.Position = pos;
+        var o = body.Orientation;
+        if (rot.X != o.X || rot.Y != o.Y || rot.Z != o.Z || rot.W != o.W) body.Orientation = rot;
+        body.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// A static collider moved by code. While it keeps moving it is carried by a kinematic Jitter body (at
+    /// rest, so it still pushes nothing and, like a static one, is never paired with another non-dynamic
+    /// body), so its moves take the cheap path of <see cref="MoveBody"/>.
+    /// </summary>
+    void MoveStatic(Collider c)
+    {
+        var body = c.body!;
+        var t = c.transform;
+        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
+        c.carrierIdle = 0;
+        MoveBody(body, t.position.ToJ(), t.rotation.ToJ(), true);
+    }
+
+    /// <summary>
+    /// A body whose pose went straight into its data relies on the step to refresh its proxies; one that
+    /// fell asleep in that very step may have been skipped, so it is refreshed here (rare).
+    /// </summary>
+    void RefreshSleepersWritten()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < _writtenPoses.Count; i++)
+        {
+            var body = _writtenPoses[i];
+            if (body.IsActive || !body.IsValid) continue;
+            var shapes = body.Shapes;
+            for (int k = 0; k < shapes.Count; k++) tree.Update(shapes[k]);
+        }
+        _writtenPoses.Clear();
     }
 
     static Vector3 Frozen(Vector3 v, RigidbodyConstraints c)
@@ -939,9 +1007,7 @@ public sealed class PhysicsWorld : EngineSystem
             var t = rb.transform;
             if (t.version != rb.trackedVersion)
             {
-                rb.body!.Position = t.position.ToJ();
-                rb.body.Orientation = t.rotation.ToJ();
-                rb.body.SetActivationState(true);
+                MoveBody(rb.body!, t.position.ToJ(), t.rotation.ToJ(), rb.isKinematic);
                 rb.prevPosition = rb.currPosition = t.position;
                 rb.prevRotation = rb.currRotation = t.rotation;
                 rb.trackedVersion = t.version;
@@ -955,8 +1021,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (t.version == c.trackedVersion) continue;
             c.trackedVersion = t.version;
             if (t.lossyScale != c.builtScale || FindRigidbody(c) is not null) { Reattach(c); i--; continue; }
-            c.body!.Position = t.position.ToJ();
-            c.body.Orientation = t.rotation.ToJ();
+            MoveStatic(c);
         }
         // Query results read shape boxes from the tree; refresh them for what just moved.
         world.DynamicTree.Update(false, 0f);
