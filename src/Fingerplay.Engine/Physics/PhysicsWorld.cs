@@ -405,6 +405,7 @@ public sealed class PhysicsWorld : EngineSystem
         var body = rb.body;
         if (body is null) return;
         var t = rb.transform;
+        CheckChildColliders(rb);
         body.Position = t.position.ToJ();
         body.Orientation = t.rotation.ToJ();
         body.SetActivationState(true);
@@ -413,12 +414,24 @@ public sealed class PhysicsWorld : EngineSystem
         SyncTracked(rb);
     }
 
-    /// <summary>Remembers the transform versions we caused, so our own writes are not taken for moves by code.</summary>
+    /// <summary>
+    /// Remembers the transform versions we caused, so our own writes are not taken for moves by code.
+    /// Call <see cref="CheckChildColliders"/> before the write, or a child moved by code since is taken
+    /// for ours. The reads leave the transforms clean: a transform already marked dirty gets no new
+    /// version when a parent moves, so a later move by code of a joint above a collider would go unseen.
+    /// </summary>
     static void SyncTracked(Rigidbody rb)
     {
-        rb.trackedVersion = rb.transform.version;
+        var bt = rb.transform;
+        _ = bt.position;
+        rb.trackedVersion = bt.version;
         var cs = rb.colliders;
-        for (int i = 0; i < cs.Count; i++) cs[i].trackedVersion = cs[i].transform.version;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var t = cs[i].transform;
+            if (t != bt) _ = t.position;
+            cs[i].trackedVersion = t.version;
+        }
     }
 
     // ---- the step ----
@@ -692,6 +705,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (t.version != rb.trackedVersion) continue; // moved by code this frame: that pose wins
             var pos = Vector3.LerpUnclamped(rb.prevPosition, rb.currPosition, alpha);
             var rot = Quaternion.SlerpUnclamped(rb.prevRotation, rb.currRotation, alpha);
+            CheckChildColliders(rb);
             t.SetPositionAndRotation(pos, rot);
             SyncTracked(rb);
         }

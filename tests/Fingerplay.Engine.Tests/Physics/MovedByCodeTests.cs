@@ -16,8 +16,8 @@ public sealed class MovedByCodeTests
         }
     }
 
-    static bool HitAt(float x, Collider expected) =>
-        Physics.Raycast(new Vector3(x, 5f, 0f), Vector3.down, out var hit, 10f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+    static bool HitAt(float x, Collider expected, float z = 0f) =>
+        Physics.Raycast(new Vector3(x, 5f, z), Vector3.down, out var hit, 10f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
         && hit.collider == expected;
 
     [Theory]
@@ -76,5 +76,71 @@ public sealed class MovedByCodeTests
         Assert.True(ball.IsSleeping());
         // Nothing stands where the platform was.
         Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, 10f));
+    }
+
+    /// <summary>Sets a transform's local position once, at a given frame, from Update or LateUpdate.</summary>
+    sealed class Animator : Behaviour
+    {
+        public Transform? target;
+        public Vector3 to;
+        public int atFrame;
+        public bool late;
+        int _frame;
+
+        protected override void Update()
+        {
+            if (!late && ++_frame == atFrame) target!.localPosition = to;
+        }
+
+        protected override void LateUpdate()
+        {
+            if (late && ++_frame == atFrame) target!.localPosition = to;
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, false)] // the collider hangs under a moved joint that has none
+    [InlineData(2, false, true)]
+    [InlineData(1, true, false)]  // interpolated body, frames between steps
+    [InlineData(1, true, true)]
+    [InlineData(2, true, true)]
+    public void Child_collider_moved_by_code_under_a_moving_body_is_found_at_its_new_place(int depth, bool interpolate, bool late)
+    {
+        using var f = PhysicsScene.Fixture();
+        if (interpolate) f.frameTime = 0.015f; // some frames have no step
+        var cart = PhysicsScene.Box("Cart", Vector3.zero);
+        cart.useGravity = false;
+        cart.velocity = new Vector3(1f, 0f, 0f);
+        if (interpolate) cart.interpolation = RigidbodyInterpolation.Interpolate;
+        var parent = cart.transform;
+        if (depth == 2)
+        {
+            var arm = new GameObject("Arm");
+            arm.transform.SetParent(parent, false);
+            parent = arm.transform;
+        }
+        var tipGo = new GameObject("Tip");
+        tipGo.transform.SetParent(parent, false);
+        tipGo.transform.localPosition = new Vector3(0f, 0f, -3f);
+        var tip = tipGo.AddComponent<SphereCollider>();
+        tip.radius = 0.3f;
+        var animator = cart.gameObject.AddComponent<Animator>();
+        animator.target = depth == 2 ? parent : tipGo.transform;
+        animator.to = new Vector3(0f, 0f, depth == 2 ? 6f : 3f); // the tip goes from z = -3 to z = 3
+        animator.atFrame = 5;
+        animator.late = late;
+
+        f.Step(4);
+        Assert.True(HitAt(cart.position.x, tip, -3f));
+        for (int frame = 5; frame < 15; frame++)
+        {
+            f.Step(1);
+            if (frame < 7) continue; // the move reaches the world by the next step
+            float x = cart.position.x;
+            Assert.True(HitAt(x, tip, 3f), $"frame {frame}: the tip is not at z = 3");
+            Assert.False(HitAt(x, tip, -3f), $"frame {frame}: the tip is still at z = -3");
+        }
+        Assert.Equal(1f, cart.velocity.x, 3);
     }
 }
