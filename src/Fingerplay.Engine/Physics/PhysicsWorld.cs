@@ -22,8 +22,9 @@ namespace Fingerplay.Engine;
 /// 5. callbacks go to the behaviours of both objects (and of the rigid body's object for child colliders).
 /// Interpolation: after a step the transform of an interpolated body holds its true pose; in the frame's
 /// Update hook it is overwritten with a blend of the last two step poses by the time left in the fixed
-/// accumulator, and that write is remembered so it is not mistaken for a teleport. <see cref="Rigidbody.position"/>
-/// always reads the true pose.
+/// accumulator, and that write is remembered so it is not mistaken for a teleport. A write by code to such a
+/// transform teleports the true pose in the parts it changed (position, rotation) and leaves the others
+/// simulated. <see cref="Rigidbody.position"/> always reads the true pose.
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
@@ -404,14 +405,34 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var body = rb.body;
         if (body is null) return;
-        var t = rb.transform;
         CheckChildColliders(rb);
-        body.Position = t.position.ToJ();
-        body.Orientation = t.rotation.ToJ();
+        TakeMoveByCode(rb, false);
         body.SetActivationState(true);
-        rb.prevPosition = rb.currPosition = t.position;
-        rb.prevRotation = rb.currRotation = t.rotation;
         SyncTracked(rb);
+    }
+
+    /// <summary>
+    /// The body's transform was written by code: the parts that differ from what we last showed there
+    /// become the true pose (a teleport); the others keep the true pose. The transform of an interpolated
+    /// body shows a blend, so taking all of it would drag the body back to the blend whenever code set
+    /// only its rotation (or only its position).
+    /// </summary>
+    void TakeMoveByCode(Rigidbody rb, bool beforeStep)
+    {
+        var body = rb.body!;
+        var t = rb.transform;
+        var pos = t.position;
+        var rot = t.rotation;
+        bool moved = pos.x != rb.shownPosition.x || pos.y != rb.shownPosition.y || pos.z != rb.shownPosition.z;
+        bool turned = rot.x != rb.shownRotation.x || rot.y != rb.shownRotation.y || rot.z != rb.shownRotation.z
+            || rot.w != rb.shownRotation.w;
+        rb.trackedVersion = t.version;
+        rb.shownPosition = pos;
+        rb.shownRotation = rot;
+        if (!moved && !turned) return;
+        MoveBody(body, moved ? pos.ToJ() : body.Position, turned ? rot.ToJ() : body.Orientation, rb.isKinematic && beforeStep);
+        if (moved) rb.prevPosition = rb.currPosition = pos;
+        if (turned) rb.prevRotation = rb.currRotation = rot;
     }
 
     /// <summary>
@@ -423,7 +444,8 @@ public sealed class PhysicsWorld : EngineSystem
     static void SyncTracked(Rigidbody rb)
     {
         var bt = rb.transform;
-        _ = bt.position;
+        rb.shownPosition = bt.position;
+        rb.shownRotation = bt.rotation;
         rb.trackedVersion = bt.version;
         var cs = rb.colliders;
         for (int i = 0; i < cs.Count; i++)
@@ -463,10 +485,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (t.version != rb.trackedVersion)
             {
                 if (t.lossyScale != ScaleOf(rb)) RebuildColliders(rb);
-                MoveBody(body, t.position.ToJ(), t.rotation.ToJ(), rb.isKinematic);
-                rb.prevPosition = rb.currPosition = t.position;
-                rb.prevRotation = rb.currRotation = t.rotation;
-                rb.trackedVersion = t.version;
+                TakeMoveByCode(rb, true);
             }
             CheckChildColliders(rb);
 
@@ -560,11 +579,12 @@ public sealed class PhysicsWorld : EngineSystem
     /// A teleport by code. Jitter's pose setters refresh the body's tree proxies one by one, a full
     /// reinsertion each (the bulk of a step's cost when many bodies move); an awake kinematic body has its
     /// proxies refreshed in the step's batch pass anyway, so its pose is written straight into the data.
-    /// Dynamic bodies keep the setters: their inertia and contacts must follow the jump.
+    /// Dynamic bodies keep the setters: their inertia and contacts must follow the jump. Pass
+    /// <paramref name="deferred"/> only when a step or a tree update follows before any query.
     /// </summary>
-    void MoveBody(RigidBody body, JVector pos, JQuaternion rot, bool kinematic)
+    void MoveBody(RigidBody body, JVector pos, JQuaternion rot, bool deferred)
     {
-        if (kinematic && body.IsActive && body.MotionType == MotionType.Kinematic)
+        if (deferred && body.IsActive && body.MotionType == MotionType.Kinematic)
         {
             ref var data = ref body.Data;
             data.Position = pos;
@@ -702,7 +722,8 @@ public sealed class PhysicsWorld : EngineSystem
             var rb = _bodies[i];
             if (rb.interpolation == RigidbodyInterpolation.None) continue;
             var t = rb.transform;
-            if (t.version != rb.trackedVersion) continue; // moved by code this frame: that pose wins
+            // Moved by code this frame: what code wrote is the true pose now, and the blend shows it.
+            if (t.version != rb.trackedVersion) TakeMoveByCode(rb, false);
             var pos = Vector3.LerpUnclamped(rb.prevPosition, rb.currPosition, alpha);
             var rot = Quaternion.SlerpUnclamped(rb.prevRotation, rb.currRotation, alpha);
             CheckChildColliders(rb);
@@ -1019,13 +1040,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var rb = _bodies[i];
             var t = rb.transform;
-            if (t.version != rb.trackedVersion)
-            {
-                MoveBody(rb.body!, t.position.ToJ(), t.rotation.ToJ(), rb.isKinematic);
-                rb.prevPosition = rb.currPosition = t.position;
-                rb.prevRotation = rb.currRotation = t.rotation;
-                rb.trackedVersion = t.version;
-            }
+            if (t.version != rb.trackedVersion) TakeMoveByCode(rb, true); // the tree update below refreshes it
             CheckChildColliders(rb);
         }
         for (int i = 0; i < _statics.Count; i++)

@@ -39,7 +39,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3 preStepVelocity;
     [NonSerialized] internal Vector3 prevPosition, currPosition;
     [NonSerialized] internal Quaternion prevRotation = Quaternion.identity, currRotation = Quaternion.identity;
-    [NonSerialized] internal bool interpolatedWritten;
+    [NonSerialized] internal Vector3 shownPosition;       // the transform's pose after our last write to it
+    [NonSerialized] internal Quaternion shownRotation = Quaternion.identity;
     [NonSerialized] Vector3 _velocity, _angularVelocity; // held while the body is not in the world
 
     public float mass

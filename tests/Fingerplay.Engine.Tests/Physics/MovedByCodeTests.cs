@@ -143,4 +143,72 @@ public sealed class MovedByCodeTests
         }
         Assert.Equal(1f, cart.velocity.x, 3);
     }
+
+    /// <summary>Spins its object about Z from Update or LateUpdate, through the transform or through the rigid body.</summary>
+    sealed class Spinner : Behaviour
+    {
+        public bool throughBody, late;
+        public float angle;
+        public Quaternion written = Quaternion.identity;
+
+        protected override void Update()
+        {
+            if (!late) Spin();
+        }
+
+        protected override void LateUpdate()
+        {
+            if (late) Spin();
+        }
+
+        void Spin()
+        {
+            angle += 7f;
+            written = Quaternion.Euler(0f, 0f, angle);
+            if (throughBody) GetComponent<Rigidbody>()!.rotation = written;
+            else transform.rotation = written;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, true, 1f / 60f)] // after the blend was written: the transform's position is the blend
+    [InlineData(false, true, 1f / 144f)]
+    [InlineData(true, true, 1f / 60f)]
+    [InlineData(false, false, 1f / 60f)]
+    [InlineData(true, false, 1f / 60f)]
+    [InlineData(false, true, 0.02f)]
+    public void Interpolated_body_turned_by_code_every_frame_keeps_its_jump(bool throughBody, bool late, float frameTime)
+    {
+        using var f = PhysicsScene.Fixture();
+        f.frameTime = frameTime;
+        var hammer = PhysicsScene.Box("Hammer", Vector3.zero);
+        var plain = PhysicsScene.Box("Plain", new Vector3(10f, 0f, 0f));
+        foreach (var rb in new[] { hammer, plain })
+        {
+            rb.interpolation = RigidbodyInterpolation.Interpolate;
+            rb.freezeRotation = true;
+            rb.velocity = new Vector3(1f, 6f, 0f);
+        }
+        var spinner = hammer.gameObject.AddComponent<Spinner>();
+        spinner.throughBody = throughBody;
+        spinner.late = late;
+
+        float peakHammer = 0f, peakPlain = 0f;
+        for (int frame = 0; frame < (int)(1f / frameTime); frame++)
+        {
+            f.Step(1);
+            peakHammer = MathF.Max(peakHammer, hammer.position.y);
+            peakPlain = MathF.Max(peakPlain, plain.position.y);
+            // What code wrote is shown this frame and is the simulated rotation.
+            Assert.True(Quaternion.Angle(spinner.written, hammer.transform.rotation) < 0.01f);
+            if (!late) Assert.True(Quaternion.Angle(spinner.written, hammer.rotation) < 0.01f);
+        }
+        // A write from LateUpdate reaches the simulation at the next step or frame.
+        f.Step(1);
+        Assert.True(Quaternion.Angle(spinner.written, hammer.rotation) < 8f);
+        // 6 m/s up under 9.81: a peak of about 1.83 m, for both.
+        Assert.InRange(peakPlain, 1.75f, 1.9f);
+        Assert.Equal(peakPlain, peakHammer, 2);
+        Assert.Equal(plain.position.x - 10f, hammer.position.x, 2);
+    }
 }
