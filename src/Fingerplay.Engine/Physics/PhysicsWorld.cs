@@ -145,6 +145,7 @@ public sealed class PhysicsWorld : EngineSystem
         body.Orientation = t.rotation.ToJ();
         rb.body = body;
         rb.world = this;
+        rb.settled = false;
         rb.slot = _bodies.Count;
         _bodies.Add(rb);
         ApplyMotionType(rb);
@@ -420,6 +421,7 @@ public sealed class PhysicsWorld : EngineSystem
     void TakeMoveByCode(Rigidbody rb, bool beforeStep)
     {
         var body = rb.body!;
+        rb.settled = false;
         var t = rb.transform;
         var pos = t.position;
         var rot = t.rotation;
@@ -482,6 +484,13 @@ public sealed class PhysicsWorld : EngineSystem
             var rb = _bodies[i];
             var body = rb.body!;
             var t = rb.transform;
+            if (rb.settled)
+            {
+                // Asleep and already at rest in our books: nothing to do unless something asks for it.
+                if (t.version == rb.trackedVersion && !rb.hasPending && !rb.hasMovePosition && !rb.hasMoveRotation
+                    && !body.IsActive && !ChildMoved(rb)) continue;
+                rb.settled = false;
+            }
             if (t.version != rb.trackedVersion)
             {
                 if (t.lossyScale != ScaleOf(rb)) RebuildColliders(rb);
@@ -653,6 +662,18 @@ public sealed class PhysicsWorld : EngineSystem
         _scratch.Clear();
     }
 
+    static bool ChildMoved(Rigidbody rb)
+    {
+        var cs = rb.colliders;
+        var bt = rb.transform;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var t = cs[i].transform;
+            if (t != bt && t.version != cs[i].trackedVersion) return true;
+        }
+        return false;
+    }
+
     /// <summary>A child collider moved by code relative to its body (or changed body): rebuild its shape.</summary>
     void CheckChildColliders(Rigidbody rb)
     {
@@ -692,17 +713,29 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var rb = _bodies[i];
             var body = rb.body!;
-            if (!body.IsActive && !rb.isKinematic)
+            bool asleep = !body.IsActive;
+            if (asleep)
             {
-                // An island can fall asleep before solving the gravity we added; a sleeper is at rest.
-                ref var data = ref body.Data;
-                data.Velocity = JVector.Zero;
-                data.AngularVelocity = JVector.Zero;
+                if (rb.settled) continue;
+                if (!rb.isKinematic)
+                {
+                    // An island can fall asleep before solving the gravity we added; a sleeper is at rest.
+                    ref var data = ref body.Data;
+                    data.Velocity = JVector.Zero;
+                    data.AngularVelocity = JVector.Zero;
+                }
             }
             var pos = body.Position.ToV();
             var rot = body.Orientation.ToQ();
             if (pos == rb.currPosition && rot.x == rb.currRotation.x && rot.y == rb.currRotation.y
-                && rot.z == rb.currRotation.z && rot.w == rb.currRotation.w) continue;
+                && rot.z == rb.currRotation.z && rot.w == rb.currRotation.w)
+            {
+                // Asleep where the push left it (so its blend and contact speed are at rest): skip it from now on.
+                rb.settled = asleep && !rb.kinematicMoving && rb.preStepVelocity == Vector3.zero
+                    && rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation;
+                continue;
+            }
+            rb.settled = false;
             rb.currPosition = pos;
             rb.currRotation = rot;
             rb.transform.SetPositionAndRotation(pos, rot);

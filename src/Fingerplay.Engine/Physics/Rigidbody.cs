@@ -39,6 +39,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3 preStepVelocity;
     [NonSerialized] internal Vector3 prevPosition, currPosition;
     [NonSerialized] internal Quaternion prevRotation = Quaternion.identity, currRotation = Quaternion.identity;
+    [NonSerialized] internal bool settled;               // asleep and at rest in our books: the push and pull skip it
     [NonSerialized] internal Vector3 shownPosition;       // the transform's pose after our last write to it
     [NonSerialized] internal Quaternion shownRotation = Quaternion.identity;
     [NonSerialized] Vector3 _velocity, _angularVelocity; // held while the body is not in the world
@@ -238,6 +239,7 @@ public sealed class Rigidbody : Component
         body = null;
         world = null;
         slot = -1;
+        settled = false;
         ClearPending();
         hasMovePosition = hasMoveRotation = kinematicMoving = false;
     }
