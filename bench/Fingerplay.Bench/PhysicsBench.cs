@@ -80,7 +80,8 @@ public sealed class PhysicsBench : IBenchArea
         {
             using var scene = new BeltScene(150, kinematic);
             string tag = $"physics-150-moving-{(kinematic ? "kinematic" : "static")}";
-            BenchReport.MedianMs(scene.Step, warmup: 200, runs: 1);
+            // Long enough for the JIT's tiered recompilation to settle: a short warm-up measures early code.
+            BenchReport.MedianMs(scene.Step, warmup: 3000, runs: 1);
             const int rounds = 5;
             var ms = new double[rounds];
             for (int r = 0; r < rounds; r++) ms[r] = BenchReport.MedianMs(scene.Step, warmup: 5, runs: 200);
