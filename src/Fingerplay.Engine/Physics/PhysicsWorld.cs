@@ -790,13 +790,31 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (AnyListens(rb.colliders)) CollectContacts(rb.body!);
+            if (BodyListens(rb)) CollectContacts(rb.body!);
         }
         for (int i = 0; i < _statics.Count; i++)
         {
             var c = _statics[i];
             if (!c.isTrigger && c.Listens(false)) CollectContacts(c.body!);
         }
+    }
+
+    /// <summary>
+    /// <see cref="AnyListens"/>, cached on the body while all its colliders sit on its own object (the
+    /// usual case), by the same key as <see cref="Collider.Listens"/>: the object's component count.
+    /// </summary>
+    static bool BodyListens(Rigidbody rb)
+    {
+        var cs = rb.colliders;
+        int n = rb.gameObject.components.Count;
+        if (n == rb.listenComponents && cs.Count == rb.listenColliders) return rb.listens;
+        bool listens = AnyListens(cs);
+        bool own = true;
+        for (int i = 0; i < cs.Count && own; i++) own = cs[i].gameObject == rb.gameObject;
+        rb.listens = listens;
+        rb.listenComponents = own ? n : -1;
+        rb.listenColliders = cs.Count;
+        return listens;
     }
 
     static bool AnyListens(List<Collider> cs)
