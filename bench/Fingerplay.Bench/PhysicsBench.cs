@@ -13,6 +13,18 @@ namespace Fingerplay.Bench;
 /// </summary>
 public sealed class PhysicsBench : IBenchArea
 {
+    /// <summary>Only the moving and asleep scenes, for quick turns on them.</summary>
+    internal sealed class Quick : IBenchArea
+    {
+        public string Name => "physics-quick";
+
+        public void Run(BenchReport report)
+        {
+            RunMoving(report);
+            RunAsleep(report, 2000);
+        }
+    }
+
     public string Name => "physics";
 
     public void Run(BenchReport report)
@@ -54,6 +66,106 @@ public sealed class PhysicsBench : IBenchArea
 
         RunListeners(report, 100);
         RunListeners(report, 500);
+        RunMoving(report);
+    }
+
+    /// <summary>
+    /// 150 spheres carried along a belt by code every step, as kinematic bodies or as plain colliders,
+    /// passing through one listening trigger box near the belt's end. A step here is the code's moves plus
+    /// one physics step.
+    /// </summary>
+    internal static void RunMoving(BenchReport report)
+    {
+        foreach (bool kinematic in new[] { true, false })
+        {
+            using var scene = new BeltScene(150, kinematic);
+            string tag = $"physics-150-moving-{(kinematic ? "kinematic" : "static")}";
+            // Long enough for the JIT's tiered recompilation to settle: a short warm-up measures early code.
+            BenchReport.MedianMs(scene.Step, warmup: 3000, runs: 1);
+            const int rounds = 5;
+            var ms = new double[rounds];
+            for (int r = 0; r < rounds; r++) ms[r] = BenchReport.MedianMs(scene.Step, warmup: 5, runs: 200);
+            Array.Sort(ms);
+            report.Figure(tag, ms[rounds / 2], "ms");
+            report.Figure(tag + "-alloc", BenchReport.BytesPerCall(scene.Step, warmup: 20, runs: 200), "B/step");
+            report.Figure(tag + "-in-trigger", scene.inTrigger, "objects");
+        }
+    }
+
+    sealed class BeltScene : IDisposable
+    {
+        readonly Runtime _runtime = new(Path.Combine(Path.GetTempPath(), "fingerplay-bench"));
+        readonly PhysicsWorld _physics;
+        readonly Transform[] _items;
+        readonly TriggerCounter _counter;
+        float _offset;
+
+        public int inTrigger => _counter.inside;
+
+        public BeltScene(int n, bool kinematic)
+        {
+            _physics = _runtime.GetSystem<PhysicsWorld>();
+            _items = new Transform[n];
+            for (int i = 0; i < n; i++)
+            {
+                var go = new GameObject("Item");
+                go.transform.position = new Vector3(i * 0.2f - 15f, 0.5f, 0f);
+                go.AddComponent<SphereCollider>().radius = 0.08f;
+                if (kinematic) go.AddComponent<Rigidbody>().isKinematic = true;
+                _items[i] = go.transform;
+            }
+            var bin = new GameObject("Bin");
+            bin.transform.position = new Vector3(12.5f, 0.5f, 0f);
+            var box = bin.AddComponent<BoxCollider>();
+            box.size = new Vector3(5f, 1f, 1f);
+            box.isTrigger = true;
+            // Plain colliders meet a trigger only through a body: the bin has a kinematic one.
+            bin.AddComponent<Rigidbody>().isKinematic = true;
+            _counter = bin.AddComponent<TriggerCounter>();
+            _runtime.MakeCurrent();
+            _physics.PhysicsStep();
+        }
+
+        public void Step()
+        {
+            _runtime.MakeCurrent();
+            _offset += 0.02f;
+            if (_offset >= 30f) _offset -= 30f;
+            for (int i = 0; i < _items.Length; i++)
+            {
+                float x = i * 0.2f + _offset;
+                if (x >= 30f) x -= 30f;
+                _items[i].position = new Vector3(x - 15f, 0.5f, 0f);
+            }
+            _physics.PhysicsStep();
+        }
+
+        public void Dispose() => _runtime.Dispose();
+    }
+
+    sealed class TriggerCounter : Behaviour
+    {
+        public int inside;
+        protected override void OnTriggerEnter(Collider other) => inside++;
+        protected override void OnTriggerExit(Collider other) => inside--;
+    }
+
+    static void RunAsleep(BenchReport report, int n)
+    {
+        using var raw = new RawScene(n, true);
+        using var ours = new LayerScene(n, true);
+        string tag = $"physics-step-{n}-asleep";
+        var oursRounds = new double[5];
+        var rawRounds = new double[5];
+        for (int r = 0; r < 5; r++)
+        {
+            oursRounds[r] = BenchReport.MedianMs(ours.Step, warmup: 5, runs: 100);
+            rawRounds[r] = BenchReport.MedianMs(raw.Step, warmup: 5, runs: 100);
+        }
+        Array.Sort(oursRounds);
+        Array.Sort(rawRounds);
+        report.Figure(tag + "-ours", oursRounds[2], "ms");
+        report.Figure(tag + "-jitter", rawRounds[2], "ms");
     }
 
     /// <summary>Counts callbacks, so the contact path is exercised end to end.</summary>

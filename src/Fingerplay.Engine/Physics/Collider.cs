@@ -28,6 +28,7 @@ public abstract class Collider : Component
     [NonSerialized] internal Quaternion builtRelRotation;
     [NonSerialized] internal int triggerSlot = -1;
     [NonSerialized] internal int staticSlot = -1;
+    [NonSerialized] internal int carrierIdle = -1;      // steps since a static collider's last move while it is carried kinematic
     [NonSerialized] int _listenCount = -1, _listenBodyCount = -1;
     [NonSerialized] GameObject? _listenBody;
     [NonSerialized] bool _listensTrigger, _listensCollision;
@@ -152,6 +153,7 @@ public abstract class Collider : Component
         world = null;
         triggerSlot = -1;
         staticSlot = -1;
+        carrierIdle = -1;
         _listenCount = _listenBodyCount = -1;
         _listenBody = null;
     }

@@ -22,8 +22,9 @@ namespace Fingerplay.Engine;
 /// 5. callbacks go to the behaviours of both objects (and of the rigid body's object for child colliders).
 /// Interpolation: after a step the transform of an interpolated body holds its true pose; in the frame's
 /// Update hook it is overwritten with a blend of the last two step poses by the time left in the fixed
-/// accumulator, and that write is remembered so it is not mistaken for a teleport. <see cref="Rigidbody.position"/>
-/// always reads the true pose.
+/// accumulator, and that write is remembered so it is not mistaken for a teleport. A write by code to such a
+/// transform teleports the true pose in the parts it changed (position, rotation) and leaves the others
+/// simulated. <see cref="Rigidbody.position"/> always reads the true pose.
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
@@ -39,6 +40,7 @@ public sealed class PhysicsWorld : EngineSystem
     readonly List<long> _stale = new();
     readonly List<IDynamicTreeProxy> _query = new();
     readonly List<Collider> _scratch = new();
+    readonly List<RigidBody> _writtenPoses = new();
     readonly uint[] _ignoreMatrix = new uint[32];
     int _ignoredPairs;
     int _nextColliderId = 1;
@@ -143,6 +145,7 @@ public sealed class PhysicsWorld : EngineSystem
         body.Orientation = t.rotation.ToJ();
         rb.body = body;
         rb.world = this;
+        rb.settled = false;
         rb.slot = _bodies.Count;
         _bodies.Add(rb);
         ApplyMotionType(rb);
@@ -265,6 +268,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.body = body;
             c.rigidbodyRef = null;
             c.staticSlot = _statics.Count;
+            c.carrierIdle = -1;
             _statics.Add(c);
         }
         c.builtScale = scale;
@@ -402,21 +406,56 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var body = rb.body;
         if (body is null) return;
-        var t = rb.transform;
-        body.Position = t.position.ToJ();
-        body.Orientation = t.rotation.ToJ();
+        CheckChildColliders(rb);
+        TakeMoveByCode(rb, false);
         body.SetActivationState(true);
-        rb.prevPosition = rb.currPosition = t.position;
-        rb.prevRotation = rb.currRotation = t.rotation;
         SyncTracked(rb);
     }
 
-    /// <summary>Remembers the transform versions we caused, so our own writes are not taken for moves by code.</summary>
+    /// <summary>
+    /// The body's transform was written by code: the parts that differ from what we last showed there
+    /// become the true pose (a teleport); the others keep the true pose. The transform of an interpolated
+    /// body shows a blend, so taking all of it would drag the body back to the blend whenever code set
+    /// only its rotation (or only its position).
+    /// </summary>
+    void TakeMoveByCode(Rigidbody rb, bool beforeStep)
+    {
+        var body = rb.body!;
+        rb.settled = false;
+        var t = rb.transform;
+        var pos = t.position;
+        var rot = t.rotation;
+        bool moved = pos.x != rb.shownPosition.x || pos.y != rb.shownPosition.y || pos.z != rb.shownPosition.z;
+        bool turned = rot.x != rb.shownRotation.x || rot.y != rb.shownRotation.y || rot.z != rb.shownRotation.z
+            || rot.w != rb.shownRotation.w;
+        rb.trackedVersion = t.version;
+        rb.shownPosition = pos;
+        rb.shownRotation = rot;
+        if (!moved && !turned) return;
+        MoveBody(body, moved ? pos.ToJ() : body.Position, turned ? rot.ToJ() : body.Orientation, rb.isKinematic && beforeStep);
+        if (moved) rb.prevPosition = rb.currPosition = pos;
+        if (turned) rb.prevRotation = rb.currRotation = rot;
+    }
+
+    /// <summary>
+    /// Remembers the transform versions we caused, so our own writes are not taken for moves by code.
+    /// Call <see cref="CheckChildColliders"/> before the write, or a child moved by code since is taken
+    /// for ours. The reads leave the transforms clean: a transform already marked dirty gets no new
+    /// version when a parent moves, so a later move by code of a joint above a collider would go unseen.
+    /// </summary>
     static void SyncTracked(Rigidbody rb)
     {
-        rb.trackedVersion = rb.transform.version;
+        var bt = rb.transform;
+        rb.shownPosition = bt.position;
+        rb.shownRotation = bt.rotation;
+        rb.trackedVersion = bt.version;
         var cs = rb.colliders;
-        for (int i = 0; i < cs.Count; i++) cs[i].trackedVersion = cs[i].transform.version;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var t = cs[i].transform;
+            if (t != bt) _ = t.position;
+            cs[i].trackedVersion = t.version;
+        }
     }
 
     // ---- the step ----
@@ -426,6 +465,7 @@ public sealed class PhysicsWorld : EngineSystem
         float dt = runtime.Clock.fixedDeltaTime;
         Push(dt);
         world.Step(dt, false);
+        RefreshSleepersWritten();
         Pull();
         _stamp++;
         _events.Clear();
@@ -444,15 +484,17 @@ public sealed class PhysicsWorld : EngineSystem
             var rb = _bodies[i];
             var body = rb.body!;
             var t = rb.transform;
+            if (rb.settled)
+            {
+                // Asleep and already at rest in our books: nothing to do unless something asks for it.
+                if (t.version == rb.trackedVersion && !rb.hasPending && !rb.hasMovePosition && !rb.hasMoveRotation
+                    && !body.IsActive && !ChildMoved(rb)) continue;
+                rb.settled = false;
+            }
             if (t.version != rb.trackedVersion)
             {
                 if (t.lossyScale != ScaleOf(rb)) RebuildColliders(rb);
-                body.Position = t.position.ToJ();
-                body.Orientation = t.rotation.ToJ();
-                body.SetActivationState(true);
-                rb.prevPosition = rb.currPosition = t.position;
-                rb.prevRotation = rb.currRotation = t.rotation;
-                rb.trackedVersion = t.version;
+                TakeMoveByCode(rb, true);
             }
             CheckChildColliders(rb);
 
@@ -515,7 +557,11 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var c = _statics[i];
             var t = c.transform;
-            if (t.version == c.trackedVersion) continue;
+            if (t.version == c.trackedVersion)
+            {
+                if (c.carrierIdle >= 0 && ++c.carrierIdle > CarrierIdleSteps) SettleCarrier(c);
+                continue;
+            }
             c.trackedVersion = t.version;
             if (t.lossyScale != c.builtScale || FindRigidbody(c) is not null)
             {
@@ -523,9 +569,73 @@ public sealed class PhysicsWorld : EngineSystem
                 i--; // the list changed under us; re-examine this slot
                 continue;
             }
-            c.body!.Position = t.position.ToJ();
-            c.body.Orientation = t.rotation.ToJ();
+            MoveStatic(c);
         }
+    }
+
+    /// <summary>Steps without a move after which a carried static collider is static again.</summary>
+    const int CarrierIdleSteps = 25;
+
+    /// <summary>An awake kinematic carrier keeps what rests on it awake: once it stops moving it turns static again.</summary>
+    static void SettleCarrier(Collider c)
+    {
+        c.carrierIdle = -1;
+        var body = c.body!;
+        if (body.MotionType == MotionType.Kinematic) body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>
+    /// A teleport by code. Jitter's pose setters refresh the body's tree proxies one by one, a full
+    /// reinsertion each (the bulk of a step's cost when many bodies move); an awake kinematic body has its
+    /// proxies refreshed in the step's batch pass anyway, so its pose is written straight into the data.
+    /// Dynamic bodies keep the setters: their inertia and contacts must follow the jump. Pass
+    /// <paramref name="deferred"/> only when a step or a tree update follows before any query.
+    /// </summary>
+    void MoveBody(RigidBody body, JVector pos, JQuaternion rot, bool deferred)
+    {
+        if (deferred && body.IsActive && body.MotionType == MotionType.Kinematic)
+        {
+            ref var data = ref body.Data;
+            data.Position = pos;
+            data.Orientation = rot;
+            _writtenPoses.Add(body);
+            return;
+        }
+        if (pos != body.Position) body.Position = pos;
+        var o = body.Orientation;
+        if (rot.X != o.X || rot.Y != o.Y || rot.Z != o.Z || rot.W != o.W) body.Orientation = rot;
+        body.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// A static collider moved by code. While it keeps moving it is carried by a kinematic Jitter body (at
+    /// rest, so it still pushes nothing and, like a static one, is never paired with another non-dynamic
+    /// body), so its moves take the cheap path of <see cref="MoveBody"/>.
+    /// </summary>
+    void MoveStatic(Collider c)
+    {
+        var body = c.body!;
+        var t = c.transform;
+        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
+        c.carrierIdle = 0;
+        MoveBody(body, t.position.ToJ(), t.rotation.ToJ(), true);
+    }
+
+    /// <summary>
+    /// A body whose pose went straight into its data relies on the step to refresh its proxies; one that
+    /// fell asleep in that very step may have been skipped, so it is refreshed here (rare).
+    /// </summary>
+    void RefreshSleepersWritten()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < _writtenPoses.Count; i++)
+        {
+            var body = _writtenPoses[i];
+            if (body.IsActive || !body.IsValid) continue;
+            var shapes = body.Shapes;
+            for (int k = 0; k < shapes.Count; k++) tree.Update(shapes[k]);
+        }
+        _writtenPoses.Clear();
     }
 
     static Vector3 Frozen(Vector3 v, RigidbodyConstraints c)
@@ -550,6 +660,18 @@ public sealed class PhysicsWorld : EngineSystem
         _scratch.AddRange(rb.colliders);
         for (int i = 0; i < _scratch.Count; i++) Reattach(_scratch[i]);
         _scratch.Clear();
+    }
+
+    static bool ChildMoved(Rigidbody rb)
+    {
+        var cs = rb.colliders;
+        var bt = rb.transform;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var t = cs[i].transform;
+            if (t != bt && t.version != cs[i].trackedVersion) return true;
+        }
+        return false;
     }
 
     /// <summary>A child collider moved by code relative to its body (or changed body): rebuild its shape.</summary>
@@ -591,17 +713,29 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var rb = _bodies[i];
             var body = rb.body!;
-            if (!body.IsActive && !rb.isKinematic)
+            bool asleep = !body.IsActive;
+            if (asleep)
             {
-                // An island can fall asleep before solving the gravity we added; a sleeper is at rest.
-                ref var data = ref body.Data;
-                data.Velocity = JVector.Zero;
-                data.AngularVelocity = JVector.Zero;
+                if (rb.settled) continue;
+                if (!rb.isKinematic)
+                {
+                    // An island can fall asleep before solving the gravity we added; a sleeper is at rest.
+                    ref var data = ref body.Data;
+                    data.Velocity = JVector.Zero;
+                    data.AngularVelocity = JVector.Zero;
+                }
             }
             var pos = body.Position.ToV();
             var rot = body.Orientation.ToQ();
             if (pos == rb.currPosition && rot.x == rb.currRotation.x && rot.y == rb.currRotation.y
-                && rot.z == rb.currRotation.z && rot.w == rb.currRotation.w) continue;
+                && rot.z == rb.currRotation.z && rot.w == rb.currRotation.w)
+            {
+                // Asleep where the push left it (so its blend and contact speed are at rest): skip it from now on.
+                rb.settled = asleep && !rb.kinematicMoving && rb.preStepVelocity == Vector3.zero
+                    && rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation;
+                continue;
+            }
+            rb.settled = false;
             rb.currPosition = pos;
             rb.currRotation = rot;
             rb.transform.SetPositionAndRotation(pos, rot);
@@ -621,9 +755,11 @@ public sealed class PhysicsWorld : EngineSystem
             var rb = _bodies[i];
             if (rb.interpolation == RigidbodyInterpolation.None) continue;
             var t = rb.transform;
-            if (t.version != rb.trackedVersion) continue; // moved by code this frame: that pose wins
+            // Moved by code this frame: what code wrote is the true pose now, and the blend shows it.
+            if (t.version != rb.trackedVersion) TakeMoveByCode(rb, false);
             var pos = Vector3.LerpUnclamped(rb.prevPosition, rb.currPosition, alpha);
             var rot = Quaternion.SlerpUnclamped(rb.prevRotation, rb.currRotation, alpha);
+            CheckChildColliders(rb);
             t.SetPositionAndRotation(pos, rot);
             SyncTracked(rb);
         }
@@ -654,13 +790,31 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (AnyListens(rb.colliders)) CollectContacts(rb.body!);
+            if (BodyListens(rb)) CollectContacts(rb.body!);
         }
         for (int i = 0; i < _statics.Count; i++)
         {
             var c = _statics[i];
             if (!c.isTrigger && c.Listens(false)) CollectContacts(c.body!);
         }
+    }
+
+    /// <summary>
+    /// <see cref="AnyListens"/>, cached on the body while all its colliders sit on its own object (the
+    /// usual case), by the same key as <see cref="Collider.Listens"/>: the object's component count.
+    /// </summary>
+    static bool BodyListens(Rigidbody rb)
+    {
+        var cs = rb.colliders;
+        int n = rb.gameObject.components.Count;
+        if (n == rb.listenComponents && cs.Count == rb.listenColliders) return rb.listens;
+        bool listens = AnyListens(cs);
+        bool own = true;
+        for (int i = 0; i < cs.Count && own; i++) own = cs[i].gameObject == rb.gameObject;
+        rb.listens = listens;
+        rb.listenComponents = own ? n : -1;
+        rb.listenColliders = cs.Count;
+        return listens;
     }
 
     static bool AnyListens(List<Collider> cs)
@@ -937,15 +1091,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var rb = _bodies[i];
             var t = rb.transform;
-            if (t.version != rb.trackedVersion)
-            {
-                rb.body!.Position = t.position.ToJ();
-                rb.body.Orientation = t.rotation.ToJ();
-                rb.body.SetActivationState(true);
-                rb.prevPosition = rb.currPosition = t.position;
-                rb.prevRotation = rb.currRotation = t.rotation;
-                rb.trackedVersion = t.version;
-            }
+            if (t.version != rb.trackedVersion) TakeMoveByCode(rb, true); // the tree update below refreshes it
             CheckChildColliders(rb);
         }
         for (int i = 0; i < _statics.Count; i++)
@@ -955,8 +1101,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (t.version == c.trackedVersion) continue;
             c.trackedVersion = t.version;
             if (t.lossyScale != c.builtScale || FindRigidbody(c) is not null) { Reattach(c); i--; continue; }
-            c.body!.Position = t.position.ToJ();
-            c.body.Orientation = t.rotation.ToJ();
+            MoveStatic(c);
         }
         // Query results read shape boxes from the tree; refresh them for what just moved.
         world.DynamicTree.Update(false, 0f);

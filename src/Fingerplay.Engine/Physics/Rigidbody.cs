@@ -39,7 +39,11 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3 preStepVelocity;
     [NonSerialized] internal Vector3 prevPosition, currPosition;
     [NonSerialized] internal Quaternion prevRotation = Quaternion.identity, currRotation = Quaternion.identity;
-    [NonSerialized] internal bool interpolatedWritten;
+    [NonSerialized] internal bool listens;                // cached: a collider of this body has a collision listener
+    [NonSerialized] internal int listenComponents = -1, listenColliders = -1; // the key of that cache (-1: none)
+    [NonSerialized] internal bool settled;               // asleep and at rest in our books: the push and pull skip it
+    [NonSerialized] internal Vector3 shownPosition;       // the transform's pose after our last write to it
+    [NonSerialized] internal Quaternion shownRotation = Quaternion.identity;
     [NonSerialized] Vector3 _velocity, _angularVelocity; // held while the body is not in the world
 
     public float mass
@@ -237,6 +241,8 @@ public sealed class Rigidbody : Component
         body = null;
         world = null;
         slot = -1;
+        settled = false;
+        listenComponents = listenColliders = -1;
         ClearPending();
         hasMovePosition = hasMoveRotation = kinematicMoving = false;
     }

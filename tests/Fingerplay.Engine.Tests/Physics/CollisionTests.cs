@@ -111,4 +111,33 @@ public sealed class CollisionTests
         f.Step(50);
         Assert.InRange(other.position.y, 0.45f, 0.55f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the listener sits on a child collider's object
+    public void Listener_added_to_a_resting_body_later_hears_its_contact_and_stops_when_removed(bool onChild)
+    {
+        using var f = PhysicsScene.Fixture();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 0.5f, 0f));
+        var foot = new GameObject("Foot");
+        foot.transform.SetParent(box.transform, false);
+        foot.transform.localPosition = new Vector3(0f, -0.4f, 0f);
+        foot.AddComponent<SphereCollider>().radius = 0.1f;
+        f.Step(200); // resting and asleep, with nobody listening
+        Assert.True(box.IsSleeping());
+
+        var recorder = (onChild ? foot : box.gameObject).AddComponent<ContactRecorder>();
+        f.Step(3);
+        // The body's object hears its child's contact too: box and foot both touch the ground.
+        Assert.Equal(onChild ? 1 : 2, recorder.Count("CollisionEnter"));
+        Assert.True(recorder.Count("CollisionStay") >= 2);
+
+        EngineObject.DestroyImmediate(recorder);
+        var other = box.gameObject.AddComponent<ContactRecorder>();
+        int before = recorder.log.Count;
+        f.Step(3);
+        Assert.Equal(before, recorder.log.Count);
+        Assert.True(other.Count("CollisionStay") + other.Count("CollisionEnter") >= 3);
+    }
 }
