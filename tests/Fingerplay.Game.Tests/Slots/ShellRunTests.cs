@@ -54,6 +54,12 @@ public class ShellRunTests
         Assert.Equal(sp.spawnedItemCount, slots.GetProperty("spawner").GetProperty("spawnedItemCount").GetInt32());
         Assert.Equal(sp.instantiateObjects.Count, slots.GetProperty("objects").GetArrayLength());
         Assert.Equal(7, slots.GetProperty("bar").GetProperty("slotCount").GetInt32());
+
+        // The spawned tally keeps counting but is not shown to the player inside the game.
+        Assert.Equal(sp.spawnedItemCount.ToString(System.Globalization.CultureInfo.InvariantCulture), sp.spawnObjectCount!.text);
+        Assert.False(sp.spawnObjectCount.gameObject.activeInHierarchy);
+        using var standalone = new SlotsFixture();
+        Assert.True(standalone.spawner.spawnObjectCount!.gameObject.activeInHierarchy);
     }
 
     [Theory]

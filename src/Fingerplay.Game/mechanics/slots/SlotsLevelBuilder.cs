@@ -333,6 +333,9 @@ public static class SlotsLevelBuilder
         count.color = new Color(1f, 1f, 1f, 0.75f);
         count.shadow = false;
         b.spawner.spawnObjectCount = count;
+        // The spawned-so-far tally is a tuning aid: a player reads it as a stray score, so only the
+        // level run on its own shows it.
+        if (h is not StandaloneSlotsHost) count.gameObject.SetActive(false);
 
         {
             if (kind != SlotsLevelKind.ColourHoles)
