@@ -100,6 +100,25 @@ public class ShellRunTests
         Assert.Equal(paidAfter, savedItems[SlotsCatalogue.StartUnlocked + 1].GetProperty("moneyPutted").GetInt32());
     }
 
+    [Fact]
+    public void AWin_ShowsTheUnlockPictureAndFillFirst_ThenTheLevelCompleteScreen()
+    {
+        using var f = new GameFixture(levelOverride: First, seed: 1);
+        f.runtime.Input.sources.Add(new SlotsBot());
+        var bar = EngineObject.FindObjectOfType<SlotController>()!;
+        var unlock = EngineObject.FindObjectOfType<HoleMatchGenarelManager>()!;
+        f.StepUntil(() => bar.sucsess || f.ui.gameOver, 150f, "the win");
+        Assert.False(f.ui.gameOver);
+        Assert.False(f.ui.levelCompletedShown);
+        Assert.True(unlock.unlockPanelTarget!.activeInHierarchy);
+        Assert.True(unlock.unlockPanelFill!.activeInHierarchy);
+        f.StepSeconds(ShellSlotsHost.UnlockRevealSeconds - 0.2f);
+        Assert.False(f.ui.levelCompletedShown);
+        f.StepSeconds(0.4f);
+        Assert.True(f.ui.levelCompletedShown);
+        Assert.Equal(First + 1, f.data.levelInd);
+    }
+
     /// <summary>
     /// Content check: the bot, playing like a person, gets through the tutorial, the classics, the
     /// coloured holes, the seeds and the rush in one run. The last classic is left to skill.
