@@ -112,6 +112,10 @@ public class ShellRunTests
         Assert.False(f.ui.levelCompletedShown);
         Assert.True(unlock.unlockPanelTarget!.activeInHierarchy);
         Assert.True(unlock.unlockPanelFill!.activeInHierarchy);
+        // The slow-time hint taught during the tutorial has nothing left to slow.
+        var hint = SlowSpeed.Instance!.timeImage!.transform.GetChild(0).gameObject;
+        Assert.Equal("SlowHint", hint.name);
+        Assert.False(hint.activeInHierarchy);
         f.StepSeconds(ShellSlotsHost.UnlockRevealSeconds - 0.2f);
         Assert.False(f.ui.levelCompletedShown);
         f.StepSeconds(0.4f);
