@@ -370,7 +370,7 @@ public static class GameCanvasBuilder
         noThanks.raycastTarget = true;
         noThanks.gameObject.AddComponent<Button>().onClick.AddListener(ui.RestartBtn);
         ui.noThanksGOGameOver = noThanks.gameObject;
-        var retry = Pill(card, "Retry", "RETRY", Orange, Bottom(0f, 110f), new Vector2(640f, 160f), IconKind.Arrow);
+        var retry = Pill(card, "Retry", "RETRY", Orange, Bottom(0f, 110f), new Vector2(640f, 160f));
         retry.onClick.AddListener(ui.RestartBtn);
         ui.afterRewardedContinueGOGameOver = retry.gameObject;
         ui.gameOverAnimator = Animate(screen, UiAnimations.Failed);
