@@ -532,7 +532,13 @@ public static class SlotsLevelBuilder
 
     // ---- helpers ----
 
-    static Vector3 WorldAt(Camera cam, float x, float y, float depth) => cam.ScreenToWorldPoint(new Vector3(x, y, depth));
+    /// <summary>
+    /// The world point <paramref name="depth"/> in front of the camera under a point of the 540 x 960
+    /// game view the level is laid out in, scaled to the real screen so the point keeps its place on
+    /// bigger windows.
+    /// </summary>
+    static Vector3 WorldAt(Camera cam, float x, float y, float depth) =>
+        cam.ScreenToWorldPoint(new Vector3(x * Screen.width / 540f, y * Screen.height / 960f, depth));
 
     static GameObject Point(Transform parent, string name, Vector3 position)
     {
