@@ -73,7 +73,7 @@ public static class GamePrefabs
         for (int i = 0; i < 5; i++)
         {
             var toy = Primitives.Create(i % 2 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube, "Toy", Color.HSVToRGB(i / 5f, 0.55f, 1f), go.transform);
-            toy.transform.localPosition = new Vector3((i - 2) * 1.2f, 0.4f, -1f + (i % 2) * 0.6f);
+            toy.transform.localPosition = new Vector3((i - 2) * 0.95f, 0.4f, -1f + (i % 2) * 0.6f);
             toy.transform.localScale = Vector3.one * 0.6f;
             toy.AddComponent<Spinner>().speed = 35f + i * 8f;
         }

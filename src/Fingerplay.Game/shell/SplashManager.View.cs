@@ -6,6 +6,24 @@ public sealed partial class SplashManager
     public Text? loadingText;
     public Image? loadingFill;
 
+    /// <summary>
+    /// The shared toy stage stands its toys where the menu's buttons leave room; on the splash that is
+    /// right under the logo, so they move nearer the camera, into the band between the logo and the
+    /// loading line, close enough together that the outer ones stay inside the portrait frame.
+    /// </summary>
+    static void LayOutToys(Transform env)
+    {
+        int n = 0;
+        for (int i = 0; i < env.childCount; i++)
+        {
+            var toy = env.GetChild(i);
+            if (toy.name != "Toy") continue;
+            toy.localPosition = new Vector3((n - 2) * 0.7f, 0.25f, -1.7f + (n % 2) * 0.3f);
+            toy.localScale = Vector3.one * 0.42f;
+            n++;
+        }
+    }
+
     void SetLoadingText(string line)
     {
         if (loadingText) loadingText!.text = line;

@@ -32,7 +32,7 @@ public sealed partial class SplashManager : Behaviour
         QualitySettings.vSyncCount = 0;
         if (blackOut) blackOut!.SetActive(false);
         var env = Resources.Load<Prefab>(GamePrefabs.SplashEnvResource);
-        if (env is not null) Instantiate(env);
+        if (env is not null) LayOutToys(Instantiate(env).transform);
         switch (gameConfig.publisher)
         {
             case Publisher.NoPublisher: ShowLogos(false, false, false); break;

@@ -44,7 +44,16 @@ public sealed class VibrationController : Behaviour
         Haptics.Play(type);
     }
 
-    public void Vibrate(float intensity, float sharpness) { }
+    /// <summary>Seconds of the short buzz a free-form tap plays: about a medium impact's length.</summary>
+    public const float TapSeconds = 0.08f;
+
+    /// <summary>A short transient of the given intensity and sharpness (0..1), the mechanics' tap feedback.</summary>
+    public void Vibrate(float intensity, float sharpness)
+    {
+        FollowSwitch();
+        Haptics.fallbackPreset = HapticTypes.LightImpact;
+        Haptics.PlayConstant(intensity, sharpness, TapSeconds);
+    }
 
     public void Vibrate(float intensity, float sharpness, float duration) { }
 

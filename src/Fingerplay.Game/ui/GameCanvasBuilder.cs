@@ -110,7 +110,20 @@ public static class GameCanvasBuilder
         ui.handPointerMovementDrag = Hand("Drag Hint", "DRAG TO PLAY", 330f);
         ui.handPointerMovementswipe = Hand("Swipe Hint", "SWIPE TO PLAY", 330f);
         ui.pressHerePointer = Hand("Press Here", "PRESS HERE", 330f);
-        ui.tapAndRotate = Hand("Tap And Rotate", "TAP AND ROTATE", 330f);
+        // The hammer jumps towards the side of the screen that is tapped (a tap dead centre only hops):
+        // a hand on each side teaches that, where one hand in the middle taught the one useless spot.
+        {
+            var holder = Node(hints, "Tap And Rotate", Bottom(0f, 330f), new Vector2(900f, 260f));
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var hand = Icon(holder, side < 0 ? "Hand Left" : "Hand Right", IconKind.HandPointer, Center(side * 300f, 20f), 170f);
+                hand.transform.localEulerAngles = new Vector3(0f, 0f, -12f * side);
+                Animate(hand, UiAnimations.Pulse);
+            }
+            Label(holder, "Text", TapAndRotateHint.Caption, 56, Center(0f, -100f), new Vector2(900f, 80f));
+            holder.gameObject.SetActive(false);
+            ui.tapAndRotate = holder.gameObject;
+        }
         var tap = Label(hints, "Tap Tap", "TAP! TAP! TAP!", 90, Bottom(0f, 520f), new Vector2(900f, 140f), Gold, 6f);
         Animate(tap, UiAnimations.Pulse);
         tap.gameObject.SetActive(false);
@@ -357,7 +370,7 @@ public static class GameCanvasBuilder
         noThanks.raycastTarget = true;
         noThanks.gameObject.AddComponent<Button>().onClick.AddListener(ui.RestartBtn);
         ui.noThanksGOGameOver = noThanks.gameObject;
-        var retry = Pill(card, "Retry", "RETRY", Orange, Bottom(0f, 110f), new Vector2(640f, 160f), IconKind.Arrow);
+        var retry = Pill(card, "Retry", "RETRY", Orange, Bottom(0f, 110f), new Vector2(640f, 160f));
         retry.onClick.AddListener(ui.RestartBtn);
         ui.afterRewardedContinueGOGameOver = retry.gameObject;
         ui.gameOverAnimator = Animate(screen, UiAnimations.Failed);

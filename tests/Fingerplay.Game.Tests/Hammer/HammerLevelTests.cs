@@ -32,6 +32,8 @@ public class HammerLevelTests
         Assert.Equal(HammerCourses.all[0].NailCount + 1, hm.nailNumNeedtoNailed);
         var hint = f.ui.tapAndRotate;
         Assert.True(hint && hint!.activeInHierarchy, "the tap hint is not showing at the start");
+        // It teaches the move the hammer answers: a tap on either side.
+        Assert.Equal(TapAndRotateHint.Caption, hint!.GetComponentInChildren<Text>()!.text);
         var bot = new HammerBot(f.frameTime);
         f.runtime.Input.sources.Add(bot);
         f.StepUntil(() => bot.taps > 0, 2f, "the first tap");

@@ -54,6 +54,12 @@ public class ShellRunTests
         Assert.Equal(sp.spawnedItemCount, slots.GetProperty("spawner").GetProperty("spawnedItemCount").GetInt32());
         Assert.Equal(sp.instantiateObjects.Count, slots.GetProperty("objects").GetArrayLength());
         Assert.Equal(7, slots.GetProperty("bar").GetProperty("slotCount").GetInt32());
+
+        // The spawned tally keeps counting but is not shown to the player inside the game.
+        Assert.Equal(sp.spawnedItemCount.ToString(System.Globalization.CultureInfo.InvariantCulture), sp.spawnObjectCount!.text);
+        Assert.False(sp.spawnObjectCount.gameObject.activeInHierarchy);
+        using var standalone = new SlotsFixture();
+        Assert.True(standalone.spawner.spawnObjectCount!.gameObject.activeInHierarchy);
     }
 
     [Theory]
@@ -92,6 +98,29 @@ public class ShellRunTests
         var savedItems = JsonDocument.Parse(saved!).RootElement.GetProperty("ItemList");
         Assert.True(savedItems[SlotsCatalogue.StartUnlocked].GetProperty("isUnlock").GetBoolean());
         Assert.Equal(paidAfter, savedItems[SlotsCatalogue.StartUnlocked + 1].GetProperty("moneyPutted").GetInt32());
+    }
+
+    [Fact]
+    public void AWin_ShowsTheUnlockPictureAndFillFirst_ThenTheLevelCompleteScreen()
+    {
+        using var f = new GameFixture(levelOverride: First, seed: 1);
+        f.runtime.Input.sources.Add(new SlotsBot());
+        var bar = EngineObject.FindObjectOfType<SlotController>()!;
+        var unlock = EngineObject.FindObjectOfType<HoleMatchGenarelManager>()!;
+        f.StepUntil(() => bar.sucsess || f.ui.gameOver, 150f, "the win");
+        Assert.False(f.ui.gameOver);
+        Assert.False(f.ui.levelCompletedShown);
+        Assert.True(unlock.unlockPanelTarget!.activeInHierarchy);
+        Assert.True(unlock.unlockPanelFill!.activeInHierarchy);
+        // The slow-time hint taught during the tutorial has nothing left to slow.
+        var hint = SlowSpeed.Instance!.timeImage!.transform.GetChild(0).gameObject;
+        Assert.Equal("SlowHint", hint.name);
+        Assert.False(hint.activeInHierarchy);
+        f.StepSeconds(ShellSlotsHost.UnlockRevealSeconds - 0.2f);
+        Assert.False(f.ui.levelCompletedShown);
+        f.StepSeconds(0.4f);
+        Assert.True(f.ui.levelCompletedShown);
+        Assert.Equal(First + 1, f.data.levelInd);
     }
 
     /// <summary>

@@ -20,6 +20,26 @@ public class SettingsTests
         Assert.Equal(before + 1, f.playedHaptics.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_vibration_plays_a_short_constant_pattern_only_when_haptics_are_on(bool on)
+    {
+        using var f = new GameFixture(levelOverride: LevelCatalogue.FirstHoleAndSlotLevel);
+        f.data.haptic = on;
+        int before = Haptics.requests.Count;
+        // The way a mechanic asks for it: through its host, as a tapped object does.
+        SlotsWorld.Host.Vibrate(0.5f, 0.05f);
+        Assert.Equal(before + 1, Haptics.requests.Count);
+        var r = Haptics.requests[^1];
+        Assert.Equal(HapticRequest.Kind.Constant, r.kind);
+        Assert.Equal(on, r.played);
+        Assert.Equal(0.5f, r.intensity);
+        Assert.Equal(0.05f, r.sharpness);
+        Assert.Equal(VibrationController.TapSeconds, r.duration);
+        Assert.Equal(on, Haptics.pulse > 0f);
+    }
+
     [Fact]
     public void The_pause_toggle_flips_haptics_and_only_buzzes_when_it_turns_them_on()
     {

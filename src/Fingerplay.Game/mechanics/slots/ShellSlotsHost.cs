@@ -63,7 +63,23 @@ public sealed class ShellSlotsHost : SlotsHost
         i.isUnlock = item.isUnlock;
     }
 
-    public override void StageEndNew() => Gm?.StageEndNew();
+    /// <summary>
+    /// Real seconds the won level's unlock picture and fill play on their own before the level-complete
+    /// screen opens over them (the fill runs for 2 s).
+    /// </summary>
+    public const float UnlockRevealSeconds = 2.5f;
+
+    public override void StageEndNew()
+    {
+        var gm = Gm;
+        if (gm is not null) gm.StartCoroutine(CompleteAfterReveal(gm));
+    }
+
+    static System.Collections.IEnumerator CompleteAfterReveal(GameManager gm)
+    {
+        yield return new WaitForSecondsRealtime(UnlockRevealSeconds);
+        if (gm) gm.StageEndNew();
+    }
 
     public override void GameOver(int colorInd) => Ui?.GameOver(colorInd);
 

@@ -194,7 +194,7 @@ public static class SlotsLevelBuilder
 
     static GameObject ClassicHole(Transform root)
     {
-        var hole = HoleObject(root, "Hole", new Vector3(0f, -0.02f, HoleZ), new Vector3(5.2f, 0.08f, 1.2f), new Material(new Color(0.08f, 0.08f, 0.12f), "Hole"));
+        var hole = HoleObject(root, "Hole", new Vector3(0f, -0.02f, HoleZ), new Vector3(5.2f, 0.08f, 1.2f), new Material(new Color(0.05f, 0.05f, 0.09f), "Hole"));
         hole.tag = "Hole";
         var hs = hole.AddComponent<HoleScript>();
         hs.triggerSize = new Vector3(6f, 3f, 1.0f);
@@ -223,7 +223,38 @@ public static class SlotsLevelBuilder
         var reward = new GameObject("Reward");
         reward.transform.SetParent(hole.transform, false);
         Box(hole.transform, "Opening", Vector3.zero, size, mat);
+        HoleDepth(hole.transform, size, mat.color);
         return hole;
+    }
+
+    /// <summary>
+    /// What makes a flat dark opening read as a hole from the high camera: the far inner wall lit in
+    /// bands that darken as they go down, and a raised rounded-looking lip round the edge.
+    /// </summary>
+    static void HoleDepth(Transform hole, Vector3 size, Color floor)
+    {
+        float w = size.x, d = size.z, top = size.y * 0.5f;
+        // The wall under the belt's end faces the camera: lighter at the lip, fading into the floor.
+        var wallHigh = new Material(Color.Lerp(floor, new Color(0.5f, 0.48f, 0.62f), 0.8f), "HoleWallHigh");
+        var wallLow = new Material(Color.Lerp(floor, new Color(0.5f, 0.48f, 0.62f), 0.45f), "HoleWallLow");
+        Box(hole, "WallHigh", new Vector3(0f, top + 0.002f, d * 0.5f - 0.11f), new Vector3(w - 0.04f, 0.01f, 0.22f), wallHigh);
+        Box(hole, "WallLow", new Vector3(0f, top + 0.001f, d * 0.5f - 0.32f), new Vector3(w - 0.04f, 0.01f, 0.2f), wallLow);
+        // The near side's wall is hidden by the lip; a thin shadow line under it deepens the drop.
+        var shade = new Material(floor * 0.5f, "HoleShade");
+        Box(hole, "NearShade", new Vector3(0f, top + 0.001f, -d * 0.5f + 0.06f), new Vector3(w - 0.04f, 0.01f, 0.12f), shade);
+
+        // The lip: a warm toy frame on the near and side edges, a lighter top face over a darker band.
+        var lip = new Material(new Color(0.96f, 0.52f, 0.62f), "HoleLip");
+        var lipTop = new Material(new Color(1f, 0.72f, 0.8f), "HoleLipTop");
+        const float t = 0.18f, h = 0.16f;
+        Box(hole, "LipNear", new Vector3(0f, h * 0.5f - 0.04f, -d * 0.5f - t * 0.5f), new Vector3(w + 2f * t, h, t), lip);
+        Box(hole, "LipNearTop", new Vector3(0f, h - 0.035f, -d * 0.5f - t * 0.5f), new Vector3(w + 2f * t - 0.06f, 0.02f, t - 0.06f), lipTop);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (w * 0.5f + t * 0.5f);
+            Box(hole, side < 0 ? "LipLeft" : "LipRight", new Vector3(x, h * 0.5f - 0.04f, 0f), new Vector3(t, h, d), lip);
+            Box(hole, side < 0 ? "LipLeftTop" : "LipRightTop", new Vector3(x, h - 0.035f, 0f), new Vector3(t - 0.06f, 0.02f, d), lipTop);
+        }
     }
 
     static ParticleSystem Splash(Transform root, Color c)
@@ -333,6 +364,9 @@ public static class SlotsLevelBuilder
         count.color = new Color(1f, 1f, 1f, 0.75f);
         count.shadow = false;
         b.spawner.spawnObjectCount = count;
+        // The spawned-so-far tally is a tuning aid: a player reads it as a stray score, so only the
+        // level run on its own shows it.
+        if (h is not StandaloneSlotsHost) count.gameObject.SetActive(false);
 
         {
             if (kind != SlotsLevelKind.ColourHoles)
@@ -498,7 +532,13 @@ public static class SlotsLevelBuilder
 
     // ---- helpers ----
 
-    static Vector3 WorldAt(Camera cam, float x, float y, float depth) => cam.ScreenToWorldPoint(new Vector3(x, y, depth));
+    /// <summary>
+    /// The world point <paramref name="depth"/> in front of the camera under a point of the 540 x 960
+    /// game view the level is laid out in, scaled to the real screen so the point keeps its place on
+    /// bigger windows.
+    /// </summary>
+    static Vector3 WorldAt(Camera cam, float x, float y, float depth) =>
+        cam.ScreenToWorldPoint(new Vector3(x * Screen.width / 540f, y * Screen.height / 960f, depth));
 
     static GameObject Point(Transform parent, string name, Vector3 position)
     {

@@ -75,6 +75,14 @@ public sealed class SlowSpeed : Behaviour
         _materialController?.TweenDivide(2f, 5f);
     }
 
+    /// <summary>Takes down the "Slow time!" hint and its hand (the first two children of the bar).</summary>
+    public void HideHint()
+    {
+        if (timeImage is null) return;
+        var t = timeImage.transform;
+        for (int i = 0; i < 2 && i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
+    }
+
     void Drained()
     {
         if (timeImage is not null) timeImage.sprite = emptyImage;

@@ -306,6 +306,8 @@ public sealed class SpawnController : Behaviour
         Host.StageEndNew();
         stopSpawner = true;
         HidePointer();
+        // Nothing is left to slow: a hint still pointing at the button would only confuse the win.
+        SlowSpeed.Instance?.HideHint();
         if (_slotController is not null)
         {
             _slotController.isCollectible = false;
