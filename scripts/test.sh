@@ -4,7 +4,8 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup-system.sh || exit 1
 log=$(mktemp)
-dotnet test Fingerplay.slnx -c Release -nologo 2>&1 | tee "$log"
+# One project at a time: the window tests of both projects each start a virtual X server.
+dotnet test Fingerplay.slnx -c Release -nologo -m:1 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}
 # One closing line for the whole run, summed over the test projects.
 passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
