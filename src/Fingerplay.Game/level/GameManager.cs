@@ -226,10 +226,16 @@ public sealed partial class GameManager : Behaviour
         data.levelGameOverSeconds += dt;
         data.levelCompletedSeconds += dt;
         var lm = _levelManager;
-        if (!lm || lm!.stageIndex >= lm.stages.Length || optionSelected) return;
+        if (!lm || lm!.stageIndex >= lm.stages.Length) return;
+        if (optionSelected)
+        {
+            if (lm.countDownTimerDecrease > 1f) _gameUIManager?.ShowCountDownPaused(true);
+            return;
+        }
         if (lm.countDownTimerDecrease > 1f)
         {
             lm.countDownTimerDecrease -= dt;
+            _gameUIManager?.ShowCountDownPaused(false);
             _gameUIManager?.UpdateCountDownTimer();
         }
         else _gameUIManager?.HideCountDownTimer();

@@ -253,6 +253,18 @@ public sealed partial class UIManager
     {
         Set(timerValueText, "");
         _shownCountDown = -1;
+        ShowCountDownPaused(false);
+    }
+
+    // The count-down stands still while a chosen option plays out; a faded number reads as paused, not stuck.
+    static readonly Color s_countDownPaused = new(1f, 1f, 1f, 0.4f);
+    [NonSerialized] bool _countDownPaused;
+
+    public void ShowCountDownPaused(bool paused)
+    {
+        if (paused == _countDownPaused) return;
+        _countDownPaused = paused;
+        if (timerValueText) timerValueText!.color = paused ? s_countDownPaused : Color.white;
     }
 
     public void HideLevelId() => HideLevelIdX();

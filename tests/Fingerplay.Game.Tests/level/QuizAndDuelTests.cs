@@ -66,6 +66,31 @@ public class QuizAndDuelTests
     }
 
     [Fact]
+    public void The_count_down_stands_still_and_fades_while_a_chosen_option_plays_out()
+    {
+        using var f = new GameFixture(levelOverride: 2, seed: 3);
+        var duel = EngineObject.FindObjectOfType<DuelLevel>()!;
+        var lm = f.gm._levelManager!;
+        var timer = f.ui.timerValueText!;
+        f.StepSeconds(1.5f);
+        Assert.True(lm.countDownTimerDecrease < lm.countDownTimer);
+        Assert.Equal(1f, timer.color.a);
+        duel.Choose(0);
+        float frozenAt = lm.countDownTimerDecrease;
+        string shown = timer.text;
+        f.StepSeconds(0.5f);
+        Assert.True(f.gm.optionSelected);
+        Assert.Equal(frozenAt, lm.countDownTimerDecrease);
+        Assert.Equal(shown, timer.text);
+        Assert.True(timer.color.a < 0.6f, "a frozen count-down is drawn faded");
+        f.StepUntil(() => !f.gm.optionSelected || f.gm.levelFinished, 8f, "the next round");
+        if (f.gm.levelFinished) return;
+        f.StepSeconds(0.1f);
+        Assert.True(lm.countDownTimerDecrease < lm.countDownTimer);
+        Assert.Equal(1f, timer.color.a);
+    }
+
+    [Fact]
     public void A_duel_is_won_by_bringing_the_opponent_down_and_lost_by_going_down()
     {
         using var f = new GameFixture(levelOverride: 2, seed: 3);
