@@ -161,7 +161,7 @@ public static class GameCanvasBuilder
         (ui.option1Button, ui.option2Button, ui.option3Button) = (buttons[0], buttons[1], buttons[2]);
         (ui.option1ButtonSelected, ui.option2ButtonSelected, ui.option3ButtonSelected) = (selected[0], selected[1], selected[2]);
 
-        var stop = Pill(duel, "Stop Button", "STOP!", Red, Bottom(0f, 250f), new Vector2(600f, 200f), IconKind.Cross, 84);
+        var stop = Pill(duel, "Stop Button", "STOP!", Red, Bottom(0f, 250f), new Vector2(600f, 200f), fontSize: 96);
         stop.onClick.AddListener(ui.TapDamageIndicatorButton);
         stop.gameObject.SetActive(false);
         ui.damageIndicatorStopButton = stop;
