@@ -69,7 +69,8 @@ public static class GamePrefabs
     {
         var go = new GameObject("SplashEnv");
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.98f, 0.80f, 0.55f), go.transform);
-        ground.transform.localScale = new Vector3(4f, 1f, 4f);
+        // Wide enough that its far edge lies past the fog's end: the ground melts into the backdrop, no hard band.
+        ground.transform.localScale = new Vector3(24f, 1f, 24f);
         for (int i = 0; i < 5; i++)
         {
             var toy = Primitives.Create(i % 2 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube, "Toy", Color.HSVToRGB(i / 5f, 0.55f, 1f), go.transform);

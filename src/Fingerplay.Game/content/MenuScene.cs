@@ -15,6 +15,9 @@ public static class MenuScene
         var c = cam.AddComponent<Camera>();
         c.backgroundColor = new Color(0.72f, 0.80f, 1f);
         c.fieldOfView = 50f;
+        // The far ground fades into the backdrop colour rather than meeting it at a hard line.
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = c.backgroundColor;
         cam.transform.position = new Vector3(0f, 6f, -9f);
         cam.transform.rotation = Quaternion.Euler(30f, 0f, 0f);
         var sun = new GameObject("Sun").AddComponent<Light>();

@@ -43,6 +43,9 @@ public sealed partial class SplashManager : Behaviour
         canActivateScene = false;
         StartCoroutine(LoadSequence());
         QualityManager.Apply(gameConfig.splashRPs, 2);
+        // The profile's fog is the level sky's blue; here the ground has to fade into the splash backdrop.
+        var cam = Camera.main;
+        if (cam) RenderSettings.fogColor = cam!.backgroundColor;
         QualitySettings.globalTextureMipmapLimit = 0;
     }
 

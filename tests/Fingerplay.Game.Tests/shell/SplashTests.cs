@@ -31,6 +31,23 @@ public class SplashTests
         Assert.Equal(1, f.root.currentLevelInd);
     }
 
+    [Theory]
+    [InlineData(SplashScene.Name)]
+    [InlineData(MenuScene.Name)]
+    public void The_toy_ground_fades_into_the_backdrop_before_its_far_edge(string scene)
+    {
+        using var f = new GameFixture(startScene: scene);
+        f.Step(2);
+        var cam = Camera.main!;
+        Assert.True(RenderSettings.fog);
+        Assert.Equal(cam.backgroundColor, RenderSettings.fogColor);
+        var ground = GameObject.Find("Ground")!.transform;
+        // A plane is ten units across: its far edge must be fully fogged, or it shows as a hard band.
+        var farEdge = new Vector3(0f, ground.position.y, ground.position.z + 5f * ground.lossyScale.z);
+        Assert.True(Vector3.Distance(cam.transform.position, farEdge) > RenderSettings.fogEndDistance,
+            $"far edge at {Vector3.Distance(cam.transform.position, farEdge):0} units, fog ends at {RenderSettings.fogEndDistance:0}");
+    }
+
     [Fact]
     public void The_first_frames_read_the_loading_line()
     {
