@@ -112,6 +112,12 @@ public class ShellRunTests
         Assert.False(f.ui.levelCompletedShown);
         Assert.True(unlock.unlockPanelTarget!.activeInHierarchy);
         Assert.True(unlock.unlockPanelFill!.activeInHierarchy);
+        // The reveal is captioned on the screen: a title and the item's paid-in share.
+        Assert.True(unlock.unlockCaption!.activeInHierarchy);
+        var item = SlotsWorld.Host.GetItem(unlock.unlockedCount);
+        Assert.True(item.moneyPutted > 0);
+        string expected = item.isUnlock ? "UNLOCKED!" : HoleMatchGenarelManager.PercentOf(item) + "%";
+        Assert.Equal(expected, unlock.unlockPercentText!.text);
         // The slow-time hint taught during the tutorial has nothing left to slow.
         var hint = SlowSpeed.Instance!.timeImage!.transform.GetChild(0).gameObject;
         Assert.Equal("SlowHint", hint.name);
@@ -122,6 +128,16 @@ public class ShellRunTests
         Assert.True(f.ui.levelCompletedShown);
         Assert.Equal(First + 1, f.data.levelInd);
     }
+
+    [Theory]
+    [InlineData(0, 20, 0)]
+    [InlineData(9, 20, 45)]
+    [InlineData(19, 20, 95)]  // one coin short never reads as 100
+    [InlineData(20, 20, 100)]
+    [InlineData(25, 20, 100)]
+    [InlineData(0, 0, 100)]   // a free item is whole
+    public void TheUnlockCaption_ReadsThePaidInShare(int paid, int price, int percent) =>
+        Assert.Equal(percent, HoleMatchGenarelManager.PercentOf(new SlotItem("x", paid, price, false)));
 
     /// <summary>
     /// Content check: the bot, playing like a person, gets through the tutorial, the classics, the

@@ -12,6 +12,9 @@ public sealed class HoleMatchGenarelManager : Behaviour
     [NonSerialized] public GameObject? unlockPanel;
     [NonSerialized] public GameObject? unlockPanelFill;
     [NonSerialized] public GameObject? unlockPanelTarget;
+    /// <summary>The screen caption of the reveal: a title and the item's paid-in share.</summary>
+    [NonSerialized] public GameObject? unlockCaption;
+    [NonSerialized] public Text? unlockPercentText;
     public bool isStart;
 
     public const string UnlockPanelTag = "UnlockPanel";
@@ -62,11 +65,17 @@ public sealed class HoleMatchGenarelManager : Behaviour
             host.UpdateCoinCountText();
         }
         host.SetItem(unlockedCount, item);
+        if (unlockPercentText is not null && item.unlockPrices > 0)
+            unlockPercentText.text = item.isUnlock ? "UNLOCKED!" : PercentOf(item).ToString() + "%";
         var image = unlockPanelFill?.GetComponent<SlotsImage>();
         if (image is not null && item.unlockPrices > 0)
             Tween.To(() => image.fillAmount, v => image.fillAmount = Mathf.Clamp01(v), (float)item.moneyPutted / item.unlockPrices, 2f)
                 .SetEase(Ease.Linear).SetLink(image.gameObject);
     }
+
+    /// <summary>The paid-in share in whole percent, rounded down so 100 means truly unlocked.</summary>
+    public static int PercentOf(SlotItem item) =>
+        item.unlockPrices <= 0 ? 100 : Math.Min(100, item.moneyPutted * 100 / item.unlockPrices);
 
     protected override void OnApplicationQuit() => SlotsWorld.Host.coinCount = 0f;
 }

@@ -34,6 +34,8 @@ public static class SlotsLevelBuilder
         public SlowSpeed slow = null!;
         public Button slowButton = null!;
         public RectTransform canvas = null!;
+        public GameObject unlockCaption = null!;
+        public Text unlockPercent = null!;
 
         /// <summary>The slow-time button's centre in game-view pixels.</summary>
         public Vector2 slowButtonScreen;
@@ -131,6 +133,8 @@ public static class SlotsLevelBuilder
         if (kind == SlotsLevelKind.Tutorial) Tutorial(b);
 
         b.unlock = root.AddComponent<HoleMatchGenarelManager>();
+        b.unlock.unlockCaption = b.unlockCaption;
+        b.unlock.unlockPercentText = b.unlockPercent;
         if (withStarter)
         {
             var starter = root.AddComponent<SlotsLevelStarter>();
@@ -457,6 +461,22 @@ public static class SlotsLevelBuilder
             pic.SetActive(false);
         }
         targets.SetActive(false);
+
+        // The 3D picture and its fill need words: what it is above it, how far along under the fill.
+        var caption = new GameObject("UnlockCaption", typeof(RectTransform));
+        caption.transform.SetParent(b.canvas, false);
+        var crt = (RectTransform)caption.transform;
+        crt.anchorMin = Vector2.zero;
+        crt.anchorMax = Vector2.one;
+        crt.sizeDelta = Vector2.zero;
+        var title = Label(crt, "Title", "NEW ITEM", 88, Top(0f, -540f), new Vector2(900f, 120f));
+        title.color = Gold;
+        title.outlineWidth = 7f;
+        var percent = Label(crt, "Percent", "0%", 72, Top(0f, -965f), new Vector2(600f, 100f));
+        percent.outlineWidth = 6f;
+        caption.SetActive(false);
+        b.unlockCaption = caption;
+        b.unlockPercent = percent;
     }
 
     static void SlowTime(Built b)

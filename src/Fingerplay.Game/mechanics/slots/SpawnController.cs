@@ -319,6 +319,7 @@ public sealed class SpawnController : Behaviour
             unlock.UnlockPanel();
             if (unlock.unlockPanelTarget is not null) unlock.unlockPanelTarget.SetActive(true);
             if (unlock.unlockPanelFill is not null) unlock.unlockPanelFill.SetActive(true);
+            if (unlock.unlockCaption is not null && unlock.unlockPanelTarget is not null) unlock.unlockCaption.SetActive(true);
         }
     }
 
