@@ -382,7 +382,7 @@ public static class SlotsLevelBuilder
             }
             if (h is StandaloneSlotsHost standalone)
             {
-                var banner = Label(ui, "Banner", "", 96, Top(0f, -760f), new Vector2(1000f, 140f));
+                var banner = Label(ui, "Banner", "", 96, Top(0f, -1150f), new Vector2(1000f, 140f));
                 banner.gameObject.SetActive(false);
                 standalone.banner = banner;
             }
