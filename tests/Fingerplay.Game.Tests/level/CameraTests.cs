@@ -10,7 +10,7 @@ public class CameraTests
     [InlineData(1080, 2340, 60f, 73.1f)]
     [InlineData(540, 960, 60f, 60.0f)]
     public void The_aspect_correction_keeps_the_scene_width(int w, int h, float units, float fov) =>
-        Assert.Equal(fov, FixCamPerspective.FieldOfViewFor(w, h, units), 1);
+        Assert.Equal(fov, FovForWidth.FieldOfView(w, h, units), 1);
 
     [Fact]
     public void The_field_of_view_ease_reaches_its_end_after_the_transition_and_holds()
