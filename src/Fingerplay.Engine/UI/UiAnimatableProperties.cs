@@ -9,80 +9,30 @@ internal static class UiAnimatableProperties
 {
     public static void Register()
     {
-        AnimatableProperties.Register(typeof(CanvasGroup), "alpha", new GroupAlpha());
-        AnimatableProperties.Register(typeof(Graphic), "color.r", new GraphicColor(0));
-        AnimatableProperties.Register(typeof(Graphic), "color.g", new GraphicColor(1));
-        AnimatableProperties.Register(typeof(Graphic), "color.b", new GraphicColor(2));
-        AnimatableProperties.Register(typeof(Graphic), "color.a", new GraphicColor(3));
-        AnimatableProperties.Register(typeof(Image), "fillAmount", new ImageFill());
-        AnimatableProperties.Register(typeof(RectTransform), "anchoredPosition.x", new AnchoredPosition(0));
-        AnimatableProperties.Register(typeof(RectTransform), "anchoredPosition.y", new AnchoredPosition(1));
-        AnimatableProperties.Register(typeof(RectTransform), "sizeDelta.x", new SizeDelta(0));
-        AnimatableProperties.Register(typeof(RectTransform), "sizeDelta.y", new SizeDelta(1));
-    }
-
-    sealed class GroupAlpha : IAnimatableProperty
-    {
-        public float GetValue(object target) => ((CanvasGroup)target).alpha;
-
-        public void SetValue(object target, float value) => ((CanvasGroup)target).alpha = value;
-    }
-
-    sealed class GraphicColor : IAnimatableProperty
-    {
-        readonly int _channel;
-
-        public GraphicColor(int channel) => _channel = channel;
-
-        public float GetValue(object target) => ((Graphic)target).color[_channel];
-
-        public void SetValue(object target, float value)
+        Add<CanvasGroup>("alpha", static g => g.alpha, static (g, v) => g.alpha = v);
+        for (int i = 0; i < 4; i++)
         {
-            var g = (Graphic)target;
-            var c = g.color;
-            c[_channel] = value;
-            g.color = c;
+            int ch = i;
+            Add<Graphic>("color." + "rgba"[i], g => g.color[ch], (g, v) => { var c = g.color; c[ch] = v; g.color = c; });
+        }
+        Add<Image>("fillAmount", static img => img.fillAmount, static (img, v) => img.fillAmount = v);
+        for (int i = 0; i < 2; i++)
+        {
+            int axis = i;
+            string n = i == 0 ? "x" : "y";
+            Add<RectTransform>("anchoredPosition." + n, rt => rt.anchoredPosition[axis], (rt, v) => { var p = rt.anchoredPosition; p[axis] = v; rt.anchoredPosition = p; });
+            Add<RectTransform>("sizeDelta." + n, rt => rt.sizeDelta[axis], (rt, v) => { var s = rt.sizeDelta; s[axis] = v; rt.sizeDelta = s; });
         }
     }
 
-    sealed class ImageFill : IAnimatableProperty
+    static void Add<T>(string name, Func<T, float> get, Action<T, float> set) where T : class =>
+        AnimatableProperties.Register(typeof(T), name, new Property<T>(get, set));
+
+    /// <summary>A float read and written through two delegates made once at registration.</summary>
+    sealed class Property<T>(Func<T, float> get, Action<T, float> set) : IAnimatableProperty where T : class
     {
-        public float GetValue(object target) => ((Image)target).fillAmount;
+        public float GetValue(object target) => get((T)target);
 
-        public void SetValue(object target, float value) => ((Image)target).fillAmount = value;
-    }
-
-    sealed class AnchoredPosition : IAnimatableProperty
-    {
-        readonly int _axis;
-
-        public AnchoredPosition(int axis) => _axis = axis;
-
-        public float GetValue(object target) => ((RectTransform)target).anchoredPosition[_axis];
-
-        public void SetValue(object target, float value)
-        {
-            var rt = (RectTransform)target;
-            var p = rt.anchoredPosition;
-            p[_axis] = value;
-            rt.anchoredPosition = p;
-        }
-    }
-
-    sealed class SizeDelta : IAnimatableProperty
-    {
-        readonly int _axis;
-
-        public SizeDelta(int axis) => _axis = axis;
-
-        public float GetValue(object target) => ((RectTransform)target).sizeDelta[_axis];
-
-        public void SetValue(object target, float value)
-        {
-            var rt = (RectTransform)target;
-            var s = rt.sizeDelta;
-            s[_axis] = value;
-            rt.sizeDelta = s;
-        }
+        public void SetValue(object target, float value) => set((T)target, value);
     }
 }
