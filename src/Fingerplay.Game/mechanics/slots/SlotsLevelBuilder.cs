@@ -603,13 +603,7 @@ public static class SlotsLevelBuilder
 
     static Image Panel(RectTransform parent, string name, Pos pos, Vector2 size, Color color, float radius)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = pos.anchor;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = pos.at;
-        var img = go.AddComponent<Image>();
+        var img = UiKit.Node(parent, name, new UiKit.Pos(pos.anchor, pos.at), size).gameObject.AddComponent<Image>();
         img.color = color;
         img.cornerRadius = radius;
         return img;
@@ -617,13 +611,7 @@ public static class SlotsLevelBuilder
 
     static Text Label(RectTransform parent, string name, string text, int size, Pos pos, Vector2 box)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = pos.anchor;
-        rt.sizeDelta = box;
-        rt.anchoredPosition = pos.at;
-        var t = go.AddComponent<Text>();
+        var t = UiKit.Node(parent, name, new UiKit.Pos(pos.anchor, pos.at), box).gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
         t.color = Color.white;
