@@ -54,9 +54,9 @@ public static class SlotsLevelBuilder
     /// The level object the game shell's catalogue instantiates: the mechanic talks to the shell, the
     /// lifecycle sets it up, and the scene's camera is placed for the belt.
     /// </summary>
-    public static GameObject BuildInShell(VexaPrefab root, int levelNumber, int runIndex)
+    public static GameObject BuildInShell(int levelNumber, int runIndex)
     {
-        SlotsWorld.Get().host = new ShellSlotsHost(root);
+        SlotsWorld.Get().host = new ShellSlotsHost(MechanicHost.Current);
         var b = Build(runIndex, levelNumber, withStarter: false);
         var lm = b.root.AddComponent<LevelManagerSimple>();
         lm.dontIncreaseLevelId = false;
