@@ -121,6 +121,8 @@ public sealed partial class UIManager
         Show(heart, false);
         rightAnswers = 0;
         Set(gemCountText, data.gemCount.ToStringShort());
+        Set(coinCountText, ((int)data.coinBalance).ToStringShort());
+        _claimTaken = false;
         Haptics.Initialize();
     }
 
@@ -164,8 +166,10 @@ public sealed partial class UIManager
     void ShowGameOverScreen()
     {
         Show(afterRewardedContinueGOGameOver, true);
-        if (levelCompletedGameOverCoinCountText) levelCompletedGameOverCoinCountText!.transform.parent!.gameObject.SetActive(_gameManager && _gameManager!._totalCoinCount > 0);
-        Set(levelCompletedGameOverCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        // The rows show what CLAIM pays (x2 pays double): a screen grants what it shows.
+        var dc = Config.dynamicConfig;
+        if (levelCompletedGameOverCoinCountText) levelCompletedGameOverCoinCountText!.transform.parent!.gameObject.SetActive(dc.LevelFailedCC > 0);
+        SetGameOverRewardTexts("+" + Num(dc.LevelFailedCC), "+" + Num(dc.LevelFailedGC));
         // The screen's entrance shows the claims a beat after the card lands.
         Show(claimOfferGOGameOver, true);
         Show(x2OfferGOGameOver, true);
@@ -191,6 +195,8 @@ public sealed partial class UIManager
 
     void OnClaimTaken()
     {
+        // The screen's entrance brings the claims in; once one is taken its clip must not bring them back.
+        Trigger(gameOverAnimator, UiAnimations.ClaimedTrigger);
         Show(noThanksGOGameOver, false);
         Show(claimOfferGOGameOver, false);
         Show(x2OfferGOGameOver, false);
@@ -200,9 +206,10 @@ public sealed partial class UIManager
 
     void ShowStartButton(bool on) => Show(startGameButton, on);
 
+    /// <summary>The HUD's coin counter shows the kept balance: what the player owns, whatever the level pays in.</summary>
     public void UpdateCoinCountText()
     {
-        Set(coinCountText, ((int)Data.coinCount).ToStringShort());
+        Set(coinCountText, ((int)Data.coinBalance).ToStringShort());
         Trigger(coinCountTextAnim, "Scale");
         Trigger(coinCountIconAnim, "Scale");
     }

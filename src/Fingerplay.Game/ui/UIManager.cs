@@ -106,13 +106,15 @@ public sealed partial class UIManager : Behaviour
         gm!.levelFinished = true;
         gameOver = true;
         root.levelRestartCount += 1;
-        gm.UpdateLevelCompletedCoinCount();
+        // A lost level grants no completion gems: the screen's gem row shows what CLAIM pays, nothing more.
+        gm._levelCompletedCoinCount = gm._levelCompletedGemCount = 0;
         var dc = Config.dynamicConfig;
         gm._levelFailedCoinCount = dc.LevelFailedCC;
         gm._levelFailedGemCount = dc.LevelFailedGC;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
         SetFailedGemText(gm._totalGemCount);
+        _claimTaken = false;
         SetGameOverTitle(colorInd == 0 ? "Sad End" : "Level Failed");
         if (gm._giveMeTheMusic) gm._giveMeTheMusic!.EndMusic();
         StartCoroutine(GameOverAfterDelay());
@@ -145,38 +147,43 @@ public sealed partial class UIManager : Behaviour
         {
             gm._videoBonusCoinCount = gm._totalCoinCount * (doubleCoinMultiplayer - 1);
             SetCompleteCoinText("+" + gm._videoBonusCoinCount);
+            // A bonus is the player's to keep: it goes to the balance, which leaving the level does not empty.
+            data.coinBalance += gm._videoBonusCoinCount;
             gm.UpdateCoinCount();
-            data.coinCount += gm._videoBonusCoinCount;
         }
         StartOperations.SaveNow();
     }
 
-    public void GameOverClaimEarned()
+    /// <summary>The failure screen's claim was taken: one per screen, whichever of the two buttons.</summary>
+    [NonSerialized] bool _claimTaken;
+
+    public bool claimTaken => _claimTaken;
+
+    public void GameOverClaimEarned() => Claim(1);
+
+    public void GameOverClaimX2Earned() => Claim(2);
+
+    /// <summary>
+    /// Pays the failure claim <paramref name="times"/> over, once per failure screen: the coins go to the
+    /// kept balance (the level's coins are emptied by RETRY), and the screen and the HUD show what was paid
+    /// in the same frame.
+    /// </summary>
+    void Claim(int times)
     {
         var gm = _gameManager;
-        if (!gm) return;
+        if (!gm || !gameOver || _claimTaken) return;
+        _claimTaken = true;
         var dc = Config.dynamicConfig;
         OnClaimTaken();
-        gm!._levelFailedCoinCount = dc.LevelFailedCC;
-        gm._levelFailedGemCount = dc.LevelFailedGC;
+        int coins = times * dc.LevelFailedCC, gems = times * dc.LevelFailedGC;
+        gm!._levelFailedCoinCount = coins;
+        gm._levelFailedGemCount = gems;
+        var data = Data;
+        data.coinBalance += coins;
+        data.gemCount += gems;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
-        Data.coinCount += dc.LevelFailedCC;
-        Data.gemCount += dc.LevelFailedGC;
-        UpdateGemCountText();
-        StartOperations.SaveNow();
-    }
-
-    public void GameOverClaimX2Earned()
-    {
-        var gm = _gameManager;
-        if (!gm) return;
-        var dc = Config.dynamicConfig;
-        OnClaimTaken();
-        Data.coinCount += 2 * dc.LevelFailedCC;
-        Data.gemCount += 2 * dc.LevelFailedGC;
-        SetGameOverRewardTexts("+" + 2 * dc.LevelFailedCC, "+" + 2 * dc.LevelFailedGC);
-        gm!.UpdateCoinCount();
+        SetGameOverRewardTexts("+" + Num(coins), "+" + Num(gems));
         UpdateGemCountText();
         StartOperations.SaveNow();
     }
