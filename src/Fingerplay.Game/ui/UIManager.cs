@@ -52,10 +52,11 @@ public sealed partial class UIManager : Behaviour
     public void LevelCompleted()
     {
         var gm = _gameManager;
-        if (!gm) return;
+        // A lost level is never completed: no screen, no gems, no level advance.
+        if (!gm || !gm!.ClaimWin()) return;
         var root = Root;
         var data = Data;
-        gm!.levelFinished = true;
+        gm.levelFinished = true;
         Vibrate(HapticTypes.Success);
         if (root.currentLevelInd + 1 > data.levelInd)
         {
@@ -101,9 +102,10 @@ public sealed partial class UIManager : Behaviour
     public void GameOver(int colorInd)
     {
         var gm = _gameManager;
-        if (!gm) return;
+        // A won level is never lost, and a lost one fails once: the hub keeps the level's one outcome.
+        if (!gm || !gm!.ClaimLoss()) return;
         var root = Root;
-        gm!.levelFinished = true;
+        gm.levelFinished = true;
         gameOver = true;
         root.levelRestartCount += 1;
         // A lost level grants no completion gems: the screen's gem row shows what CLAIM pays, nothing more.

@@ -1,3 +1,4 @@
+using Fingerplay.Engine;
 using Fingerplay.Game;
 
 namespace Fingerplay.Game.Tests;
@@ -42,6 +43,27 @@ public class ContentTests
         var config = new GameConfig { levelOrder = new[] { 1, 2, 3 } };
         var e = Assert.Throws<ContentException>(() => LevelCatalogue.Check(config, "GameConfig.json"));
         Assert.Contains("lists 3 levels", e.Message);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_level_of_a_kind_no_family_registers_stops_the_start_naming_its_level(int level)
+    {
+        var config = GameJson.LoadContent<GameConfig>(Path.Combine(GameContent.DefaultDirectory, GameContent.ConfigFile));
+        var order = (LevelKind[])LevelCatalogue.levels.Clone();
+        order[level - 1] = new LevelKind("Trampoline");
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.Check(config, "GameConfig.json", order));
+        Assert.Contains($"level {level} is of kind \"Trampoline\"", e.Message);
+    }
+
+    [Fact]
+    public void Every_kind_of_the_order_has_its_family_builder_and_a_kind_registers_once()
+    {
+        foreach (var kind in LevelCatalogue.levels) Assert.True(LevelKinds.IsRegistered(kind), $"{kind} has no builder");
+        var e = Assert.Throws<InvalidOperationException>(() => LevelKinds.Add(LevelKind.Hammer, _ => new GameObject("x"), "a second hammer family"));
+        Assert.Contains("HammerLevels", e.Message);
+        Assert.Contains("a second hammer family", e.Message);
     }
 
     [Fact]

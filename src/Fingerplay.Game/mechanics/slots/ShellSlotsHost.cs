@@ -69,17 +69,8 @@ public sealed class ShellSlotsHost : SlotsHost
     /// </summary>
     public const float UnlockRevealSeconds = 2.5f;
 
-    public override void StageEndNew()
-    {
-        var gm = Gm;
-        if (gm is not null) gm.StartCoroutine(CompleteAfterReveal(gm));
-    }
-
-    static System.Collections.IEnumerator CompleteAfterReveal(GameManager gm)
-    {
-        yield return new WaitForSecondsRealtime(UnlockRevealSeconds);
-        if (gm) gm.StageEndNew();
-    }
+    /// <summary>The win stands from now; the level-complete flow waits for the reveal.</summary>
+    public override void StageEndNew() => Gm?.host.Win(UnlockRevealSeconds, realtime: true);
 
     public override void GameOver(int colorInd) => Ui?.GameOver(colorInd);
 

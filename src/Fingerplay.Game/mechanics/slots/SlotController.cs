@@ -9,8 +9,11 @@ namespace Fingerplay.Game;
 /// variant a tapped object jumps into the hole of its colour instead. It also ends the tutorial, charges
 /// the slow-time bar and drives the ad-objective counter.
 /// </summary>
-public sealed class SlotController : Behaviour
+public sealed class SlotController : Behaviour, ILevelSetup
 {
+    int ILevelSetup.SetupOrder => LevelSetupOrder.SlotBar;
+    void ILevelSetup.Setup(MechanicHost host) => Setup();
+
     public ListStatus listStatus = ListStatus.SetListBussy;
     [NonSerialized] public List<Transform> newTempList = new();
     public List<GameObject> slotImages = new();

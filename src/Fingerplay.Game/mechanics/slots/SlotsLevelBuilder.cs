@@ -135,13 +135,7 @@ public static class SlotsLevelBuilder
         b.unlock = root.AddComponent<HoleMatchGenarelManager>();
         b.unlock.unlockCaption = b.unlockCaption;
         b.unlock.unlockPercentText = b.unlockPercent;
-        if (withStarter)
-        {
-            var starter = root.AddComponent<SlotsLevelStarter>();
-            starter.slotController = bar;
-            starter.unlockManager = b.unlock;
-            starter.spawnController = sp;
-        }
+        if (withStarter) root.AddComponent<SlotsLevelStarter>();
         b.host = world.host as StandaloneSlotsHost;
         return b;
     }

@@ -9,8 +9,11 @@ namespace Fingerplay.Game;
 /// the win sequence. It also owns the two steps every loss of the mechanic shares (freezing the field
 /// and the loss sequence).
 /// </summary>
-public sealed class SpawnController : Behaviour
+public sealed class SpawnController : Behaviour, ILevelSetup
 {
+    int ILevelSetup.SetupOrder => LevelSetupOrder.Spawner;
+    void ILevelSetup.Setup(MechanicHost host) => Setup();
+
     [NonSerialized] public SlotController? _slotController;
     [NonSerialized] public HoleMatchGenarelManager? _holeMatchGenarelManager;
 
