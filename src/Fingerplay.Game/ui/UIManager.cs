@@ -73,7 +73,7 @@ public sealed partial class UIManager : Behaviour
                 data.randomizeLevel = true;
             }
         }
-        data.gemCount += gm._totalGemCount * gm._X1X2Value;
+        data.gemCount += LevelRewards.LevelComplete(gm._totalGemCount, gm._X1X2Value).gems;
         UpdateGemCountText();
         // A desktop game can be killed at any moment; a won level must not be lost with it.
         StartOperations.SaveNow();
@@ -137,9 +137,10 @@ public sealed partial class UIManager : Behaviour
         if (!gm) return;
         var data = Data;
         OnDoubleRewardShown();
-        if (gm!._offerType == LevelEndOfferType.Gem)
+        var bonus = LevelRewards.DoubleReward(gm!._offerType, gm._totalCoinCount, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
+        if (gm._offerType == LevelEndOfferType.Gem)
         {
-            gm._videoBonusGemCount = gm._totalGemCount * (doubleGemMultiplayer - 1);
+            gm._videoBonusGemCount = bonus.gems;
             SetCompleteGemText("+" + gm._videoBonusGemCount);
             gm.UpdateGemCount();
             data.gemCount += gm._videoBonusGemCount;
@@ -147,7 +148,7 @@ public sealed partial class UIManager : Behaviour
         }
         else
         {
-            gm._videoBonusCoinCount = gm._totalCoinCount * (doubleCoinMultiplayer - 1);
+            gm._videoBonusCoinCount = bonus.coins;
             SetCompleteCoinText("+" + gm._videoBonusCoinCount);
             // A bonus is the player's to keep: it goes to the balance, which leaving the level does not empty.
             data.coinBalance += gm._videoBonusCoinCount;
@@ -177,15 +178,15 @@ public sealed partial class UIManager : Behaviour
         _claimTaken = true;
         var dc = Config.dynamicConfig;
         OnClaimTaken();
-        int coins = times * dc.LevelFailedCC, gems = times * dc.LevelFailedGC;
-        gm!._levelFailedCoinCount = coins;
-        gm._levelFailedGemCount = gems;
+        var claim = times == 2 ? LevelRewards.DoubleClaim(dc) : LevelRewards.FailureClaim(dc);
+        gm!._levelFailedCoinCount = claim.coins;
+        gm._levelFailedGemCount = claim.gems;
         var data = Data;
-        data.coinBalance += coins;
-        data.gemCount += gems;
+        data.coinBalance += claim.coins;
+        data.gemCount += claim.gems;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
-        SetGameOverRewardTexts("+" + Num(coins), "+" + Num(gems));
+        SetGameOverRewardTexts("+" + Num(claim.coins), "+" + Num(claim.gems));
         UpdateGemCountText();
         StartOperations.SaveNow();
     }
@@ -208,7 +209,7 @@ public sealed partial class UIManager : Behaviour
     {
         Time.timeScale = 1f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = true;
         MakeEnableOperations();
         Root.black?.BlackIn("Level");
@@ -225,7 +226,7 @@ public sealed partial class UIManager : Behaviour
         Time.timeScale = 1f;
         Data.coinCount = 0f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = false;
         MakeEnableOperations();
         Root.black?.BlackIn("Level");
@@ -242,7 +243,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (_gameManager && _gameManager!._camSlowMotionDelay) _gameManager._camSlowMotionDelay!.EndMotionEffect();
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = false;
         Root.black?.BlackIn("Menu");
     }
@@ -263,7 +264,7 @@ public sealed partial class UIManager : Behaviour
     {
         Time.timeScale = 1f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = true;
     }
 
@@ -279,7 +280,7 @@ public sealed partial class UIManager : Behaviour
     {
         var data = Data;
         data.haptic = !data.haptic;
-        Noise?.PlaySFX(43);
+        Noise?.PlaySFX(Sfx.SettingsToggle);
         if (data.haptic) Vibrate(HapticTypes.LightImpact);
     }
 }
