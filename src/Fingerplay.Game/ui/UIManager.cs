@@ -137,7 +137,8 @@ public sealed partial class UIManager : Behaviour
         if (!gm) return;
         var data = Data;
         OnDoubleRewardShown();
-        var bonus = LevelRewards.DoubleReward(gm!._offerType, gm._totalCoinCount, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
+        // The coins it doubles are the ones the complete screen moved into the balance.
+        var bonus = LevelRewards.DoubleReward(gm!._offerType, _keptLevelCoins, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
         if (gm._offerType == LevelEndOfferType.Gem)
         {
             gm._videoBonusGemCount = bonus.gems;

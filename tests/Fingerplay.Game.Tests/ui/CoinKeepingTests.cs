@@ -138,4 +138,36 @@ public class CoinKeepingTests
         Assert.StartsWith("0/", bar.fillRateText!.text);
         Assert.False(SpawnController.Find()!.complete);
     }
+    [Theory]
+    [InlineData(true, 15, 15)]
+    [InlineData(false, 15, 0)]
+    [InlineData(true, 0, 0)]
+    public void A_won_levels_coins_are_kept_and_shown_a_lost_levels_leave_with_it(bool win, int levelCoins, int kept)
+    {
+        using var f = new GameFixture();
+        StoreScene.Over(f);
+        var old = f.gm;
+        // What a mechanic's pay-outs leave in the level's count.
+        f.data.coinCount = levelCoins;
+        f.gm.UpdateCoinCount();
+        Assert.Equal(levelCoins.ToStringShort(), f.ui.coinCountText!.text);
+        if (win)
+        {
+            f.gm.StageEndNew();
+            f.StepUntil(() => f.ui.levelCompletedShown, 2f, "the complete screen");
+            Assert.Equal(kept > 0, f.ui.levelCompletedCoinCountText!.transform.parent!.gameObject.activeSelf);
+            Assert.Equal("+" + kept, f.ui.levelCompletedCoinCountText.text);
+            f.StepSeconds(0.8f);
+            TapCanvas(f, "Level Completed/Card/Next Level");
+        }
+        else
+        {
+            LoseAndWaitForClaims(f);
+            TapCanvas(f, "Game Over/Card/Retry");
+        }
+        WaitForReload(f, old);
+        Assert.Equal(kept, f.data.coinBalance);
+        Assert.Equal(0f, f.data.coinCount);
+        Assert.Equal(kept.ToStringShort(), f.ui.coinCountText!.text);
+    }
 }
