@@ -1,19 +1,10 @@
 namespace Fingerplay.Game;
 
 /// <summary>
-/// Sets a level up in the lifecycle's order (slot bar, unlock progress, spawner) when no level
-/// lifecycle does it, e.g. when a level runs on its own in tests and the model gallery.
+/// Sets a level up in the level start's order when no level lifecycle does it, e.g. when a level runs
+/// on its own in tests and the model gallery: the same set-up behaviours, the run's current host.
 /// </summary>
 public sealed class SlotsLevelStarter : Behaviour
 {
-    public SlotController? slotController;
-    public HoleMatchGenarelManager? unlockManager;
-    public SpawnController? spawnController;
-
-    protected override void Start()
-    {
-        slotController?.Setup();
-        unlockManager?.Setup();
-        spawnController?.Setup();
-    }
+    protected override void Start() => LevelSetups.Run(gameObject, MechanicHost.Current);
 }
