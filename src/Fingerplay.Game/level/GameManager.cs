@@ -260,7 +260,7 @@ public sealed partial class GameManager : Behaviour
     }
 
     public void UpdateGemCount() =>
-        _totalGemCount = _collectedGemCount + _levelCompletedGemCount + _videoBonusGemCount + _levelFailedGemCount;
+        _totalGemCount = LevelRewards.TotalGems(_collectedGemCount, _levelCompletedGemCount, _videoBonusGemCount, _levelFailedGemCount);
 
     public void ActivateKey()
     {
@@ -289,7 +289,7 @@ public sealed partial class GameManager : Behaviour
             {
                 var previous = lm.stages[lm.stageIndex - 1].stageObjects;
                 if (previous) previous!.SetActive(false);
-                _makeNoise?.PlaySFX(35);
+                _makeNoise?.PlaySFX(Sfx.StageChange);
             }
             var current = lm.stages[lm.stageIndex].stageObjects;
             if (current) current!.SetActive(true);

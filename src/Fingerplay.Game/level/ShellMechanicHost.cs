@@ -23,6 +23,12 @@ public sealed class ShellMechanicHost : MechanicHost
     public override bool levelFinished => !Live || _gameManager.levelFinished;
     public override LevelOutcome outcome => _gameManager.outcome;
 
+    public override bool playerInput
+    {
+        get => Live && _gameManager._playerInput;
+        set { if (Live) _gameManager._playerInput = value; }
+    }
+
     public override void CoinsChanged()
     {
         if (Live) _gameManager.UpdateCoinCount();

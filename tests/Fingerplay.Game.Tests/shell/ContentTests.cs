@@ -82,4 +82,15 @@ public class ContentTests
         foreach (int line in new[] { 1, 2, 3 }) Assert.Contains(table.voiceLines, e => e.id == line);
         Assert.True(table.stageMusics.Length >= 2, "stages use music types 0 and 1");
     }
+
+    [Fact]
+    public void Every_named_sound_effect_id_has_clips_in_the_sound_table()
+    {
+        var table = GameJson.LoadContent<SoundTable>(Path.Combine(GameContent.DefaultDirectory, SoundTable.FileName));
+        var ids = new HashSet<int>();
+        foreach (var e in table.effects) if (e.clips.Length > 0) ids.Add(e.id);
+        var named = typeof(Sfx).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
+        Assert.True(named.Length >= 20);
+        foreach (var f in named) Assert.True(ids.Contains((int)f.GetRawConstantValue()!), $"Sfx.{f.Name} ({f.GetRawConstantValue()}) has no clips");
+    }
 }

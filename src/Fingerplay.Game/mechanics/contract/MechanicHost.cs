@@ -38,6 +38,9 @@ public abstract class MechanicHost
     /// <summary>The level's outcome: the first win or loss reported stands.</summary>
     public abstract LevelOutcome outcome { get; }
 
+    /// <summary>False until the player's first real input in the level; input controllers set it, mechanics read it.</summary>
+    public abstract bool playerInput { get; set; }
+
     // ---- currencies ----
 
     /// <summary>Coins of the level so far. Setting it does not refresh the counter: call <see cref="CoinsChanged"/> or use <see cref="AddCoins"/>.</summary>

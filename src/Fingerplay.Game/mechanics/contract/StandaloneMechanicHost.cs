@@ -41,6 +41,7 @@ public class StandaloneMechanicHost : MechanicHost
     public override int currentLevelInd => level;
     public override bool levelFinished => finished;
     public override LevelOutcome outcome => _outcome;
+    public override bool playerInput { get; set; }
 
     public override void CoinsChanged() => coinRefreshes++;
     public override void AddGems(int amount) => gems += amount;
@@ -60,6 +61,14 @@ public class StandaloneMechanicHost : MechanicHost
         if (!Decide(LevelOutcome.Lost)) return;
         lastColorInd = colorInd;
         OnLost(colorInd);
+    }
+
+    /// <summary>A new level on the same host: the outcome is open again (the records are kept).</summary>
+    public void Reopen()
+    {
+        _outcome = LevelOutcome.None;
+        finished = false;
+        decidedFrame = -1;
     }
 
     bool Decide(LevelOutcome o)

@@ -140,7 +140,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
         oc.objectTouchedStatus = ObjectController.ObjectTouchedStatus.touched;
         sp?.instantiateObjects.Remove(hit);
         host.Vibrate(0.5f, 0.05f);
-        host.PlaySFX(1);
+        host.PlaySFX(Sfx.Tap);
         if (hit.transform.childCount > 0) hit.transform.GetChild(0).gameObject.SetActive(false);
 
         if (!newVersion)
@@ -170,7 +170,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
     static void BombLoss()
     {
         Host.GameOver(0);
-        Host.PlaySFX(10);
+        Host.PlaySFX(Sfx.Loss);
     }
 
     void JumpToColourHole(ObjectController oc)
@@ -294,7 +294,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
     void RemoveMatched(Transform obj, int first, int middle, bool last)
     {
         if (obj.parent is not null) ParticleMove(obj.parent);
-        Host.PlaySFX(3);
+        Host.PlaySFX(Sfx.MatchPop);
         selectedObjects.Remove(obj);
         enumList.RemoveAt(first);
         targetIndex--;

@@ -276,7 +276,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         if (mat is not null) mat.levelFinished = true;
         HidePointer();
         if (_slotController is not null) _slotController.isCollectible = false;
-        Host.PlaySFX(5);
+        Host.PlaySFX(Sfx.Win);
         yield return DistanceMethod();
     }
 
@@ -374,7 +374,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         if (_slotController is not null) _slotController.isCollectible = false;
         HidePointer();
         Host.GameOver(0);
-        Host.PlaySFX(10);
+        Host.PlaySFX(Sfx.Loss);
         FreezeField(stopMoving);
     }
 }

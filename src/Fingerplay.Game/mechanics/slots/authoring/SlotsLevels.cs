@@ -4,5 +4,5 @@ namespace Fingerplay.Game;
 sealed class SlotsLevels : ILevelFamily
 {
     public void Register(LevelKinds kinds) =>
-        kinds.Register(LevelKind.HoleAndSlot, r => SlotsLevelBuilder.BuildInShell(r.root!, r.levelNumber, r.placeInKind + 1));
+        kinds.Register(LevelKind.HoleAndSlot, r => SlotsLevelBuilder.BuildInShell(r.levelNumber, r.placeInKind + 1));
 }
