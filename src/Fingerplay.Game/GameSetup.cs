@@ -23,6 +23,7 @@ public static class GameSetup
         DemoScene.Register();
         RenderGallery.Register();
         UiGallery.Register();
+        CharacterGallery.Register();
         GameState.Register();
         SlotsScenes.Register();
     }
