@@ -22,6 +22,8 @@ public static class GameSetup
         MenuScene.Register();
         DemoScene.Register();
         RenderGallery.Register();
+        LightGallery.Register();
+        PathGallery.Register();
         UiGallery.Register();
         CharacterGallery.Register();
         GameState.Register();

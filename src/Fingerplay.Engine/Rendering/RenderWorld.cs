@@ -7,6 +7,8 @@ public sealed class RenderWorld : EngineSystem
     public readonly List<Camera> cameras = new();
     public readonly List<Light> lights = new();
     public readonly List<ScreenLabel> labels = new();
+    public readonly List<TextMesh> texts = new();
+    public readonly List<Billboard> billboards = new();
     public readonly List<Outline> outlines = new();
     public readonly List<BlobShadow> shadows = new();
     public readonly List<ParticleSystem> particleSystems = new();
@@ -38,6 +40,41 @@ public sealed class RenderWorld : EngineSystem
         }
     }
 
+    /// <summary>How many point and spot lights shade a frame at once.</summary>
+    public const int MaxLocalLights = 8;
+
+    /// <summary>
+    /// The live point and spot lights that shade the view from <paramref name="eye"/>, most important
+    /// first, at most <see cref="MaxLocalLights"/> (and no more than <paramref name="into"/> holds).
+    /// Importance is brightness, falling off with the distance from the eye to the light's reach, so a
+    /// lamp next to the camera beats a brighter one across the level. Lights that cannot add anything
+    /// (no intensity, no range, black) are left out.
+    /// </summary>
+    public int SelectLocalLights(Vector3 eye, Light[] into)
+    {
+        int cap = Math.Min(MaxLocalLights, into.Length), n = 0;
+        Span<float> scores = stackalloc float[MaxLocalLights];
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
+            float bright = l.intensity * MathF.Max(l.color.r, MathF.Max(l.color.g, l.color.b));
+            if (bright <= 0f) continue;
+            float beyond = MathF.Max(0f, Vector3.Distance(eye, l.transform.position) - l.range) / l.range;
+            float score = bright / (1f + beyond * beyond);
+            // Insertion into the short sorted list; ties keep the order the lights came live in.
+            int at = n;
+            while (at > 0 && scores[at - 1] < score) at--;
+            if (at >= cap) continue;
+            int last = Math.Min(n, cap - 1);
+            for (int k = last; k > at; k--) { scores[k] = scores[k - 1]; into[k] = into[k - 1]; }
+            scores[at] = score;
+            into[at] = l;
+            if (n < cap) n++;
+        }
+        return n;
+    }
+
     /// <summary>Particles move after the behaviours' Update, so effects started this frame show this frame.</summary>
     internal protected override void Update()
     {
@@ -48,6 +85,16 @@ public sealed class RenderWorld : EngineSystem
             var ps = particleSystems[i];
             ps.Simulate(ps.useUnscaledTime ? udt : dt);
         }
+    }
+
+    /// <summary>Billboards turn once the cameras have moved for the frame.</summary>
+    internal protected override void EndOfFrame() => FaceBillboards();
+
+    /// <summary>Turns every billboard to its camera now. The interface calls it before its last layout
+    /// of the frame too, so a canvas under a billboard is listed where it has turned to.</summary>
+    public void FaceBillboards()
+    {
+        for (int i = 0; i < billboards.Count; i++) billboards[i].Face();
     }
 
     public void AddCamera(Camera c)

@@ -52,10 +52,11 @@ public sealed partial class UIManager : Behaviour
     public void LevelCompleted()
     {
         var gm = _gameManager;
-        if (!gm) return;
+        // A lost level is never completed: no screen, no gems, no level advance.
+        if (!gm || !gm!.ClaimWin()) return;
         var root = Root;
         var data = Data;
-        gm!.levelFinished = true;
+        gm.levelFinished = true;
         Vibrate(HapticTypes.Success);
         if (root.currentLevelInd + 1 > data.levelInd)
         {
@@ -72,7 +73,7 @@ public sealed partial class UIManager : Behaviour
                 data.randomizeLevel = true;
             }
         }
-        data.gemCount += gm._totalGemCount * gm._X1X2Value;
+        data.gemCount += LevelRewards.LevelComplete(gm._totalGemCount, gm._X1X2Value).gems;
         UpdateGemCountText();
         // A desktop game can be killed at any moment; a won level must not be lost with it.
         StartOperations.SaveNow();
@@ -101,18 +102,21 @@ public sealed partial class UIManager : Behaviour
     public void GameOver(int colorInd)
     {
         var gm = _gameManager;
-        if (!gm) return;
+        // A won level is never lost, and a lost one fails once: the hub keeps the level's one outcome.
+        if (!gm || !gm!.ClaimLoss()) return;
         var root = Root;
-        gm!.levelFinished = true;
+        gm.levelFinished = true;
         gameOver = true;
         root.levelRestartCount += 1;
-        gm.UpdateLevelCompletedCoinCount();
+        // A lost level grants no completion gems: the screen's gem row shows what CLAIM pays, nothing more.
+        gm._levelCompletedCoinCount = gm._levelCompletedGemCount = 0;
         var dc = Config.dynamicConfig;
         gm._levelFailedCoinCount = dc.LevelFailedCC;
         gm._levelFailedGemCount = dc.LevelFailedGC;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
         SetFailedGemText(gm._totalGemCount);
+        _claimTaken = false;
         SetGameOverTitle(colorInd == 0 ? "Sad End" : "Level Failed");
         if (gm._giveMeTheMusic) gm._giveMeTheMusic!.EndMusic();
         StartCoroutine(GameOverAfterDelay());
@@ -133,9 +137,11 @@ public sealed partial class UIManager : Behaviour
         if (!gm) return;
         var data = Data;
         OnDoubleRewardShown();
-        if (gm!._offerType == LevelEndOfferType.Gem)
+        // The coins it doubles are the ones the complete screen moved into the balance.
+        var bonus = LevelRewards.DoubleReward(gm!._offerType, _keptLevelCoins, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
+        if (gm._offerType == LevelEndOfferType.Gem)
         {
-            gm._videoBonusGemCount = gm._totalGemCount * (doubleGemMultiplayer - 1);
+            gm._videoBonusGemCount = bonus.gems;
             SetCompleteGemText("+" + gm._videoBonusGemCount);
             gm.UpdateGemCount();
             data.gemCount += gm._videoBonusGemCount;
@@ -143,40 +149,45 @@ public sealed partial class UIManager : Behaviour
         }
         else
         {
-            gm._videoBonusCoinCount = gm._totalCoinCount * (doubleCoinMultiplayer - 1);
+            gm._videoBonusCoinCount = bonus.coins;
             SetCompleteCoinText("+" + gm._videoBonusCoinCount);
+            // A bonus is the player's to keep: it goes to the balance, which leaving the level does not empty.
+            data.coinBalance += gm._videoBonusCoinCount;
             gm.UpdateCoinCount();
-            data.coinCount += gm._videoBonusCoinCount;
         }
         StartOperations.SaveNow();
     }
 
-    public void GameOverClaimEarned()
+    /// <summary>The failure screen's claim was taken: one per screen, whichever of the two buttons.</summary>
+    [NonSerialized] bool _claimTaken;
+
+    public bool claimTaken => _claimTaken;
+
+    public void GameOverClaimEarned() => Claim(1);
+
+    public void GameOverClaimX2Earned() => Claim(2);
+
+    /// <summary>
+    /// Pays the failure claim <paramref name="times"/> over, once per failure screen: the coins go to the
+    /// kept balance (the level's coins are emptied by RETRY), and the screen and the HUD show what was paid
+    /// in the same frame.
+    /// </summary>
+    void Claim(int times)
     {
         var gm = _gameManager;
-        if (!gm) return;
+        if (!gm || !gameOver || _claimTaken) return;
+        _claimTaken = true;
         var dc = Config.dynamicConfig;
         OnClaimTaken();
-        gm!._levelFailedCoinCount = dc.LevelFailedCC;
-        gm._levelFailedGemCount = dc.LevelFailedGC;
+        var claim = times == 2 ? LevelRewards.DoubleClaim(dc) : LevelRewards.FailureClaim(dc);
+        gm!._levelFailedCoinCount = claim.coins;
+        gm._levelFailedGemCount = claim.gems;
+        var data = Data;
+        data.coinBalance += claim.coins;
+        data.gemCount += claim.gems;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
-        Data.coinCount += dc.LevelFailedCC;
-        Data.gemCount += dc.LevelFailedGC;
-        UpdateGemCountText();
-        StartOperations.SaveNow();
-    }
-
-    public void GameOverClaimX2Earned()
-    {
-        var gm = _gameManager;
-        if (!gm) return;
-        var dc = Config.dynamicConfig;
-        OnClaimTaken();
-        Data.coinCount += 2 * dc.LevelFailedCC;
-        Data.gemCount += 2 * dc.LevelFailedGC;
-        SetGameOverRewardTexts("+" + 2 * dc.LevelFailedCC, "+" + 2 * dc.LevelFailedGC);
-        gm!.UpdateCoinCount();
+        SetGameOverRewardTexts("+" + Num(claim.coins), "+" + Num(claim.gems));
         UpdateGemCountText();
         StartOperations.SaveNow();
     }
@@ -199,7 +210,7 @@ public sealed partial class UIManager : Behaviour
     {
         Time.timeScale = 1f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = true;
         MakeEnableOperations();
         Root.black?.BlackIn("Level");
@@ -216,7 +227,7 @@ public sealed partial class UIManager : Behaviour
         Time.timeScale = 1f;
         Data.coinCount = 0f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = false;
         MakeEnableOperations();
         Root.black?.BlackIn("Level");
@@ -233,7 +244,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (_gameManager && _gameManager!._camSlowMotionDelay) _gameManager._camSlowMotionDelay!.EndMotionEffect();
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = false;
         Root.black?.BlackIn("Menu");
     }
@@ -254,7 +265,7 @@ public sealed partial class UIManager : Behaviour
     {
         Time.timeScale = 1f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = true;
     }
 
@@ -270,7 +281,7 @@ public sealed partial class UIManager : Behaviour
     {
         var data = Data;
         data.haptic = !data.haptic;
-        Noise?.PlaySFX(43);
+        Noise?.PlaySFX(Sfx.SettingsToggle);
         if (data.haptic) Vibrate(HapticTypes.LightImpact);
     }
 }
