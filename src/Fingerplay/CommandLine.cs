@@ -24,6 +24,7 @@ public static class CommandLine
           --at-frame N            the frame of the preceding --screenshot
           --window WxH            size of the game view in pixels (default 540x960)
           --capture-audio FILE    mix everything played into a WAV file
+          --debug-log             also write the developers' debug lines to standard error
           -h, --help              show this text
         """;
 
@@ -83,6 +84,7 @@ public static class CommandLine
                     break;
                 }
                 case "--capture-audio": o.captureAudio = NonEmpty(a, Next()); break;
+                case "--debug-log": o.debugLog = true; break;
                 case "-h": case "--help": throw new HelpRequested();
                 default: throw new UsageException($"unknown option {a}");
             }
