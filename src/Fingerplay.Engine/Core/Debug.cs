@@ -35,6 +35,24 @@ public static class Debug
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="Swallow(Exception)"/>, naming the object and the call that threw, so a player's log
+    /// says which behaviour failed ("Start of SpawnController on 'Spawner'").
+    /// </summary>
+    internal static bool Swallow(Exception e, Component? where, string call)
+    {
+        if (rethrowExceptions) return false;
+        string who = where is null ? "?" : $"{where.GetType().Name} on '{SafeName(where)}'";
+        Write(Level.Error, $"{call} of {who} threw: {e}");
+        return true;
+    }
+
+    static string SafeName(Component c)
+    {
+        try { return c.gameObject.name; }
+        catch (Exception) { return "?"; }
+    }
+
     public static void ResetCounts()
     {
         errorCount = 0;
