@@ -20,7 +20,7 @@ public sealed class PrinterPaperCreator : Behaviour
 
     public bool printing => _printing;
 
-    protected override void Awake() => printer = GetComponentInParent<Printer>();
+    protected override void Start() => printer ??= GetComponentInParent<Printer>();
 
     protected override void OnTriggerEnter(Collider other)
     {
