@@ -22,6 +22,7 @@ public sealed class PhysicsBench : IBenchArea
         {
             RunMoving(report);
             RunAsleep(report, 2000);
+            RunContactChurn(report);
         }
     }
 
@@ -67,6 +68,81 @@ public sealed class PhysicsBench : IBenchArea
         RunListeners(report, 100);
         RunListeners(report, 500);
         RunMoving(report);
+        RunContactChurn(report);
+    }
+
+    /// <summary>
+    /// 50 listening boxes lifted off the ground and dropped back by code in turns, so contact pairs open
+    /// and close every few steps: steady play of that kind should allocate nothing per step.
+    /// </summary>
+    static void RunContactChurn(BenchReport report)
+    {
+        using var scene = new ChurnScene(50);
+        BenchReport.MedianMs(scene.Step, warmup: 1000, runs: 1);
+        report.Figure("physics-contact-churn-50-ms", BenchReport.MedianMs(scene.Step, warmup: 5, runs: 400), "ms");
+        report.Figure("physics-contact-churn-50-alloc", BenchReport.BytesPerCall(scene.Step, warmup: 20, runs: 400), "B/step");
+        report.Figure("physics-contact-churn-50-enters", scene.enters, "enters");
+    }
+
+    sealed class ChurnScene : IDisposable
+    {
+        readonly Runtime _runtime = new(Path.Combine(Path.GetTempPath(), "fingerplay-bench"));
+        readonly PhysicsWorld _physics;
+        readonly Rigidbody[] _boxes;
+        readonly EnterCounter[] _counters;
+        int _step;
+
+        public int enters
+        {
+            get
+            {
+                int n = 0;
+                for (int i = 0; i < _counters.Length; i++) n += _counters[i].enters;
+                return n;
+            }
+        }
+
+        public ChurnScene(int n)
+        {
+            _physics = _runtime.GetSystem<PhysicsWorld>();
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+            _boxes = new Rigidbody[n];
+            _counters = new EnterCounter[n];
+            for (int i = 0; i < n; i++)
+            {
+                var go = new GameObject("Box");
+                go.transform.position = Place(i, n);
+                go.AddComponent<BoxCollider>();
+                _boxes[i] = go.AddComponent<Rigidbody>();
+                _counters[i] = go.AddComponent<EnterCounter>();
+            }
+            _runtime.MakeCurrent();
+            _physics.PhysicsStep();
+        }
+
+        public void Step()
+        {
+            _runtime.MakeCurrent();
+            // Every step a few boxes are lifted 0.3 m: they fall back within a quarter second.
+            int k = _step++ % 25;
+            for (int i = k; i < _boxes.Length; i += 25)
+            {
+                var t = _boxes[i].transform;
+                var p = t.position;
+                t.position = new Vector3(p.x, 0.8f, p.z);
+            }
+            _physics.PhysicsStep();
+        }
+
+        public void Dispose() => _runtime.Dispose();
+    }
+
+    sealed class EnterCounter : Behaviour
+    {
+        public int enters;
+        protected override void OnCollisionEnter(Collision collision) => enters++;
     }
 
     /// <summary>

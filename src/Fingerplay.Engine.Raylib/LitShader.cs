@@ -4,7 +4,8 @@ namespace Fingerplay.Engine.Raylib;
 /// The one shader everything is drawn with, always instanced. Each instance carries its model matrix
 /// with its colour (rgba) in the otherwise unused bottom row, so renderers that differ only by colour
 /// share a draw call. Lit: a warm sun with wrapped diffuse, hemisphere ambient, a soft highlight and a
-/// faint sky rim; then emission and fog. Material effects: "_Amp" wobbles the surface, "_Rate" lights it
+/// faint sky rim; up to eight point and spot lights add their pools (smooth fall-off to zero at their
+/// range, a soft cone edge for spots); then emission and fog. Material effects: "_Amp" wobbles the surface, "_Rate" lights it
 /// up, "_CutoffHeight" with "_NoiseStrength" dissolves it from the top with a glowing edge.
 /// GLSL 330, which this machine's software GL and real GPUs both run.
 /// </summary>
@@ -62,6 +63,14 @@ internal static class LitShader
         uniform float rate;       // "_Rate": 0 plain, 1 lit up
         uniform vec4 fogParams;   // mode (0 off, 1 linear, 2 exp, 3 exp2), start, end, density
         uniform vec3 fogColor;
+        // Point and spot lights: xyz position and w kind (1 point, 2 spot); rgb colour times intensity
+        // and w range; xyz the spot's direction and w the cosine of its half cone; x the cosine of the
+        // half inner cone where the soft edge starts.
+        uniform int lightCount;
+        uniform vec4 lightPos[8];
+        uniform vec4 lightColor[8];
+        uniform vec4 lightSpot[8];
+        uniform vec4 lightInner[8];
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
         float vnoise(vec2 p) {
@@ -97,6 +106,21 @@ internal static class LitShader
                 float highlight = pow(max(dot(n, h), 0.0), 28.0) * 0.28 * step(0.0, ndl);
                 float rimLight = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
                 color = base.rgb * (ambient * 0.66 + sunColor * wrapped * 0.6) + sunColor * highlight + ambientSky * rimLight;
+                for (int i = 0; i < lightCount; i++) {
+                    vec3 toLight = lightPos[i].xyz - fragPosition;
+                    float range = lightColor[i].w;
+                    float d2 = dot(toLight, toLight);
+                    if (d2 >= range * range) continue;
+                    float d = sqrt(d2);
+                    vec3 ld = toLight / max(d, 0.0001);
+                    float x = 1.0 - d2 / (range * range);
+                    float att = x * x;
+                    if (lightPos[i].w > 1.5) att *= smoothstep(lightSpot[i].w, lightInner[i].x, dot(-ld, lightSpot[i].xyz));
+                    float lndl = dot(n, ld);
+                    float diffuse = clamp((lndl + 0.2) / 1.2, 0.0, 1.0);
+                    float spec = pow(max(dot(n, normalize(ld + v)), 0.0), 28.0) * 0.35 * step(0.0, lndl);
+                    color += (base.rgb * diffuse + spec) * lightColor[i].rgb * att;
+                }
             }
             color += glow;
             float mode = fogParams.x;

@@ -48,6 +48,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     RlMaterial _material;
     readonly RlTexture _white;
     readonly int _locSunDir, _locSunColor, _locSky, _locGround, _locView, _locEmission, _locFx, _locRate, _locWave, _locFog, _locFogColor, _locUv;
+    readonly int _locLightCount, _locLightPos, _locLightColor, _locLightSpot, _locLightInner;
+    readonly Light[] _localLights = new Light[RenderWorld.MaxLocalLights];
+    readonly System.Numerics.Vector4[] _lightPos = new System.Numerics.Vector4[RenderWorld.MaxLocalLights];
+    readonly System.Numerics.Vector4[] _lightColor = new System.Numerics.Vector4[RenderWorld.MaxLocalLights];
+    readonly System.Numerics.Vector4[] _lightSpot = new System.Numerics.Vector4[RenderWorld.MaxLocalLights];
+    readonly System.Numerics.Vector4[] _lightInner = new System.Numerics.Vector4[RenderWorld.MaxLocalLights];
     // Sorting goes through primitive keys with an index array: sorting structs with a comparer would
     // allocate a delegate every call.
     long[] _keys = new long[256];
@@ -89,6 +95,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _locFog = RL.GetShaderLocation(_shader, "fogParams");
         _locFogColor = RL.GetShaderLocation(_shader, "fogColor");
         _locUv = RL.GetShaderLocation(_shader, "uvTransform");
+        _locLightCount = RL.GetShaderLocation(_shader, "lightCount");
+        _locLightPos = RL.GetShaderLocation(_shader, "lightPos");
+        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
+        _locLightSpot = RL.GetShaderLocation(_shader, "lightSpot");
+        _locLightInner = RL.GetShaderLocation(_shader, "lightInner");
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
         var img = RL.GenImageColor(1, 1, Raylib_cs.Color.White);
@@ -449,6 +460,37 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var fog = new System.Numerics.Vector4(world.fog ? (int)world.fogMode : 0, world.fogStart, world.fogEnd, world.fogDensity);
         RL.SetShaderValue(_shader, _locFog, fog, ShaderUniformDataType.Vec4);
         SetVec3(_locFogColor, world.fogColor.r, world.fogColor.g, world.fogColor.b);
+        SetLocalLights(world, p);
+    }
+
+    void SetLocalLights(RenderWorld world, Vector3 eye)
+    {
+        int n = world.SelectLocalLights(eye, _localLights);
+        for (int i = 0; i < n; i++)
+        {
+            var l = _localLights[i];
+            var t = l.transform;
+            var pos = t.position;
+            var c = l.color * l.intensity;
+            bool spot = l.type == LightType.Spot;
+            _lightPos[i] = new System.Numerics.Vector4(pos.x, pos.y, pos.z, spot ? 2f : 1f);
+            _lightColor[i] = new System.Numerics.Vector4(c.r, c.g, c.b, l.range);
+            var f = t.forward;
+            float outer = Math.Clamp(l.spotAngle, 0.1f, 179.9f) * 0.5f * Mathf.Deg2Rad;
+            float inner = Math.Clamp(l.innerSpotAngle, 0f, l.spotAngle) * 0.5f * Mathf.Deg2Rad;
+            float cosOuter = MathF.Cos(outer), cosInner = MathF.Cos(inner);
+            // A hair of softness even when the inner cone is the whole cone, so the edge is not jagged.
+            if (cosInner - cosOuter < 0.001f) cosInner = cosOuter + 0.001f;
+            _lightSpot[i] = new System.Numerics.Vector4(f.x, f.y, f.z, cosOuter);
+            _lightInner[i] = new System.Numerics.Vector4(cosInner, 0f, 0f, 0f);
+            _localLights[i] = null!;
+        }
+        RL.SetShaderValue(_shader, _locLightCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (System.Numerics.Vector4* p = _lightPos) RL.SetShaderValueV(_shader, _locLightPos, p, ShaderUniformDataType.Vec4, n);
+        fixed (System.Numerics.Vector4* p = _lightColor) RL.SetShaderValueV(_shader, _locLightColor, p, ShaderUniformDataType.Vec4, n);
+        fixed (System.Numerics.Vector4* p = _lightSpot) RL.SetShaderValueV(_shader, _locLightSpot, p, ShaderUniformDataType.Vec4, n);
+        fixed (System.Numerics.Vector4* p = _lightInner) RL.SetShaderValueV(_shader, _locLightInner, p, ShaderUniformDataType.Vec4, n);
     }
 
     void SetVec3(int loc, float x, float y, float z)

@@ -22,6 +22,7 @@ public static class GameSetup
         MenuScene.Register();
         DemoScene.Register();
         RenderGallery.Register();
+        LightGallery.Register();
         UiGallery.Register();
         GameState.Register();
         SlotsScenes.Register();

@@ -52,19 +52,19 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        W.queries.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+        W.queries.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        W.queries.Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        W.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+        W.queries.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Every collider along the ray, nearest first (a new array).</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
@@ -75,7 +75,7 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = t_hits ??= new List<RaycastHit>();
-        W.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggerInteraction, list);
+        W.queries.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggerInteraction, list);
         var arr = list.ToArray();
         list.Clear();
         return arr;
@@ -86,7 +86,7 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = t_hits ??= new List<RaycastHit>();
-        W.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction, list);
+        W.queries.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction, list);
         int n = Math.Min(list.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = list[i];
         list.Clear();
@@ -100,7 +100,7 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = t_colliders ??= new List<Collider>();
-        W.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, list);
+        W.queries.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, list);
         var arr = list.ToArray();
         list.Clear();
         return arr;
@@ -110,7 +110,7 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = t_colliders ??= new List<Collider>();
-        W.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, list);
+        W.queries.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, list);
         int n = Math.Min(list.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = list[i];
         list.Clear();
@@ -121,7 +121,7 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = t_colliders ??= new List<Collider>();
-        W.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, list);
+        W.queries.OverlapSphere(position, radius, layerMask, queryTriggerInteraction, list);
         bool any = list.Count > 0;
         list.Clear();
         return any;

@@ -38,6 +38,41 @@ public sealed class RenderWorld : EngineSystem
         }
     }
 
+    /// <summary>How many point and spot lights shade a frame at once.</summary>
+    public const int MaxLocalLights = 8;
+
+    /// <summary>
+    /// The live point and spot lights that shade the view from <paramref name="eye"/>, most important
+    /// first, at most <see cref="MaxLocalLights"/> (and no more than <paramref name="into"/> holds).
+    /// Importance is brightness, falling off with the distance from the eye to the light's reach, so a
+    /// lamp next to the camera beats a brighter one across the level. Lights that cannot add anything
+    /// (no intensity, no range, black) are left out.
+    /// </summary>
+    public int SelectLocalLights(Vector3 eye, Light[] into)
+    {
+        int cap = Math.Min(MaxLocalLights, into.Length), n = 0;
+        Span<float> scores = stackalloc float[MaxLocalLights];
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
+            float bright = l.intensity * MathF.Max(l.color.r, MathF.Max(l.color.g, l.color.b));
+            if (bright <= 0f) continue;
+            float beyond = MathF.Max(0f, Vector3.Distance(eye, l.transform.position) - l.range) / l.range;
+            float score = bright / (1f + beyond * beyond);
+            // Insertion into the short sorted list; ties keep the order the lights came live in.
+            int at = n;
+            while (at > 0 && scores[at - 1] < score) at--;
+            if (at >= cap) continue;
+            int last = Math.Min(n, cap - 1);
+            for (int k = last; k > at; k--) { scores[k] = scores[k - 1]; into[k] = into[k - 1]; }
+            scores[at] = score;
+            into[at] = l;
+            if (n < cap) n++;
+        }
+        return n;
+    }
+
     /// <summary>Particles move after the behaviours' Update, so effects started this frame show this frame.</summary>
     internal protected override void Update()
     {

@@ -10,6 +10,9 @@ public static class LevelBuilders
 
     static Color Tint(int n, int k) => s_palette[(n + k) % s_palette.Length];
 
+    /// <summary>Where the sun shines from when the scene has none (the level scene brings its own).</summary>
+    static readonly Vector3 SunAngles = new(50f, -35f, 0f);
+
     /// <summary>Top of the podium every level stands on.</summary>
     const float PodiumTop = 0.3f;
 
@@ -23,18 +26,12 @@ public static class LevelBuilders
 
     static (GameObject level, LevelManagerSimple lm, GameObject content) Base(string name, int number)
     {
-        var level = new GameObject(name);
-        var lm = level.AddComponent<LevelManagerSimple>();
-        lm.dontIncreaseLevelId = false;
-        var stage = new GameObject("Stage 1");
-        stage.transform.SetParent(level.transform, false);
-        var setup = stage.AddComponent<StageSetupSimple>();
-        var content = new GameObject("Stage Objects");
-        content.transform.SetParent(stage.transform, false);
-        setup.stageObjects = content;
-        setup.musicType = number % 2;
-        lm.levelStages = new[] { stage };
+        var s = LevelSkeleton.Build(name, number % 2);
+        var level = s.level;
+        var lm = s.lm;
+        var content = s.content!;
         level.AddComponent<WinConfetti>();
+        LevelView.Sun(SunAngles);
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.60f, 0.86f, 0.62f), content.transform);
         ground.transform.localScale = new Vector3(3f, 1f, 4f);

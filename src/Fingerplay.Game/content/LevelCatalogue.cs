@@ -2,7 +2,8 @@ namespace Fingerplay.Game;
 
 /// <summary>
 /// The authored levels, in level-number order. The resource "Levels/Lv1" builds the one for the root's
-/// <c>currentLevelInd</c>; the configuration's <c>levelOrder</c> must list exactly as many.
+/// <c>currentLevelInd</c> with the builder its kind's family registered (<see cref="LevelKinds"/>); the
+/// configuration's <c>levelOrder</c> must list exactly as many.
 /// </summary>
 public static class LevelCatalogue
 {
@@ -23,7 +24,23 @@ public static class LevelCatalogue
 
     public static int Count => levels.Length;
 
-    public static LevelKind KindOf(int levelNumber) => levels[Math.Clamp(levelNumber, 1, levels.Length) - 1];
+    public static LevelKind KindOf(int levelNumber)
+    {
+        int n = Math.Clamp(levelNumber, 1, levels.Length);
+        if (Runtime.HasCurrent && LevelCatalogueRun.Get().substitutes.TryGetValue(n, out var kind)) return kind;
+        return levels[n - 1];
+    }
+
+    /// <summary>
+    /// Plays a level of <paramref name="kind"/> at <paramref name="levelNumber"/> for the rest of this run
+    /// (tools and tests: a new mechanic tried in the real shell before it has a place in the order).
+    /// </summary>
+    public static void Substitute(int levelNumber, LevelKind kind)
+    {
+        if (levelNumber < 1 || levelNumber > levels.Length) throw new ArgumentOutOfRangeException(nameof(levelNumber), $"level {levelNumber} is not in the catalogue (1 to {levels.Length})");
+        if (!LevelKinds.IsRegistered(kind)) throw new ArgumentException($"level kind \"{kind}\" has no registered builder", nameof(kind));
+        LevelCatalogueRun.Get().substitutes[levelNumber] = kind;
+    }
 
     public static void Register()
     {
@@ -31,14 +48,20 @@ public static class LevelCatalogue
     }
 
     /// <summary>Fails at start-up, not in the middle of a run, when the configuration and the catalogue disagree.</summary>
-    public static void Check(GameConfig config, string source)
+    public static void Check(GameConfig config, string source) => Check(config, source, levels);
+
+    /// <summary>The same checks for a given level order.</summary>
+    public static void Check(GameConfig config, string source, LevelKind[] order)
     {
-        if (config.levelOrder.Length != levels.Length)
-            throw new ContentException($"{source}: \"levelOrder\" lists {config.levelOrder.Length} levels but the game has {levels.Length} authored levels");
-        // A quiz level reads its three questions from its own entry of "countries".
-        for (int n = 1; n <= levels.Length; n++)
+        if (config.levelOrder.Length != order.Length)
+            throw new ContentException($"{source}: \"levelOrder\" lists {config.levelOrder.Length} levels but the game has {order.Length} authored levels");
+        for (int n = 1; n <= order.Length; n++)
         {
-            if (levels[n - 1] != LevelKind.Quiz) continue;
+            var kind = order[n - 1];
+            if (!LevelKinds.IsRegistered(kind))
+                throw new ContentException($"{source}: level {n} is of kind \"{kind}\", which no mechanic registers a builder for");
+            // A quiz level reads its three questions from its own entry of "countries".
+            if (kind != LevelKind.Quiz) continue;
             if (n > config.countries.Length || config.countries[n - 1].questions.Length < 3)
                 throw new ContentException($"{source}: level {n} is a quiz and needs entry {n} of \"countries\" with three questions");
         }
@@ -48,20 +71,15 @@ public static class LevelCatalogue
     {
         var root = FindRoot();
         int number = root ? root!.currentLevelInd : 1;
-        return KindOf(number) switch
-        {
-            LevelKind.Quiz => LevelBuilders.Quiz(number),
-            LevelKind.HoleAndSlot => SlotsLevelBuilder.BuildInShell(root!, number, CountBefore(LevelKind.HoleAndSlot, number) + 1),
-            LevelKind.Hammer => HammerCourseBuilder.Build(HammerCourses.Get(CountBefore(LevelKind.Hammer, number)), number),
-            _ => LevelBuilders.Duel(number),
-        };
+        var kind = KindOf(number);
+        return LevelKinds.Build(kind, new LevelRequest(number, CountBefore(kind, number), root));
     }
 
     /// <summary>How many levels of a kind come before level <paramref name="number"/>: its place among its kind.</summary>
     public static int CountBefore(LevelKind kind, int number)
     {
         int n = 0;
-        for (int i = 0; i < Math.Min(number - 1, levels.Length); i++) if (levels[i] == kind) n++;
+        for (int i = 1; i < Math.Min(number, levels.Length + 1); i++) if (KindOf(i) == kind) n++;
         return n;
     }
 

@@ -19,11 +19,7 @@ public static class LevelScene
         c.fieldOfView = 55f;
         cam.AddComponent<CamShake>();
 
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.95f, 0.85f);
-        light.intensity = 1.05f;
-        sun.transform.rotation = Quaternion.Euler(50f, -35f, 0f);
+        LevelView.Sun(new Vector3(50f, -35f, 0f), color: new Color(1f, 0.95f, 0.85f));
 
         var table = GameContent.Get().soundTable;
         var sound = new GameObject("Sound");

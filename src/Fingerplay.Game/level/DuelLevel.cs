@@ -47,7 +47,7 @@ public sealed class DuelLevel : Behaviour
         gm.ourSelection = option;
         gm.randomOpponentSelection = Random.Range(0, 3);
         Ui?.ChooseOption(option);
-        gm._makeNoise?.PlaySFX(43);
+        gm._makeNoise?.PlaySFX(Sfx.SettingsToggle);
         StartCoroutine(Reveal());
     }
 
@@ -67,12 +67,12 @@ public sealed class DuelLevel : Behaviour
             playerHealth = Mathf.Max(0f, playerHealth - damageTaken);
             Ui?.ChangeCharacterHealthBar(playerHealth);
             Strike(opponent, player);
-            gm._makeNoise?.PlaySFX(22);
+            gm._makeNoise?.PlaySFX(Sfx.DuelHit);
             gm._camShake?.ShakeNew(0.3f, false, 0.35f);
             gm._vexaPrefab.vibrationController?.Vibrate(HapticTypes.Warning);
             if (playerHealth <= 0f)
             {
-                gm._makeNoise?.PlaySFX(10);
+                gm._makeNoise?.PlaySFX(Sfx.Loss);
                 Ui?.GameOver(2);
                 yield break;
             }
@@ -111,7 +111,7 @@ public sealed class DuelLevel : Behaviour
             opponentHealth = Mathf.Max(0f, opponentHealth - gm.damageBarHitSpeed / 100f);
             Strike(player, opponent);
             Ui?.ChangeOpponentHealthBar(opponentHealth);
-            gm._makeNoise?.PlaySFX(22);
+            gm._makeNoise?.PlaySFX(Sfx.DuelHit);
             gm._camShake?.ShakeNew(0.25f, true, 0.3f);
             if (opponentHealth <= 0f) gm.StageEndNewAfterTime();
             else StartCoroutine(GameManager.AfterScaled(1.2f, NextRound));

@@ -61,8 +61,8 @@ public sealed class EventingScript : Behaviour
             }
             if (e.slowMotionEffect > 0f)
             {
-                gm._makeNoise?.PlaySFX(11);
-                gm._makeNoise?.PlaySFX(65);
+                gm._makeNoise?.PlaySFX(Sfx.SlowMotionWhoosh);
+                gm._makeNoise?.PlaySFX(Sfx.SlowMotionThud);
                 gm._camSlowMotionDelay?.SlowMotionEffect(e.slowMotionEffect);
             }
             if (e.thereInNoiseFalse) gm._thereIsNoise = false;

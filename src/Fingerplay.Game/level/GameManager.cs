@@ -75,6 +75,8 @@ public sealed partial class GameManager : Behaviour
     public int _finishConfettiFXIndex;
 
     [NonSerialized] bool _completed;
+    [NonSerialized] LevelOutcome _outcome;
+    [NonSerialized] ShellMechanicHost? _host;
     readonly List<EventingScript> _eventingScratch = new();
     readonly List<PlaySound> _playSoundScratch = new();
     readonly List<ShakeCamera> _shakeScratch = new();
@@ -83,12 +85,20 @@ public sealed partial class GameManager : Behaviour
     GameDatas Data => _vexaPrefab.gameData;
     GameConfig Config => _vexaPrefab.gameConfig;
 
+    /// <summary>The mechanic contract of this level: what every mechanic in it reports to.</summary>
+    public MechanicHost host => _host ??= new ShellMechanicHost(this);
+
+    /// <summary>The level's outcome: the first win or loss reported stands until the scene reloads.</summary>
+    public LevelOutcome outcome => _outcome;
+
     protected override void Start() => LevelStart();
 
     void LevelStart()
     {
         StartOperations.Ensure();
         _vexaPrefab = VexaPrefab.Ensure();
+        // Before the level object exists: its behaviours may look for the host as they wake.
+        MechanicHost.Current = host;
         var data = Data;
         var config = Config;
         int authored = config.levelOrder.Length;
@@ -117,11 +127,12 @@ public sealed partial class GameManager : Behaviour
             content.levelOverride = 0;
         }
 
+        GameObject? levelObject = null;
         if (!test)
         {
             data.lastPlayedLevelInd = _vexaPrefab.currentLevelInd;
             var levelPrefab = Resources.Load<Prefab>(LevelResource);
-            if (levelPrefab is not null) Instantiate(levelPrefab);
+            if (levelPrefab is not null) levelObject = Instantiate(levelPrefab);
             else Debug.LogWarning($"no level resource \"{LevelResource}\" is registered");
         }
 
@@ -169,11 +180,10 @@ public sealed partial class GameManager : Behaviour
             foreach (var s in lm!.stages)
                 if (s.stageObjects) s.stageObjects!.SetActive(false);
 
-        // Mechanic set-up goes here, in the fixed order slot bar, unlock manager, spawner, hammer links,
-        // dressing spots, waiting spots, shop controller, customers, offer stand, as those mechanics arrive.
-        FindObjectOfType<SlotController>()?.Setup();
-        FindObjectOfType<HoleMatchGenarelManager>()?.Setup();
-        FindObjectOfType<SpawnController>()?.Setup();
+        // Whatever mechanics the level holds set themselves up, in the order of LevelSetupOrder. A level
+        // already in the scene (test) is the level description's object, or the whole scene without one.
+        if (!levelObject && lm) levelObject = lm!.gameObject;
+        LevelSetups.Run(levelObject, host);
 
         cameraFovLerp = FindObjectOfType<CameraFOVLerp>();
         cameraSmoothFollowVexa = FindObjectOfType<CameraSmoothFollowVexa>();
@@ -250,7 +260,7 @@ public sealed partial class GameManager : Behaviour
     }
 
     public void UpdateGemCount() =>
-        _totalGemCount = _collectedGemCount + _levelCompletedGemCount + _videoBonusGemCount + _levelFailedGemCount;
+        _totalGemCount = LevelRewards.TotalGems(_collectedGemCount, _levelCompletedGemCount, _videoBonusGemCount, _levelFailedGemCount);
 
     public void ActivateKey()
     {
@@ -279,7 +289,7 @@ public sealed partial class GameManager : Behaviour
             {
                 var previous = lm.stages[lm.stageIndex - 1].stageObjects;
                 if (previous) previous!.SetActive(false);
-                _makeNoise?.PlaySFX(35);
+                _makeNoise?.PlaySFX(Sfx.StageChange);
             }
             var current = lm.stages[lm.stageIndex].stageObjects;
             if (current) current!.SetActive(true);
@@ -290,10 +300,29 @@ public sealed partial class GameManager : Behaviour
         CompleteLevel();
     }
 
+    /// <summary>
+    /// The one rule of a level's outcome: a win is refused once the level is lost, and stands from the
+    /// moment it is reported (even while its flow waits). True when the level is, or now becomes, won.
+    /// </summary>
+    public bool ClaimWin()
+    {
+        if (_outcome == LevelOutcome.Lost) return false;
+        _outcome = LevelOutcome.Won;
+        return true;
+    }
+
+    /// <summary>The same rule for a loss: true only for the first report of a level still open, so the failure flow runs once.</summary>
+    public bool ClaimLoss()
+    {
+        if (_outcome != LevelOutcome.None) return false;
+        _outcome = LevelOutcome.Lost;
+        return true;
+    }
+
     void CompleteLevel()
     {
         // Two mechanics (or an event that ends its own stage) can report the same win; it pays once.
-        if (_completed) return;
+        if (_completed || !ClaimWin()) return;
         _completed = true;
         UpdateLevelCompletedCoinCount();
         _gameUIManager?.LevelCompleted();
@@ -302,6 +331,7 @@ public sealed partial class GameManager : Behaviour
 
     public void StageEndNew()
     {
+        if (!ClaimWin()) return;
         var lm = _levelManager;
         if (lm && lm!.stageIndex < lm.stages.Length)
         {
@@ -311,7 +341,14 @@ public sealed partial class GameManager : Behaviour
         CompleteLevel();
     }
 
-    public void StageEndNewAfterTime() => StartCoroutine(AfterScaled(0.2f, StageEndNew));
+    public void StageEndNewAfterTime() => WinAfter(MechanicHost.WinDelay, false);
+
+    /// <summary>The level is won now; its complete flow runs after a wait in game time (or real time).</summary>
+    public void WinAfter(float seconds, bool realtime)
+    {
+        if (!ClaimWin()) return;
+        StartCoroutine(realtime ? AfterRealtime(seconds, StageEndNew) : AfterScaled(seconds, StageEndNew));
+    }
 
     public void StageEndZoomCameraOut()
     {
@@ -336,6 +373,12 @@ public sealed partial class GameManager : Behaviour
     internal static IEnumerator AfterScaled(float seconds, Action then)
     {
         yield return new WaitForSeconds(seconds);
+        then();
+    }
+
+    static IEnumerator AfterRealtime(float seconds, Action then)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
         then();
     }
 }

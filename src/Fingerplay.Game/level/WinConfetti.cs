@@ -16,6 +16,6 @@ public sealed class WinConfetti : Behaviour
         var ui = _gm._gameUIManager;
         if (ui && ui!.gameOver) return;
         foreach (var p in spots) _gm.PlayFinishConfettiFX(transform.TransformPoint(p));
-        _gm._makeNoise?.PlaySFX(23);
+        _gm._makeNoise?.PlaySFX(Sfx.LevelComplete);
     }
 }

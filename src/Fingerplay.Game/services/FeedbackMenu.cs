@@ -6,7 +6,7 @@ namespace Fingerplay.Game;
 public sealed class FeedbackMenu : Behaviour
 {
     public const string CoinEarnedTitle = "You have";
-    public const int CloseSound = 45;
+    public const int CloseSound = Sfx.PanelClosed;
 
     public GameObject? feedbackMenu;
     public Text? feedBackTitleText;

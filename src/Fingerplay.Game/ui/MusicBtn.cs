@@ -14,7 +14,7 @@ public sealed class MusicBtn : Behaviour
         data.music = !data.music;
         if (data.music && data.musicVolume <= 0f) data.musicVolume = 0.5f;
         Refresh();
-        FindObjectOfType<MakeNoiseVexa>()?.PlaySFX(43);
+        FindObjectOfType<MakeNoiseVexa>()?.PlaySFX(Sfx.SettingsToggle);
     }
 
     void Refresh()

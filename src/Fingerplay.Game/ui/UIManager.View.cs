@@ -525,7 +525,7 @@ public sealed partial class UIManager
             if (trueOption == 1) { if (r) r!.color = s_right; }
             else { if (l) l!.color = s_right; if (r) r!.color = s_wrong; }
         }
-        Noise?.PlaySFX(right ? 20 : 21);
+        Noise?.PlaySFX(right ? Sfx.QuizRight : Sfx.QuizWrong);
         Vibrate(right ? HapticTypes.Success : HapticTypes.Warning);
         if (right) rightAnswers++;
         StartCoroutine(AfterAnswer(i));

@@ -52,10 +52,11 @@ public sealed partial class UIManager : Behaviour
     public void LevelCompleted()
     {
         var gm = _gameManager;
-        if (!gm) return;
+        // A lost level is never completed: no screen, no gems, no level advance.
+        if (!gm || !gm!.ClaimWin()) return;
         var root = Root;
         var data = Data;
-        gm!.levelFinished = true;
+        gm.levelFinished = true;
         Vibrate(HapticTypes.Success);
         if (root.currentLevelInd + 1 > data.levelInd)
         {
@@ -72,7 +73,7 @@ public sealed partial class UIManager : Behaviour
                 data.randomizeLevel = true;
             }
         }
-        data.gemCount += gm._totalGemCount * gm._X1X2Value;
+        data.gemCount += LevelRewards.LevelComplete(gm._totalGemCount, gm._X1X2Value).gems;
         UpdateGemCountText();
         // A desktop game can be killed at any moment; a won level must not be lost with it.
         StartOperations.SaveNow();
@@ -101,9 +102,10 @@ public sealed partial class UIManager : Behaviour
     public void GameOver(int colorInd)
     {
         var gm = _gameManager;
-        if (!gm) return;
+        // A won level is never lost, and a lost one fails once: the hub keeps the level's one outcome.
+        if (!gm || !gm!.ClaimLoss()) return;
         var root = Root;
-        gm!.levelFinished = true;
+        gm.levelFinished = true;
         gameOver = true;
         root.levelRestartCount += 1;
         gm.UpdateLevelCompletedCoinCount();
@@ -133,9 +135,10 @@ public sealed partial class UIManager : Behaviour
         if (!gm) return;
         var data = Data;
         OnDoubleRewardShown();
-        if (gm!._offerType == LevelEndOfferType.Gem)
+        var bonus = LevelRewards.DoubleReward(gm!._offerType, gm._totalCoinCount, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
+        if (gm._offerType == LevelEndOfferType.Gem)
         {
-            gm._videoBonusGemCount = gm._totalGemCount * (doubleGemMultiplayer - 1);
+            gm._videoBonusGemCount = bonus.gems;
             SetCompleteGemText("+" + gm._videoBonusGemCount);
             gm.UpdateGemCount();
             data.gemCount += gm._videoBonusGemCount;
@@ -143,7 +146,7 @@ public sealed partial class UIManager : Behaviour
         }
         else
         {
-            gm._videoBonusCoinCount = gm._totalCoinCount * (doubleCoinMultiplayer - 1);
+            gm._videoBonusCoinCount = bonus.coins;
             SetCompleteCoinText("+" + gm._videoBonusCoinCount);
             gm.UpdateCoinCount();
             data.coinCount += gm._videoBonusCoinCount;
@@ -157,12 +160,13 @@ public sealed partial class UIManager : Behaviour
         if (!gm) return;
         var dc = Config.dynamicConfig;
         OnClaimTaken();
-        gm!._levelFailedCoinCount = dc.LevelFailedCC;
-        gm._levelFailedGemCount = dc.LevelFailedGC;
+        var claim = LevelRewards.FailureClaim(dc);
+        gm!._levelFailedCoinCount = claim.coins;
+        gm._levelFailedGemCount = claim.gems;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
-        Data.coinCount += dc.LevelFailedCC;
-        Data.gemCount += dc.LevelFailedGC;
+        Data.coinCount += claim.coins;
+        Data.gemCount += claim.gems;
         UpdateGemCountText();
         StartOperations.SaveNow();
     }
@@ -173,9 +177,10 @@ public sealed partial class UIManager : Behaviour
         if (!gm) return;
         var dc = Config.dynamicConfig;
         OnClaimTaken();
-        Data.coinCount += 2 * dc.LevelFailedCC;
-        Data.gemCount += 2 * dc.LevelFailedGC;
-        SetGameOverRewardTexts("+" + 2 * dc.LevelFailedCC, "+" + 2 * dc.LevelFailedGC);
+        var claim = LevelRewards.DoubleClaim(dc);
+        Data.coinCount += claim.coins;
+        Data.gemCount += claim.gems;
+        SetGameOverRewardTexts("+" + claim.coins, "+" + claim.gems);
         gm!.UpdateCoinCount();
         UpdateGemCountText();
         StartOperations.SaveNow();
@@ -199,7 +204,7 @@ public sealed partial class UIManager : Behaviour
     {
         Time.timeScale = 1f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = true;
         MakeEnableOperations();
         Root.black?.BlackIn("Level");
@@ -216,7 +221,7 @@ public sealed partial class UIManager : Behaviour
         Time.timeScale = 1f;
         Data.coinCount = 0f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = false;
         MakeEnableOperations();
         Root.black?.BlackIn("Level");
@@ -233,7 +238,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (_gameManager && _gameManager!._camSlowMotionDelay) _gameManager._camSlowMotionDelay!.EndMotionEffect();
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = false;
         Root.black?.BlackIn("Menu");
     }
@@ -254,7 +259,7 @@ public sealed partial class UIManager : Behaviour
     {
         Time.timeScale = 1f;
         Noise?.StopAllSounds();
-        Noise?.PlaySFX(50);
+        Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = true;
     }
 
@@ -270,7 +275,7 @@ public sealed partial class UIManager : Behaviour
     {
         var data = Data;
         data.haptic = !data.haptic;
-        Noise?.PlaySFX(43);
+        Noise?.PlaySFX(Sfx.SettingsToggle);
         if (data.haptic) Vibrate(HapticTypes.LightImpact);
     }
 }

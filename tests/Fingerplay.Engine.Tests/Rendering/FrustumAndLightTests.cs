@@ -62,6 +62,59 @@ public class FrustumAndLightTests
         Assert.Same(key, world.Sun);
     }
 
+    static Light Lamp(string name, Vector3 at, float intensity, float range = 3f, LightType type = LightType.Point)
+    {
+        var l = new GameObject(name).AddComponent<Light>();
+        l.type = type;
+        l.intensity = intensity;
+        l.range = range;
+        l.transform.position = at;
+        return l;
+    }
+
+    [Fact]
+    public void Local_lights_are_picked_by_brightness_falling_off_beyond_their_reach_at_most_eight()
+    {
+        using var f = new EngineFixture();
+        var world = f.runtime.GetSystem<RenderWorld>();
+        var picked = new Light[12];
+        // Ten equal lamps in a row along x: 2 m apart, range 3.
+        var row = new Light[10];
+        for (int i = 0; i < row.Length; i++) row[i] = Lamp("Row " + i, new Vector3(i * 2f, 0f, 0f), 1f);
+        var sun = Lamp("Sun", Vector3.zero, 5f, type: LightType.Directional);
+        var dark = Lamp("Dark", Vector3.zero, 0f);
+        var black = Lamp("Black", Vector3.zero, 3f);
+        black.color = Color.black;
+
+        // From the left end: the eight nearest, nearest first; the two at 16 m and 18 m are left out,
+        // and so are the sun, the lamp at intensity 0 and the black one.
+        int n = world.SelectLocalLights(new Vector3(-1f, 0f, 0f), picked);
+        Assert.Equal(RenderWorld.MaxLocalLights, n);
+        Assert.Equal(8, n);
+        // Lamps 0 and 1 both reach the eye (distance 1 and 3, range 3): equal score, kept in order.
+        for (int i = 0; i < 8; i++) Assert.Same(row[i], picked[i]);
+
+        // A bright lamp across the level loses to a dim one beside the eye... unless it is much brighter.
+        var far = Lamp("Far", new Vector3(40f, 0f, 0f), 2f);
+        n = world.SelectLocalLights(new Vector3(-1f, 0f, 0f), picked);
+        Assert.DoesNotContain(far, picked.AsSpan(0, n).ToArray());
+        far.intensity = 500f; // (40 - 3 - (-1))/3 = 12.7 ranges away: 500 / 162 > 1
+        n = world.SelectLocalLights(new Vector3(-1f, 0f, 0f), picked);
+        Assert.Same(far, picked[0]);
+
+        // Switched off or dimmed to nothing: gone from the pick. A smaller array caps the count.
+        far.enabled = false;
+        row[0].intensity = 0f;
+        n = world.SelectLocalLights(new Vector3(-1f, 0f, 0f), picked);
+        Assert.DoesNotContain(far, picked.AsSpan(0, n).ToArray());
+        Assert.DoesNotContain(row[0], picked.AsSpan(0, n).ToArray());
+        Assert.Same(row[1], picked[0]);
+        Assert.Equal(3, world.SelectLocalLights(new Vector3(-1f, 0f, 0f), new Light[3]));
+        Assert.DoesNotContain(sun, picked);
+        Assert.DoesNotContain(dark, picked);
+        Assert.DoesNotContain(black, picked);
+    }
+
     [Fact]
     public void Quality_levels_set_their_knobs()
     {

@@ -1,3 +1,4 @@
+using Fingerplay.Engine;
 using Fingerplay.Game;
 
 namespace Fingerplay.Game.Tests;
@@ -44,6 +45,27 @@ public class ContentTests
         Assert.Contains("lists 3 levels", e.Message);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_level_of_a_kind_no_family_registers_stops_the_start_naming_its_level(int level)
+    {
+        var config = GameJson.LoadContent<GameConfig>(Path.Combine(GameContent.DefaultDirectory, GameContent.ConfigFile));
+        var order = (LevelKind[])LevelCatalogue.levels.Clone();
+        order[level - 1] = new LevelKind("Trampoline");
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.Check(config, "GameConfig.json", order));
+        Assert.Contains($"level {level} is of kind \"Trampoline\"", e.Message);
+    }
+
+    [Fact]
+    public void Every_kind_of_the_order_has_its_family_builder_and_a_kind_registers_once()
+    {
+        foreach (var kind in LevelCatalogue.levels) Assert.True(LevelKinds.IsRegistered(kind), $"{kind} has no builder");
+        var e = Assert.Throws<InvalidOperationException>(() => LevelKinds.Add(LevelKind.Hammer, _ => new GameObject("x"), "a second hammer family"));
+        Assert.Contains("HammerLevels", e.Message);
+        Assert.Contains("a second hammer family", e.Message);
+    }
+
     [Fact]
     public void The_sound_table_covers_every_effect_id_the_game_plays()
     {
@@ -59,5 +81,16 @@ public class ContentTests
         Assert.Contains(table.slideEffects, e => e.id == 1);
         foreach (int line in new[] { 1, 2, 3 }) Assert.Contains(table.voiceLines, e => e.id == line);
         Assert.True(table.stageMusics.Length >= 2, "stages use music types 0 and 1");
+    }
+
+    [Fact]
+    public void Every_named_sound_effect_id_has_clips_in_the_sound_table()
+    {
+        var table = GameJson.LoadContent<SoundTable>(Path.Combine(GameContent.DefaultDirectory, SoundTable.FileName));
+        var ids = new HashSet<int>();
+        foreach (var e in table.effects) if (e.clips.Length > 0) ids.Add(e.id);
+        var named = typeof(Sfx).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
+        Assert.True(named.Length >= 20);
+        foreach (var f in named) Assert.True(ids.Contains((int)f.GetRawConstantValue()!), $"Sfx.{f.Name} ({f.GetRawConstantValue()}) has no clips");
     }
 }

@@ -35,8 +35,7 @@ public static class HammerFx
 
     public static void Vibrate(HapticTypes type)
     {
-        var v = VibrationController.instance;
-        if (v) v!.Vibrate(type);
+        MechanicHost.Current.Vibrate(type);
     }
 
     /// <summary>Shakes the active camera at a share of the authored strength.</summary>

@@ -7,7 +7,7 @@ namespace Fingerplay.Game;
 /// Children by index: 1 colliders off for 0.5 s after a tap, 2 colliders on only while airborne,
 /// 3 one collider on only while airborne.
 /// </summary>
-public sealed class HammerMovement : Behaviour
+public sealed class HammerMovement : Behaviour, ILevelSetup
 {
     /// <summary>Above this height the hammer counts as airborne and its air colliders come on.</summary>
     public const float AirborneHeight = 1.6f;
@@ -16,7 +16,8 @@ public sealed class HammerMovement : Behaviour
     public const float FullDrive = 0.7f, HalfDrive = 0.35f, DriveTime = 0.2f;
     public const float BounceDivisor = 1.5f;
 
-    public GameManager? gameManager;
+    /// <summary>The game this hammer reports to: linked at level start, or the run's host for a hammer placed on its own.</summary>
+    [NonSerialized] public MechanicHost? host;
     public FlipManager? flipManager;
     public Rigidbody? rb;
     public Vector3 touchPoint;
@@ -45,12 +46,14 @@ public sealed class HammerMovement : Behaviour
     public IReadOnlyList<BoxCollider> airColliders => _airColliders;
     public BoxCollider? airCollider => _airCollider;
 
-    public void Setup(GameManager gm) => gameManager = gm;
+    int ILevelSetup.SetupOrder => LevelSetupOrder.HammerLinks;
+    void ILevelSetup.Setup(MechanicHost levelHost) => host = levelHost;
+
+    MechanicHost Host => host ??= MechanicHost.Current;
 
     protected override void Start()
     {
-        // The level hub links itself in at level start; a hammer placed in a scene without one finds it here.
-        if (!gameManager) gameManager = FindObjectOfType<GameManager>();
+        host ??= MechanicHost.Current;
         flipManager = FindObjectOfType<FlipManager>();
         rb = GetComponent<Rigidbody>();
         _sound = GetComponent<AudioSource>();
@@ -75,8 +78,7 @@ public sealed class HammerMovement : Behaviour
 
     void Jump(Vector3 pointer)
     {
-        var ui = gameManager ? gameManager!._gameUIManager : null;
-        if (ui && ui!.tapAndRotate && ui.tapAndRotate!.activeSelf) ui.tapAndRotate.SetActive(false);
+        Host.ShowHint(MechanicHint.TapAndRotate, false);
         if (_sound) _sound!.Play();
         Pop();
         _inFlight = true;
@@ -116,10 +118,10 @@ public sealed class HammerMovement : Behaviour
         var p = transform.position;
         var c = new Vector3(Mathf.Clamp(p.x, MinX, clampX), Mathf.Clamp(p.y, MinY, MaxY), p.z);
         if (c != p) transform.position = c;
-        if (c.y <= FallHeight && !_fallReported && gameManager && !gameManager!.levelFinished)
+        if (c.y <= FallHeight && !_fallReported && !Host.levelFinished)
         {
             _fallReported = true;
-            if (gameManager._gameUIManager) gameManager._gameUIManager!.GameOver(0);
+            Host.Lose(0);
             canFlip = false;
             LevelFailed();
         }
@@ -183,7 +185,7 @@ public sealed class HammerMovement : Behaviour
     {
         canFlip = false;
         if (flipManager) flipManager!.enabled = false;
-        if (gameManager) gameManager!.StageEndNewAfterTime();
+        Host.Win();
         HammerFx.Vibrate(HapticTypes.Success);
     }
 

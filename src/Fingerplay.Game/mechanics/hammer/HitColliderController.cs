@@ -1,18 +1,19 @@
 namespace Fingerplay.Game;
 
 /// <summary>The hammer's striking collider: the finish line starts the final flight, the pad takes the strike.</summary>
-public sealed class HitColliderController : Behaviour
+public sealed class HitColliderController : Behaviour, ILevelSetup
 {
     public HammerFinalController? hammerFinalController;
     public PipeController? pipeController;
     public FlipManager? flipManager;
-    public GameManager? gameManager;
+    [NonSerialized] public MechanicHost? host;
 
-    public void Setup(GameManager gm) => gameManager = gm;
+    int ILevelSetup.SetupOrder => LevelSetupOrder.HammerLinks;
+    void ILevelSetup.Setup(MechanicHost levelHost) => host = levelHost;
 
     protected override void Start()
     {
-        if (!gameManager) gameManager = FindObjectOfType<GameManager>();
+        host ??= MechanicHost.Current;
         hammerFinalController = FindObjectOfType<HammerFinalController>();
         pipeController = FindObjectOfType<PipeController>();
         flipManager = FindObjectOfType<FlipManager>();
@@ -23,7 +24,7 @@ public sealed class HitColliderController : Behaviour
         if (other.CompareTag("Finish"))
         {
             if (hammerFinalController) hammerFinalController!.PrepareandHit(other);
-            if (gameManager) gameManager!.OpenSuccessCam();
+            (host ?? MechanicHost.Current).SwitchCamera(LevelCamera.Success);
             if (flipManager) flipManager!.enabled = false;
         }
         if (other.CompareTag("Pipe"))

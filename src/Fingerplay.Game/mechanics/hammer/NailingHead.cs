@@ -10,7 +10,6 @@ public abstract class NailingHead : Behaviour
     public const float UntouchableTime = 1f;
     public const float CrushWeight = 95f, CrushTime = 0.25f;
 
-    public GameManager? _gameManager;
     public HammerMovement? hammerMovement;
 
     /// <summary>Camera shake strength of this head, as a share of the authored shake.</summary>
@@ -18,7 +17,6 @@ public abstract class NailingHead : Behaviour
 
     protected override void Start()
     {
-        _gameManager = FindObjectOfType<GameManager>();
         hammerMovement = FindObjectOfType<HammerMovement>();
     }
 
@@ -129,8 +127,8 @@ public abstract class NailingHead : Behaviour
 
     void FailLevel(HammerMovement hm)
     {
-        var ui = _gameManager ? _gameManager!._gameUIManager : null;
-        if (ui) ui!.GameOver(0);
+        var host = hm.host ?? MechanicHost.Current;
+        host.Lose(0);
         Tween.DelayedCall(0.2f, () => { if (hm) hm.LevelFailed(); }, true);
     }
 }

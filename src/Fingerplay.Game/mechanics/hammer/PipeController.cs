@@ -11,7 +11,6 @@ public sealed class PipeController : Behaviour
 
     public List<GameObject> lights = new();
     public Transform? iron;
-    public GameManager? gameManager;
     public HammerMovement? hammerMovement;
     public int totalNails;
     public int score;
@@ -29,7 +28,6 @@ public sealed class PipeController : Behaviour
                 lights.Add(machine.GetChild(FirstLightChild + i).gameObject);
             if (machine.childCount > IronChild) iron = machine.GetChild(IronChild);
         }
-        gameManager = FindObjectOfType<GameManager>();
         hammerMovement = FindObjectOfType<HammerMovement>();
         if (hammerMovement) totalNails = hammerMovement!.nailNumNeedtoNailed;
     }
@@ -51,7 +49,7 @@ public sealed class PipeController : Behaviour
         Debug.Log(score.ToString());
         if (score >= HammerRules.MarkCount) score = HammerRules.MarkCount;
         var climb = HammerRules.ClimbFor(score);
-        _stageEnd ??= () => { if (gameManager) gameManager!.StageEndNewAfterTime(); };
+        _stageEnd ??= () => (hammerMovement && hammerMovement!.host is { } h ? h : MechanicHost.Current).Win();
         _ironSound ??= () =>
         {
             if (iron) HammerFx.PlaySound(iron!.gameObject);

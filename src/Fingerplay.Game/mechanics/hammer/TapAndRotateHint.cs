@@ -2,8 +2,8 @@ namespace Fingerplay.Game;
 
 /// <summary>
 /// The "tap to flip" hint of the hammer courses: a pill low on the screen with a hand on each side,
-/// breathing gently until the first tap hides it. When the game canvas has a hint of its own, that one
-/// is shown instead; otherwise this one becomes the canvas's <c>tapAndRotate</c> for the level.
+/// breathing gently until the first tap hides it. When the level already has a hint of this kind (the
+/// canvas's own), that one is shown instead; otherwise this one becomes the level's hint.
 /// </summary>
 public sealed class TapAndRotateHint : Behaviour
 {
@@ -13,17 +13,18 @@ public sealed class TapAndRotateHint : Behaviour
 
     protected override void Start()
     {
-        var ui = FindObjectOfType<UIManager>(includeInactive: true);
+        var host = MechanicHost.Current;
         // The course is played with taps: the level-start drag or swipe hand would teach the wrong move.
-        if (ui && ui!.handPointerMovementDrag) ui.handPointerMovementDrag!.SetActive(false);
-        if (ui && ui!.handPointerMovementswipe) ui.handPointerMovementswipe!.SetActive(false);
-        if (ui && ui!.tapAndRotate && ui.tapAndRotate != gameObject)
+        host.ShowHint(MechanicHint.Drag, false);
+        host.ShowHint(MechanicHint.Swipe, false);
+        var own = host.Hint(MechanicHint.TapAndRotate);
+        if (own is not null && own && own != gameObject)
         {
-            ui.tapAndRotate!.SetActive(true);
+            own.SetActive(true);
             gameObject.SetActive(false);
             return;
         }
-        if (ui) ui!.tapAndRotate = gameObject;
+        host.ProvideHint(MechanicHint.TapAndRotate, gameObject);
         if (pill) pill!.transform.DOScale(1.06f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(pill);
     }
 

@@ -6,8 +6,11 @@ namespace Fingerplay.Game;
 /// Unlock progress of the hole-and-slot levels: sets the level's hearts, shows the item being saved
 /// for, and pays the won level's coins into it, unlocking it when its price is reached.
 /// </summary>
-public sealed class HoleMatchGenarelManager : Behaviour
+public sealed class HoleMatchGenarelManager : Behaviour, ILevelSetup
 {
+    int ILevelSetup.SetupOrder => LevelSetupOrder.UnlockManager;
+    void ILevelSetup.Setup(MechanicHost host) => Setup();
+
     public int unlockedCount;
     [NonSerialized] public GameObject? unlockPanel;
     [NonSerialized] public GameObject? unlockPanelFill;

@@ -78,7 +78,7 @@ public sealed class HoleScript : Behaviour
             spawnController ??= SpawnController.Find();
             spawnController?.instantiateObjects.Remove(oc.gameObject);
             host.SetHeartCount();
-            host.PlaySFX(4);
+            host.PlaySFX(Sfx.IntoTheHole);
             bool won = _slotController is not null && _slotController.sucsess;
             if (host.falledItemCountLocal == 0 && !won)
             {

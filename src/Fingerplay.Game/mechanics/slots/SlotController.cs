@@ -9,8 +9,11 @@ namespace Fingerplay.Game;
 /// variant a tapped object jumps into the hole of its colour instead. It also ends the tutorial, charges
 /// the slow-time bar and drives the ad-objective counter.
 /// </summary>
-public sealed class SlotController : Behaviour
+public sealed class SlotController : Behaviour, ILevelSetup
 {
+    int ILevelSetup.SetupOrder => LevelSetupOrder.SlotBar;
+    void ILevelSetup.Setup(MechanicHost host) => Setup();
+
     public ListStatus listStatus = ListStatus.SetListBussy;
     [NonSerialized] public List<Transform> newTempList = new();
     public List<GameObject> slotImages = new();
@@ -137,7 +140,7 @@ public sealed class SlotController : Behaviour
         oc.objectTouchedStatus = ObjectController.ObjectTouchedStatus.touched;
         sp?.instantiateObjects.Remove(hit);
         host.Vibrate(0.5f, 0.05f);
-        host.PlaySFX(1);
+        host.PlaySFX(Sfx.Tap);
         if (hit.transform.childCount > 0) hit.transform.GetChild(0).gameObject.SetActive(false);
 
         if (!newVersion)
@@ -167,7 +170,7 @@ public sealed class SlotController : Behaviour
     static void BombLoss()
     {
         Host.GameOver(0);
-        Host.PlaySFX(10);
+        Host.PlaySFX(Sfx.Loss);
     }
 
     void JumpToColourHole(ObjectController oc)
@@ -291,7 +294,7 @@ public sealed class SlotController : Behaviour
     void RemoveMatched(Transform obj, int first, int middle, bool last)
     {
         if (obj.parent is not null) ParticleMove(obj.parent);
-        Host.PlaySFX(3);
+        Host.PlaySFX(Sfx.MatchPop);
         selectedObjects.Remove(obj);
         enumList.RemoveAt(first);
         targetIndex--;

@@ -1,20 +1,29 @@
 namespace Fingerplay.Game;
 
 /// <summary>
-/// What the hole-and-slot mechanic needs from the game around it: the saved progress it reads and
-/// writes, the level's entry, and the calls out (level end, counters, sounds, haptics). The shell
-/// provides one; <see cref="StandaloneSlotsHost"/> stands in when a level runs on its own.
+/// What the hole-and-slot mechanic needs from the game around it: the mechanic contract
+/// (<see cref="MechanicHost"/>) for coins, hearts, the level's end, sounds and haptics, plus the
+/// mechanic's own view of the saved progress (its tutorial flags, the level's entry, the unlockable
+/// items). The shell provides <see cref="ShellSlotsHost"/>; <see cref="StandaloneSlotsHost"/> stands in
+/// when a level runs on its own.
 /// </summary>
 public abstract class SlotsHost
 {
-    public abstract float coinCount { get; set; }
-    public abstract int falledItemCountLocal { get; set; }
-    public abstract bool tutorial { get; set; }
-    public abstract bool tutorialSpawn { get; set; }
-    public abstract bool slowSpeedTutorial { get; set; }
+    /// <summary>The contract every call out goes through.</summary>
+    public abstract MechanicHost port { get; }
+
+    /// <summary>Coins of the level: matches and holes pay in, unlocks spend.</summary>
+    public float coinCount { get => port.coins; set => port.coins = value; }
+
+    /// <summary>Hearts left: objects the hole may still swallow.</summary>
+    public int falledItemCountLocal { get => port.hearts; set => port.hearts = value; }
+
+    public bool tutorial { get => port.progress.tutorial; set => port.progress.tutorial = value; }
+    public bool tutorialSpawn { get => port.progress.tutorialSpawn; set => port.progress.tutorialSpawn = value; }
+    public bool slowSpeedTutorial { get => port.progress.slowSpeedTutorial; set => port.progress.slowSpeedTutorial = value; }
 
     /// <summary>The level being played, 1-based.</summary>
-    public abstract int currentLevelInd { get; }
+    public virtual int currentLevelInd => port.currentLevelInd;
 
     public abstract float spawnInterval { get; }
 
@@ -32,16 +41,26 @@ public abstract class SlotsHost
         return n;
     }
 
-    /// <summary>The level is won: the level-complete flow.</summary>
-    public abstract void StageEndNew();
+    /// <summary>
+    /// The level is won. The win stands from now; the level-complete screen waits
+    /// <see cref="ShellSlotsHost.UnlockRevealSeconds"/> real seconds so the unlock picture and its fill play first.
+    /// </summary>
+    public virtual void StageEndNew() => port.Win(ShellSlotsHost.UnlockRevealSeconds, realtime: true);
 
-    /// <summary>The level is lost: the level-failed flow.</summary>
-    public abstract void GameOver(int colorInd);
+    /// <summary>The level is lost: the level-failed flow (once; a level already won stays won).</summary>
+    public virtual void GameOver(int colorInd) => port.Lose(colorInd);
 
-    public abstract void UpdateCoinCountText();
-    public abstract void SetHeartCount();
-    public abstract void PlaySFX(int id);
-    public abstract void Vibrate(float instensity, float sharpness);
+    public void UpdateCoinCountText() => port.CoinsChanged();
+
+    public void SetHeartCount()
+    {
+        port.HeartsChanged();
+        ShowHearts();
+    }
+
+    public void PlaySFX(int id) => port.PlaySound(id);
+
+    public virtual void Vibrate(float instensity, float sharpness) => port.Vibrate(instensity, sharpness);
 
     /// <summary>The level HUD's heart counter, pointer image and "good job" image (set by the level builder).</summary>
     public Text? heartsText;

@@ -9,8 +9,11 @@ namespace Fingerplay.Game;
 /// the win sequence. It also owns the two steps every loss of the mechanic shares (freezing the field
 /// and the loss sequence).
 /// </summary>
-public sealed class SpawnController : Behaviour
+public sealed class SpawnController : Behaviour, ILevelSetup
 {
+    int ILevelSetup.SetupOrder => LevelSetupOrder.Spawner;
+    void ILevelSetup.Setup(MechanicHost host) => Setup();
+
     [NonSerialized] public SlotController? _slotController;
     [NonSerialized] public HoleMatchGenarelManager? _holeMatchGenarelManager;
 
@@ -273,7 +276,7 @@ public sealed class SpawnController : Behaviour
         if (mat is not null) mat.levelFinished = true;
         HidePointer();
         if (_slotController is not null) _slotController.isCollectible = false;
-        Host.PlaySFX(5);
+        Host.PlaySFX(Sfx.Win);
         yield return DistanceMethod();
     }
 
@@ -371,7 +374,7 @@ public sealed class SpawnController : Behaviour
         if (_slotController is not null) _slotController.isCollectible = false;
         HidePointer();
         Host.GameOver(0);
-        Host.PlaySFX(10);
+        Host.PlaySFX(Sfx.Loss);
         FreezeField(stopMoving);
     }
 }

@@ -18,7 +18,7 @@ public sealed class SoundBtn : Behaviour
         Data.soundOn = !Data.soundOn;
         Refresh();
         if (!makeNoise) makeNoise = FindObjectOfType<MakeNoiseVexa>();
-        makeNoise?.PlaySFX(43);
+        makeNoise?.PlaySFX(Sfx.SettingsToggle);
     }
 
     void Refresh()

@@ -16,20 +16,11 @@ public static class HammerCourseBuilder
 
     public static GameObject Build(HammerCourse course, int number)
     {
-        var level = new GameObject($"Hammer Level {number}");
-        var lm = level.AddComponent<LevelManagerSimple>();
-        lm.dontIncreaseLevelId = false;
-        var stage = new GameObject("Stage 1");
-        stage.transform.SetParent(level.transform, false);
-        var setup = stage.AddComponent<StageSetupSimple>();
-        var content = new GameObject("Stage Objects");
-        content.transform.SetParent(stage.transform, false);
-        setup.stageObjects = content;
-        setup.musicType = number % 2;
-        lm.levelStages = new[] { stage };
-        BuildCourse(course, content.transform, lm);
-        TapAndRotateHint.Build(content.transform);
-        return level;
+        var s = LevelSkeleton.Build($"Hammer Level {number}", number % 2);
+        BuildCourse(course, s.content!.transform, s.lm);
+        TapAndRotateHint.Build(s.content.transform);
+        LevelView.Sun(new Vector3(50f, -35f, 0f));
+        return s.level;
     }
 
     /// <summary>Builds the course under <paramref name="parent"/>; the level description gets its cameras when given.</summary>
@@ -161,7 +152,6 @@ public static class HammerCourseBuilder
             lm.onSuccessCam = success;
             lm.onFailCam = fail;
         }
-        var main = Camera.main;
-        if (main && !main!.GetComponent<CameraBrain>()) main.gameObject.AddComponent<CameraBrain>();
+        LevelView.Brain();
     }
 }

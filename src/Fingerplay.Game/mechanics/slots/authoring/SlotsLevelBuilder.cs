@@ -54,18 +54,14 @@ public static class SlotsLevelBuilder
     /// The level object the game shell's catalogue instantiates: the mechanic talks to the shell, the
     /// lifecycle sets it up, and the scene's camera is placed for the belt.
     /// </summary>
-    public static GameObject BuildInShell(VexaPrefab root, int levelNumber, int runIndex)
+    public static GameObject BuildInShell(int levelNumber, int runIndex)
     {
-        SlotsWorld.Get().host = new ShellSlotsHost(root);
+        SlotsWorld.Get().host = new ShellSlotsHost(MechanicHost.Current);
         var b = Build(runIndex, levelNumber, withStarter: false);
-        var lm = b.root.AddComponent<LevelManagerSimple>();
-        lm.dontIncreaseLevelId = false;
-        lm.countDownTimer = 0f;
-        lm.countDownTimerDecrease = 0f;
-        var stage = new GameObject("Stage 1");
-        stage.transform.SetParent(b.root.transform, false);
-        stage.AddComponent<StageSetupSimple>().stageObjects = null;
-        lm.levelStages = new[] { stage };
+        // The belt, the bar and the HUD live on the level object itself: the stage shows nothing of its own.
+        var s = LevelSkeleton.On(b.root, musicType: 0, withContent: false);
+        s.lm.countDownTimer = 0f;
+        s.lm.countDownTimerDecrease = 0f;
         return b.root;
     }
 
@@ -77,7 +73,7 @@ public static class SlotsLevelBuilder
         var root = b.root = new GameObject("Lv" + shownNumber + " " + kind);
 
         b.camera = PlaceCamera();
-        if (GameObject.Find("Sun") is null) MakeLight();
+        LevelView.Sun(new Vector3(52f, 30f, 0f));
 
         var beltMat = BeltMaterial(kind == SlotsLevelKind.ColourHoles ? "HoleInSandMat" : "BeltMat");
         var belt = Box(root.transform, "Belt", new Vector3(0f, -0.05f, 5.2f), new Vector3(5.2f, 0.1f, 11.6f), beltMat);
@@ -135,13 +131,7 @@ public static class SlotsLevelBuilder
         b.unlock = root.AddComponent<HoleMatchGenarelManager>();
         b.unlock.unlockCaption = b.unlockCaption;
         b.unlock.unlockPercentText = b.unlockPercent;
-        if (withStarter)
-        {
-            var starter = root.AddComponent<SlotsLevelStarter>();
-            starter.slotController = bar;
-            starter.unlockManager = b.unlock;
-            starter.spawnController = sp;
-        }
+        if (withStarter) root.AddComponent<SlotsLevelStarter>();
         b.host = world.host as StandaloneSlotsHost;
         return b;
     }
@@ -149,37 +139,12 @@ public static class SlotsLevelBuilder
     /// <summary>The scene's main camera (the level scene has one) or a new one, looking down the belt.</summary>
     static Camera PlaceCamera()
     {
-        var c = Camera.main;
-        if (c is null)
-        {
-            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-            c = cam.AddComponent<Camera>();
-        }
-        var go = c.gameObject;
-        c.backgroundColor = Sky;
-        c.fieldOfView = 60f;
-        var pose = go.transform.parent ?? go.transform;
-        if (pose != go.transform)
-        {
-            go.transform.localPosition = Vector3.zero;
-            go.transform.localRotation = Quaternion.identity;
-        }
-        pose.position = new Vector3(0f, 12.5f, -8.5f);
-        pose.rotation = Quaternion.Euler(48f, 0f, 0f);
+        var c = LevelView.Place(new Vector3(0f, 12.5f, -8.5f), Quaternion.Euler(48f, 0f, 0f), 60f, Sky);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = 22f;
         RenderSettings.fogEndDistance = 45f;
         return c;
-    }
-
-    static void MakeLight()
-    {
-        var sun = new GameObject("Sun");
-        var l = sun.AddComponent<Light>();
-        l.color = new Color(1f, 0.95f, 0.86f);
-        l.intensity = 1.05f;
-        sun.transform.rotation = Quaternion.Euler(52f, 30f, 0f);
     }
 
     static Material BeltMaterial(string name)

@@ -17,7 +17,7 @@ public sealed class HapticBtn : Behaviour
         Data.haptic = !Data.haptic;
         Refresh();
         if (!makeNoise) makeNoise = FindObjectOfType<MakeNoiseVexa>();
-        makeNoise?.PlaySFX(43);
+        makeNoise?.PlaySFX(Sfx.SettingsToggle);
         VibrationController.instance?.Vibrate(HapticTypes.SoftImpact);
     }
 

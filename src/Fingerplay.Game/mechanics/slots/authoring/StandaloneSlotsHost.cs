@@ -2,15 +2,16 @@ namespace Fingerplay.Game;
 
 /// <summary>
 /// A host that keeps the progress in memory and records the calls out, for a level run without the
-/// game shell (tests, benchmarks, the model gallery).
+/// game shell (tests, benchmarks, the model gallery). Its port is a <see cref="StandaloneMechanicHost"/>;
+/// the counts here are of the mechanic's own calls, every one, so a test sees a second report even
+/// though the port lets only the first decide.
 /// </summary>
 public sealed class StandaloneSlotsHost : SlotsHost
 {
+    public readonly StandaloneMechanicHost standalone = new();
     public readonly List<HoleLevel> levels = new();
     public readonly List<SlotItem> items = new();
-    public readonly List<int> sounds = new();
 
-    public int level = 1;
     public float interval = 1f;
     public int stageEndCount, gameOverCount, vibrationCount;
     public int lastColorInd = -1;
@@ -18,16 +19,24 @@ public sealed class StandaloneSlotsHost : SlotsHost
     /// <summary>Frame of the first loss and win; -1 while none happened.</summary>
     public int gameOverFrame = -1, stageEndFrame = -1;
 
-
     /// <summary>A line that tells the level's end when no shell shows its screens.</summary>
     public Text? banner;
 
-    public override float coinCount { get; set; }
-    public override int falledItemCountLocal { get; set; }
-    public override bool tutorial { get; set; }
-    public override bool tutorialSpawn { get; set; }
-    public override bool slowSpeedTutorial { get; set; }
-    public override int currentLevelInd => level;
+    public override MechanicHost port => standalone;
+
+    /// <summary>The level to play; setting it opens a new level on the port.</summary>
+    public int level
+    {
+        get => standalone.level;
+        set
+        {
+            standalone.level = value;
+            standalone.Reopen();
+        }
+    }
+
+    public List<int> sounds => standalone.sounds;
+
     public override float spawnInterval => interval;
     public override HoleLevel levelEntry => levels[level - 1];
     public override int itemCount => items.Count;
@@ -38,6 +47,15 @@ public sealed class StandaloneSlotsHost : SlotsHost
     {
         if (stageEndCount++ == 0) stageEndFrame = Time.frameCount;
         Banner("Level complete!");
+        base.StageEndNew();
+    }
+
+    public override void GameOver(int colorInd)
+    {
+        if (gameOverCount++ == 0) gameOverFrame = Time.frameCount;
+        lastColorInd = colorInd;
+        Banner(colorInd == 0 ? "Sad End" : "Level Failed");
+        base.GameOver(colorInd);
     }
 
     void Banner(string text)
@@ -47,15 +65,9 @@ public sealed class StandaloneSlotsHost : SlotsHost
         banner.text = text;
     }
 
-    public override void GameOver(int colorInd)
+    public override void Vibrate(float instensity, float sharpness)
     {
-        if (gameOverCount++ == 0) gameOverFrame = Time.frameCount;
-        lastColorInd = colorInd;
-        Banner(colorInd == 0 ? "Sad End" : "Level Failed");
+        vibrationCount++;
+        base.Vibrate(instensity, sharpness);
     }
-
-    public override void UpdateCoinCountText() { }
-    public override void SetHeartCount() => ShowHearts();
-    public override void PlaySFX(int id) => sounds.Add(id);
-    public override void Vibrate(float instensity, float sharpness) => vibrationCount++;
 }

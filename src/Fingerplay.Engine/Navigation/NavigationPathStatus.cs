@@ -1,0 +1,12 @@
+namespace Fingerplay.Engine;
+
+/// <summary>How far a calculated <see cref="NavigationPath"/> gets.</summary>
+public enum NavigationPathStatus
+{
+    /// <summary>The path ends at the requested point.</summary>
+    Complete,
+    /// <summary>The point cannot be reached: the path ends at the reachable point nearest to it.</summary>
+    Partial,
+    /// <summary>No path: the start is off the surface, there is no surface, or the point is not a number.</summary>
+    Invalid,
+}

@@ -1,0 +1,10 @@
+namespace Fingerplay.Game;
+
+/// <summary>The level description's cameras a mechanic can switch to.</summary>
+public enum LevelCamera
+{
+    Game = 0,
+    Success = 1,
+    Fail = 2,
+    Double = 3,
+}

@@ -1,0 +1,11 @@
+namespace Fingerplay.Game;
+
+/// <summary>The hints a level can show over the play: the hands of the drag and swipe controls, "press here", "tap to flip" and the tap-tap finish.</summary>
+public enum MechanicHint
+{
+    Drag = 0,
+    Swipe = 1,
+    PressHere = 2,
+    TapAndRotate = 3,
+    TapTapTap = 4,
+}
