@@ -28,8 +28,7 @@ public sealed class Printer : Behaviour
     void ShowArrow()
     {
         if (arrowCanvas is null || !arrowCanvas) return;
-        var root = EngineObject.FindObjectOfType<VexaPrefab>(includeInactive: true);
-        int level = root ? root!.gameData.levelInd : 0;
+        int level = MechanicHost.Current.progress.levelInd;
         if (level is >= 1 and <= 3) arrowCanvas.SetActive(true);
     }
 }

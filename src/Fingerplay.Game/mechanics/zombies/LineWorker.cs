@@ -2,14 +2,15 @@ namespace Fingerplay.Game;
 
 /// <summary>
 /// A copy of the formation controller for trying a UFO scene on its own: it brings its own persistent
-/// root, and a control can fire its animator. It flies nothing.
+/// way to the game (a standalone host when no level has installed one), and a control can fire its
+/// animator. It flies nothing.
 /// </summary>
 public sealed class LineWorker : Behaviour
 {
     public const string OnTrigger = "On";
 
     public Transform _myTransform = null!;
-    public GameManager? _gameManager;
+    [NonSerialized] public MechanicHost? _host;
     public Transform? _mainCameraTransform;
     public GameObject? _bloodPartickle;
     public Transform? _stillCamHolder;
@@ -27,18 +28,16 @@ public sealed class LineWorker : Behaviour
     public bool ordered;
     public float rotationDamping = 6f;
     public Animator? _animator;
-    public VexaPrefab? _vexaPrefab;
 
     protected override void Awake()
     {
-        if (!Application.isPlaying) return;
-        // A second root would bring a second canvas and a second saved record into the run: reuse the one there is.
-        if (Resources.Load<Prefab>(VexaPrefab.ResourcePath) is not null) _vexaPrefab = VexaPrefab.Ensure();
+        // Its own root: the host of the run, which is a standalone one with its own progress when no
+        // level is running, rather than a second persistent root beside the game's.
+        if (Application.isPlaying) _host = MechanicHost.Current;
     }
 
     protected override void Start()
     {
-        _gameManager = FindObjectOfType<GameManager>();
         var cam = Camera.main;
         _mainCameraTransform = cam ? cam!.transform : null;
         _myTransform = transform;

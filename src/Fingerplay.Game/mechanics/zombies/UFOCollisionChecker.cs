@@ -13,7 +13,6 @@ public sealed class UFOCollisionChecker : Behaviour
     public const float KnockOutDelay = 0.1f;
 
     public Transform _myTransform = null!;
-    public GameManager? _gameManager;
     public X1X2GameController? _X1X2GameController;
     public Rigidbody? _rb;
 
@@ -27,7 +26,6 @@ public sealed class UFOCollisionChecker : Behaviour
     protected override void Start()
     {
         _myTransform = transform;
-        _gameManager = FindObjectOfType<GameManager>();
         _X1X2GameController = FindObjectOfType<X1X2GameController>();
         _rb = GetComponentInChildren<Rigidbody>();
         _breakableLayer = LayerMask.NameToLayer(BreakableTag);

@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// The plain variant of the formation: every child saucer (all but the "StillCam") flies straight
 /// ahead and the whole group glides forward; the stick only reports the player's first input.
 /// </summary>
-public sealed class UFOManager : Behaviour
+public sealed class UFOManager : Behaviour, ILevelSetup
 {
     public const string StillCamName = "StillCam";
     /// <summary>Forward speed given to every saucer body.</summary>
@@ -13,7 +13,7 @@ public sealed class UFOManager : Behaviour
     public const float GlideRate = 30f;
 
     public Transform _myTransform = null!;
-    public GameManager? _gameManager;
+    [NonSerialized] public MechanicHost? _host;
     public Transform? _mainCameraTransform;
     public GameObject? _bloodPartickle;
     public List<Transform> UFOS = new();
@@ -25,9 +25,12 @@ public sealed class UFOManager : Behaviour
     public Vector3 _direction;
     public bool run;
 
+    int ILevelSetup.SetupOrder => LevelSetupOrder.UFOFormation;
+    void ILevelSetup.Setup(MechanicHost host) => _host = host;
+
     protected override void Start()
     {
-        _gameManager = FindObjectOfType<GameManager>();
+        _host ??= MechanicHost.Current;
         var cam = Camera.main;
         _mainCameraTransform = cam ? cam!.transform : null;
         _myTransform = transform;
@@ -50,7 +53,7 @@ public sealed class UFOManager : Behaviour
         _v = Input.GetAxis("Vertical");
         _direction = X1X2GameController.StickDirection(_mainCameraTransform, _h, _v);
         _magnitude = _h * _h + _v * _v;
-        UFOShared.NoteFirstInput(_gameManager, _magnitude);
+        UFOShared.NoteFirstInput(_host, _magnitude);
         if (stopCharacter) return;
         moveDirection = new Vector3(0f, 0f, 1f);
         for (int i = 0; i < UFOSRB.Count; i++) UFOSRB[i].velocity = new Vector3(0f, 0f, SaucerSpeed);

@@ -14,13 +14,11 @@ internal static class UFOShared
     }
 
     /// <summary>The first real deflection of the stick counts as the player's first input and takes the hand hints down.</summary>
-    public static void NoteFirstInput(GameManager? gm, float magnitude)
+    public static void NoteFirstInput(MechanicHost? host, float magnitude)
     {
-        if (magnitude <= UFOFlightRules.FirstInput || gm is null || !gm || gm._playerInput) return;
-        gm._playerInput = true;
-        var ui = gm._gameUIManager;
-        if (!ui) return;
-        if (ui!.handPointerMovementDrag && ui.handPointerMovementDrag!.activeSelf) ui.handPointerMovementDrag.SetActive(false);
-        if (ui.handPointerMovementswipe && ui.handPointerMovementswipe!.activeSelf) ui.handPointerMovementswipe.SetActive(false);
+        if (magnitude <= UFOFlightRules.FirstInput || host is null || host.playerInput) return;
+        host.playerInput = true;
+        host.ShowHint(MechanicHint.Drag, false);
+        host.ShowHint(MechanicHint.Swipe, false);
     }
 }

@@ -6,12 +6,13 @@ namespace Fingerplay.Game;
 /// formation, the camera holder moves on to the last one still flying, and the level is won once the
 /// formation is empty. Idle until <see cref="run"/> is set by the level.
 /// </summary>
-public sealed class X1X2GameController : Behaviour
+public sealed class X1X2GameController : Behaviour, ILevelSetup
 {
     public const string BloodParticleResource = "BloodParticle";
 
     public Transform _myTransform = null!;
-    public GameManager? _gameManager;
+    /// <summary>The game this level reports to: the player's first input and the win.</summary>
+    [NonSerialized] public MechanicHost? _host;
     public Transform? _mainCameraTransform;
     public GameObject? _bloodPartickle;
     public Transform? _stillCamHolder;
@@ -35,9 +36,12 @@ public sealed class X1X2GameController : Behaviour
 
     public SmoothUFOFollower? follower => _follower;
 
+    int ILevelSetup.SetupOrder => LevelSetupOrder.UFOFormation;
+    void ILevelSetup.Setup(MechanicHost host) => _host = host;
+
     protected override void Start()
     {
-        _gameManager = FindObjectOfType<GameManager>();
+        _host ??= MechanicHost.Current;
         var cam = Camera.main;
         _mainCameraTransform = cam ? cam!.transform : null;
         _myTransform = transform;
@@ -74,7 +78,7 @@ public sealed class X1X2GameController : Behaviour
         _v = Input.GetAxis("Vertical");
         _direction = StickDirection(_mainCameraTransform, _h, _v);
         _magnitude = _h * _h + _v * _v;
-        UFOShared.NoteFirstInput(_gameManager, _magnitude);
+        UFOShared.NoteFirstInput(_host, _magnitude);
 
         _direction.z = 1f;
         moveDirection = new Vector3(_direction.x, _direction.y, 1f);
@@ -106,7 +110,7 @@ public sealed class X1X2GameController : Behaviour
     {
         if (UFOS.Count == 0)
         {
-            if (_gameManager) _gameManager!.StageEndNewAfterTime();
+            (_host ?? MechanicHost.Current).Win(MechanicHost.WinDelay);
             return;
         }
         if (_follower) _follower!.target = UFOS[UFOS.Count - 1];

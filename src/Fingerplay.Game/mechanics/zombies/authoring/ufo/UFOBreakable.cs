@@ -35,7 +35,7 @@ public sealed class UFOBreakable : Behaviour
         {
             _fx?.Play(UFOFx.Burst.Explosion, at);
             _fx?.Play(UFOFx.Burst.Puff, at);
-            _fx?.Sound(UFOFx.Thud);
+            UFOFx.Sound(UFOFx.Thud);
             UFOFx.Vibrate(HapticTypes.MediumImpact);
             UFOFx.Shake(0.9f, 0.3f);
         }
@@ -43,8 +43,8 @@ public sealed class UFOBreakable : Behaviour
         {
             _fx?.Play(UFOFx.Burst.Stars, at);
             _fx?.Play(UFOFx.Burst.Coins, at);
-            _fx?.Sound(UFOFx.Crack);
-            _fx?.Sound(UFOFx.Coin);
+            UFOFx.Sound(UFOFx.Crack);
+            UFOFx.Sound(UFOFx.Coin);
             UFOFx.Vibrate(value >= 100 ? HapticTypes.Success : HapticTypes.LightImpact);
             UFOFx.Shake(0.5f, 0.2f);
         }

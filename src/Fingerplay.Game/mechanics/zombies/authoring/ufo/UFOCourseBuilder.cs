@@ -15,20 +15,10 @@ public static class UFOCourseBuilder
 
     public static GameObject Build(UFOCourse course, int number)
     {
-        var level = new GameObject($"UFO Level {number}");
-        var lm = level.AddComponent<LevelManagerSimple>();
-        lm.dontIncreaseLevelId = false;
-        lm.atmosphere = course.night ? Atmosphere.Night : Atmosphere.Day;
-        var stage = new GameObject("Stage 1");
-        stage.transform.SetParent(level.transform, false);
-        var setup = stage.AddComponent<StageSetupSimple>();
-        var content = new GameObject("Stage Objects");
-        content.transform.SetParent(stage.transform, false);
-        setup.stageObjects = content;
-        setup.musicType = number % 2;
-        lm.levelStages = new[] { stage };
-        BuildCourse(course, content.transform, lm);
-        return level;
+        var s = LevelSkeleton.Build($"UFO Level {number}", number % 2);
+        s.lm.atmosphere = course.night ? Atmosphere.Night : Atmosphere.Day;
+        BuildCourse(course, s.content!.transform, s.lm);
+        return s.level;
     }
 
     /// <summary>Builds the course under <paramref name="parent"/>; the level description gets its game camera when given.</summary>
@@ -163,6 +153,7 @@ public static class UFOCourseBuilder
         }
         var (_, reveal) = UFOFinish.Build(ct, course.boardZ, course.boardValues);
         run.finishReveal = reveal;
+        run.confettiSpots = new[] { new Vector3(-7f, 8f, course.boardZ - 6f), new Vector3(7f, 8f, course.boardZ - 6f), new Vector3(0f, 10f, course.boardZ - 4f) };
         launch.convoys = convoys.ToArray();
 
         windowed.Sort((a, b) => a.z.CompareTo(b.z));
@@ -192,17 +183,14 @@ public static class UFOCourseBuilder
             RenderSettings.ambientSkyColor = new Color(0.42f, 0.45f, 0.75f);
             RenderSettings.ambientGroundColor = new Color(0.30f, 0.22f, 0.40f);
         }
-        var cam = Camera.main;
-        if (cam)
+        var cam = LevelView.MainCamera();
+        cam.backgroundColor = course.night ? UFOPalette.NightSky : UFOPalette.DaySky;
+        cam.farClipPlane = 600f;
+        var sun = LevelView.Sun(new Vector3(50f, -35f, 0f));
+        if (course.night)
         {
-            cam!.backgroundColor = course.night ? UFOPalette.NightSky : UFOPalette.DaySky;
-            cam.farClipPlane = 600f;
-        }
-        var sun = GameObject.Find("Sun");
-        if (sun && sun!.GetComponent<Light>() is { } l && course.night)
-        {
-            l.color = new Color(0.62f, 0.66f, 1f);
-            l.intensity = 0.55f;
+            sun.color = new Color(0.62f, 0.66f, 1f);
+            sun.intensity = 0.55f;
         }
     }
 
@@ -220,8 +208,7 @@ public static class UFOCourseBuilder
         v.priority = 10;
         v.lens.fieldOfView = FieldOfView;
         if (lm is not null) lm.gameCam = game;
-        var main = Camera.main;
-        if (main && !main!.GetComponent<CameraBrain>()) main.gameObject.AddComponent<CameraBrain>();
+        LevelView.Brain();
     }
 
     static GameObject Thorn(Transform parent, Vector3 at, List<(float, BThornDoColor)> thorns)

@@ -23,13 +23,14 @@ public sealed class UFOCourseRun : Behaviour
     public Text? saucersLeft;
     public GameObject? goalCaption;
     public ActivateObject? finishReveal;
+    /// <summary>Where the confetti rains when the level is won.</summary>
+    public Vector3[] confettiSpots = Array.Empty<Vector3>();
     public RectTransform? popupLayer;
     /// <summary>The coin values that can be paid, so their labels are made once.</summary>
     public int[] values = Array.Empty<int>();
 
     [NonSerialized] int _on, _off, _warned;
     [NonSerialized] int _shownLeft = -1;
-    [NonSerialized] GameManager? _gm;
     [NonSerialized] bool _finished;
     [NonSerialized] int _coins, _smashed;
     [NonSerialized] float _sinceLaunch = -1f;
@@ -48,7 +49,6 @@ public sealed class UFOCourseRun : Behaviour
 
     protected override void Start()
     {
-        _gm = FindObjectOfType<GameManager>();
         _camera = Camera.main;
         foreach (var p in pieces) if (p) p.SetActive(false);
         foreach (var v in values) _labels.TryAdd(v, "+" + v);
@@ -108,12 +108,21 @@ public sealed class UFOCourseRun : Behaviour
             _sinceLaunch += Time.deltaTime;
             if (_sinceLaunch > 2.5f && goalCaption && goalCaption!.activeSelf) goalCaption.SetActive(false);
         }
-        if (!_finished && _gm && _gm!.levelFinished)
+        if (!_finished && MechanicHost.Current.outcome == LevelOutcome.Won)
         {
             _finished = true;
-            var ui = _gm._gameUIManager;
-            if (!(ui && ui!.gameOver) && finishReveal) finishReveal!.ActivateObjects();
+            Celebrate();
         }
+    }
+
+    /// <summary>The win: the trophy shows and confetti rains over the board, with a cheer.</summary>
+    void Celebrate()
+    {
+        if (finishReveal) finishReveal!.ActivateObjects();
+        var fx = FindObjectOfType<UFOFx>();
+        if (fx) foreach (var p in confettiSpots) fx!.Play(UFOFx.Burst.Confetti, p);
+        UFOFx.Sound(UFOFx.Cheer);
+        UFOFx.Vibrate(HapticTypes.Success);
     }
 
     /// <summary>Switches on what comes within reach ahead and off what the camera has passed; the indices only move forward.</summary>
@@ -135,11 +144,10 @@ public sealed class UFOCourseRun : Behaviour
     public void Score(int value, Vector3 at, bool thorn)
     {
         _smashed++;
-        if (value > 0 && _gm && _gm!._vexaPrefab)
+        if (value > 0)
         {
             _coins += value;
-            _gm._vexaPrefab.gameData.coinCount += value;
-            _gm.UpdateCoinCount();
+            MechanicHost.Current.AddCoins(value);
         }
         Popup(thorn ? "OUCH!" : _labels.TryGetValue(value, out var s) ? s : "+" + value, thorn ? UiKit.Pink : UiKit.Gold, at);
     }

@@ -29,7 +29,7 @@ public sealed class UFOCrash : Behaviour, IUFOCrashListener
     public void OnFell()
     {
         _fx?.Play(UFOFx.Burst.Puff, transform.position);
-        _fx?.Sound(UFOFx.Whoosh);
+        UFOFx.Sound(UFOFx.Whoosh);
         if (_rb is null || !_rb) return;
         // Thrown up and off to a side, spinning, so the fall reads as a knock-out and clears the line.
         float side = transform.position.x >= 0f ? 1f : -1f;

@@ -50,9 +50,6 @@ public static class UFOFinish
 
         var reveal = go.AddComponent<ActivateObject>();
         reveal.objects = new[] { trophy };
-        // Confetti over the board once the level is won.
-        var confetti = go.AddComponent<WinConfetti>();
-        confetti.spots = new[] { new Vector3(-7f, 7f, -4f), new Vector3(7f, 7f, -4f), new Vector3(0f, 9f, -2f) };
         return (go, reveal);
     }
 

@@ -14,7 +14,6 @@ public sealed class UFOFx : Behaviour
 
     [NonSerialized] ParticleSystem[][] _pools = Array.Empty<ParticleSystem[]>();
     [NonSerialized] int[] _next = Array.Empty<int>();
-    [NonSerialized] GameManager? _gm;
 
     protected override void Awake()
     {
@@ -36,8 +35,6 @@ public sealed class UFOFx : Behaviour
         }
     }
 
-    protected override void Start() => _gm = FindObjectOfType<GameManager>();
-
     static void Enlarge(ParticleSystem ps, float k)
     {
         ps.startSize = new ParticleRange(ps.startSize.min * k, ps.startSize.max * k);
@@ -56,16 +53,9 @@ public sealed class UFOFx : Behaviour
         ps.Restart();
     }
 
-    public void Sound(int id)
-    {
-        if (_gm && _gm!._makeNoise) _gm._makeNoise!.PlaySFX(id);
-    }
+    public static void Sound(int id) => MechanicHost.Current.PlaySound(id);
 
-    public static void Vibrate(HapticTypes type)
-    {
-        var v = VibrationController.instance;
-        if (v) v!.Vibrate(type);
-    }
+    public static void Vibrate(HapticTypes type) => MechanicHost.Current.Vibrate(type);
 
     public static void Shake(float intensity, float time) => CameraShake.Shake(intensity, time);
 }

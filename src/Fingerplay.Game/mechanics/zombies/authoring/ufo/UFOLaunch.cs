@@ -10,8 +10,6 @@ public sealed class UFOLaunch : Behaviour
     public Joystick? stick;
     public UFOManager[] convoys = Array.Empty<UFOManager>();
 
-    [NonSerialized] GameManager? _gm;
-    [NonSerialized] UFOFx? _fx;
     [NonSerialized] float _t;
     [NonSerialized] bool _launched;
 
@@ -19,22 +17,17 @@ public sealed class UFOLaunch : Behaviour
 
     protected override void Start()
     {
-        _gm = FindObjectOfType<GameManager>();
-        _fx = FindObjectOfType<UFOFx>();
-        var ui = _gm ? _gm!._gameUIManager : null;
-        if (ui)
-        {
-            if (ui!.handPointerMovementswipe) ui.handPointerMovementswipe!.SetActive(false);
-            if (ui.tapAndRotate) ui.tapAndRotate!.SetActive(false);
-            if (ui.handPointerMovementDrag) ui.handPointerMovementDrag!.SetActive(true);
-        }
+        var host = MechanicHost.Current;
+        host.ShowHint(MechanicHint.Swipe, false);
+        host.ShowHint(MechanicHint.TapAndRotate, false);
+        host.ShowHint(MechanicHint.Drag, true);
     }
 
     protected override void Update()
     {
         var c = controller;
         if (_launched || c is null || !c) return;
-        if (_gm && _gm!.levelFinished) return;
+        if (MechanicHost.Current.levelFinished) return;
         _t += Time.deltaTime;
         // A gentle hover while it waits, so the start reads as alive rather than frozen.
         for (int i = 0; i < c.UFOS.Count; i++)
@@ -52,7 +45,7 @@ public sealed class UFOLaunch : Behaviour
         }
         c.run = true;
         foreach (var convoy in convoys) if (convoy) convoy.run = true;
-        _fx?.Sound(UFOFx.Whoosh);
+        UFOFx.Sound(UFOFx.Whoosh);
         UFOFx.Vibrate(HapticTypes.LightImpact);
     }
 }
