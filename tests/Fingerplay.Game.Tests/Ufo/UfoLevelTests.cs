@@ -31,4 +31,32 @@ public class UfoLevelTests
         EventSystem.current!.RaycastAll(EventSystem.current.pointer, hits);
         Assert.True(c.run, "not launched; under the finger: " + string.Join(", ", hits.ConvertAll(h => h.gameObject!.name)));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_bot_flies_a_course_from_a_fresh_data_directory_and_wins_it(int course)
+    {
+        using var f = new GameFixture(levelOverride: LevelOf(course));
+        float coinsBefore = f.data.coinCount;
+        var bot = new UFOBot(f.frameTime);
+        f.runtime.Input.sources.Add(bot);
+        var c = EngineObject.FindObjectOfType<X1X2GameController>()!;
+        var run = EngineObject.FindObjectOfType<UFOCourseRun>()!;
+        int saucers = c.UFOS.Count;
+        Assert.Equal(UFOCourses.all[course].saucers, saucers);
+        f.StepUntil(() => f.gm.levelFinished, 60f, "the end of the course");
+        Assert.False(f.ui.gameOver, "the course was lost");
+        Assert.Empty(c.UFOS);
+        Assert.Equal(saucers + 1, c.order);
+        // Every saucer paid for something, and the bot went for the prizes rather than the thorns.
+        Assert.Equal(saucers, run.smashed);
+        Assert.True(run.coins >= 150, $"only {run.coins} coins from {saucers} saucers");
+        Assert.Equal(coinsBefore + run.coins, f.data.coinCount);
+        Assert.True(bot.moves > 20, $"the bot steered only {bot.moves} times");
+        Console.WriteLine($"UFO course {course}: {run.coins} coins, {bot.moves} finger moves");
+        // Completing it moved the saved progress on.
+        // Completing it moved the saved progress on (the last authored level stays put and turns random levels on).
+        Assert.Equal(Math.Min(LevelOf(course) + 1, LevelCatalogue.Count), f.data.levelInd);
+    }
 }

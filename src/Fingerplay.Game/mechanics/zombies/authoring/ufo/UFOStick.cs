@@ -7,7 +7,9 @@ namespace Fingerplay.Game;
 /// </summary>
 public static class UFOStick
 {
-    public const float RingSize = 300f, KnobSize = 130f;
+    public const float RingSize = 260f, KnobSize = 120f;
+    /// <summary>Full deflection this many ring radii from the centre, so small drags steer finely.</summary>
+    public const float HandleRange = 1.3f;
 
     public static Joystick Build(Transform parent)
     {
@@ -20,7 +22,7 @@ public static class UFOStick
         area.pivot = new Vector2(0.5f, 0f);
         var hit = area.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
-        var ring = UiKit.Panel(area, "Ring", UiKit.Bottom(0f, 420f), new Vector2(RingSize, RingSize), new Color(0.16f, 0.12f, 0.30f, 0.28f), RingSize * 0.5f);
+        var ring = UiKit.Panel(area, "Ring", UiKit.Bottom(0f, 420f), new Vector2(RingSize, RingSize), new Color(0.16f, 0.12f, 0.30f, 0.18f), RingSize * 0.5f);
         ring.outlineWidth = 8f;
         ring.outlineColor = new Color(1f, 1f, 1f, 0.8f);
         ring.raycastTarget = false;
@@ -32,7 +34,8 @@ public static class UFOStick
         joy.background = (RectTransform)ring.transform;
         joy.handle = (RectTransform)knob.transform;
         joy.joystickType = JoystickType.Dynamic;
-        joy.deadZone = 0.08f;
+        joy.deadZone = 0.06f;
+        joy.handleRange = HandleRange;
         joy.hideWhenIdle = true;
         return joy;
     }
