@@ -51,12 +51,33 @@ public class UfoLevelTests
         Assert.Equal(saucers + 1, c.order);
         // Every saucer paid for something, and the bot went for the prizes rather than the thorns.
         Assert.Equal(saucers, run.smashed);
-        Assert.True(run.coins >= 150, $"only {run.coins} coins from {saucers} saucers");
+        Assert.True(run.coins >= 200, $"only {run.coins} coins from {saucers} saucers");
         Assert.Equal(coinsBefore + run.coins, f.data.coinCount);
         Assert.True(bot.moves > 20, $"the bot steered only {bot.moves} times");
         Console.WriteLine($"UFO course {course}: {run.coins} coins, {bot.moves} finger moves");
         // Completing it moved the saved progress on.
         // Completing it moved the saved progress on (the last authored level stays put and turns random levels on).
         Assert.Equal(Math.Min(LevelOf(course) + 1, LevelCatalogue.Count), f.data.levelInd);
+    }
+
+    [Fact]
+    public void Left_alone_the_formation_spends_itself_on_the_centre_line_and_the_level_ends_0_2_s_after_the_last_saucer_leaves()
+    {
+        using var f = new GameFixture(levelOverride: LevelOf(0));
+        var finger = new StickFinger();
+        f.runtime.Input.sources.Add(finger);
+        f.StepSeconds(1.5f);
+        finger.Down(Screen.width * 0.5f, Screen.height * 0.3f);
+        var c = EngineObject.FindObjectOfType<X1X2GameController>()!;
+        f.StepUntil(() => c.UFOS.Count == 0, 60f, "the last saucer leaving");
+        // No steering: the jewel, thorns and board cells on the centre line take the saucers one by one.
+        Assert.False(f.gm.levelFinished);
+        Assert.False(f.gm._playerInput);
+        f.StepSeconds(0.15f);
+        Assert.False(f.gm.levelFinished);
+        f.StepSeconds(0.1f);
+        Assert.True(f.gm.levelFinished);
+        Assert.False(f.ui.gameOver);
+        Assert.Contains(HapticTypes.MediumImpact, f.playedHaptics);
     }
 }
