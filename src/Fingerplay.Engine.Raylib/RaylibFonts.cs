@@ -11,7 +11,11 @@ namespace Fingerplay.Engine.Raylib;
 internal sealed unsafe class RaylibFonts : IDisposable
 {
     readonly Dictionary<(string, int), RlFont> _fonts = new();
+    readonly bool _mipmaps;
     bool _checked;
+
+    /// <param name="mipmaps">Build mipmaps, for text that shrinks with distance in the world.</param>
+    public RaylibFonts(bool mipmaps = false) => _mipmaps = mipmaps;
 
     public RlFont Get(Font font, int pixelSize)
     {
@@ -22,7 +26,12 @@ internal sealed unsafe class RaylibFonts : IDisposable
             var bytes = System.Text.Encoding.UTF8.GetBytes(font.path + "\0");
             fixed (byte* path = bytes) f = RL.LoadFontEx((sbyte*)path, pixelSize, p, cps.Length);
         }
-        RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        if (_mipmaps)
+        {
+            RL.GenTextureMipmaps(ref f.Texture);
+            RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        }
+        else RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         _fonts[(font.path, pixelSize)] = f;
         if (!_checked) CheckMetrics(font, f, pixelSize);
         return f;

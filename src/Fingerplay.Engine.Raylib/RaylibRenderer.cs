@@ -37,10 +37,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
         public float depth;
         public Mesh mesh;
         public Material? material;
+        public TextMesh? text;
         public NMatrix matrix;
     }
 
+    sealed class TextEntry
+    {
+        public readonly Mesh mesh = new() { name = "Text" };
+        public int version = -1;
+        public int fontSize;
+        public Font? font;
+        public int lastSeen;
+    }
+
+    /// <summary>Frames a text's glyph mesh stays uploaded after its text was last drawn.</summary>
+    const int TextKeepFrames = 120;
+
     const int MaxBatch = 1024;
+    const int ParticleKey = int.MaxValue, TextKey = int.MaxValue - 1, CanvasKey = int.MaxValue - 2;
 
     readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -71,6 +85,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     float _time;
     int _appliedVSync = -1;
     int _boundKey = int.MinValue;
+    readonly RaylibFonts _textFonts = new(mipmaps: true);
+    readonly Dictionary<TextMesh, TextEntry> _texts = new(ReferenceEqualityComparer.Instance);
+    readonly MeshBuilder _textBuilder = new();
+    int _frame;
+    readonly RaylibUiRenderer? _ui;
+    UISystem? _uiSystem;
 
     /// <summary>Draw calls issued in the last frame (for the benchmark and the gallery read-out).</summary>
     public int drawCalls { get; private set; }
@@ -78,8 +98,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Renderers culled as outside the view in the last frame.</summary>
     public int culled { get; private set; }
 
-    public RaylibRenderer()
+    /// <param name="ui">The interface renderer whose world canvases this renderer draws in the scene, in
+    /// depth; without one, world canvases stay on the interface overlay.</param>
+    public RaylibRenderer(RaylibUiRenderer? ui = null)
     {
+        _ui = ui;
+        if (ui is not null) ui.worldCanvasesInScene = true;
         _shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         // The per-instance model matrix arrives through the model-matrix slot as a vertex attribute.
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(_shader, "instanceTransform");
@@ -113,12 +137,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         ApplyQuality();
         var world = rt.GetSystem<RenderWorld>();
+        _uiSystem = _ui is null ? null : rt.FindSystem<UISystem>();
         _time = Time.time;
         drawCalls = 0;
         culled = 0;
+        _frame++;
         if (world.cameras.Count == 0) RL.ClearBackground(new Raylib_cs.Color(30, 30, 40, 255));
         for (int i = 0; i < world.cameras.Count; i++) RenderCamera(world, world.cameras[i], width, height);
         DrawLabels(world, height);
+        if (_frame % TextKeepFrames == 0) DropUnusedTexts();
     }
 
     void ApplyQuality()
@@ -230,10 +257,94 @@ public sealed unsafe class RaylibRenderer : IDisposable
             item.mesh = mesh;
             item.meshId = mesh.id;
             item.material = mat;
+            item.text = null;
             item.key = mat is null || mat.renderState.plain ? 0 : mat.id;
             item.depth = (b.center - _camPos).sqrMagnitude;
             item.matrix = WithTint(RlConvert.Matrix(m), c);
         }
+        CollectTexts(world, mask);
+        CollectCanvases(mask);
+    }
+
+    void CollectCanvases(int mask)
+    {
+        if (_uiSystem is null) return;
+        var spans = _uiSystem.worldCanvases;
+        for (int i = 0; i < spans.Count; i++)
+        {
+            var c = spans[i].canvas;
+            if (c.destroyed || (mask & (1 << c.gameObject.layer)) == 0) continue;
+            var r = c.rectTransform.rect;
+            var local = new Bounds(new Vector3(r.center.x, r.center.y, 0f), new Vector3(r.width, r.height, 0f));
+            var b = Renderer.TransformBounds(local, c.transform.localToWorldMatrix);
+            if (!Visible(b)) { culled++; continue; }
+            ref var item = ref Push(ref _transparent, ref _transparentCount);
+            item.key = CanvasKey;
+            item.mesh = _quad;
+            item.meshId = i; // index of the canvas's run in the interface's list
+            item.material = null;
+            item.text = null;
+            item.depth = (c.transform.position - _camPos).sqrMagnitude;
+        }
+    }
+
+    void CollectTexts(RenderWorld world, int mask)
+    {
+        for (int i = 0; i < world.texts.Count; i++)
+        {
+            var t = world.texts[i];
+            if ((mask & (1 << t.gameObject.layer)) == 0 || t.text.Length == 0) continue;
+            var mesh = TextMeshFor(t);
+            if (mesh.vertexCount == 0) continue;
+            var tr = t.transform;
+            var m = t.faceCamera ? Matrix4x4.TRS(tr.position, Quaternion.LookRotation(_camForward, _camUp), tr.lossyScale) : tr.localToWorldMatrix;
+            float k = t.unitsPerPixel;
+            m = m * Matrix4x4.Scale(new Vector3(k, k, k));
+            var b = Renderer.TransformBounds(mesh.bounds, m);
+            if (!Visible(b)) { culled++; continue; }
+            var mat = t.sharedMaterial;
+            ref var item = ref Push(ref _transparent, ref _transparentCount);
+            item.key = TextKey;
+            item.mesh = mesh;
+            item.meshId = mesh.id;
+            item.material = mat;
+            item.text = t;
+            item.depth = (b.center - _camPos).sqrMagnitude;
+            item.matrix = WithTint(RlConvert.Matrix(m), mat is null ? Color.white : mat.renderState.color);
+        }
+    }
+
+    /// <summary>The glyph mesh of a text, rebuilt only when the text changed since it was last built.</summary>
+    Mesh TextMeshFor(TextMesh t)
+    {
+        if (!_texts.TryGetValue(t, out var e)) _texts[t] = e = new TextEntry();
+        e.lastSeen = _frame;
+        var font = t.resolvedFont;
+        if (e.version == t.version && e.fontSize == t.fontSize && ReferenceEquals(e.font, font)) return e.mesh;
+        TextMeshBuilder.Build(t, _textFonts.Get(font, t.fontSize), e.mesh, _textBuilder);
+        e.version = t.version;
+        e.fontSize = t.fontSize;
+        e.font = font;
+        return e.mesh;
+    }
+
+    void DropUnusedTexts()
+    {
+        foreach (var (t, e) in _texts)
+        {
+            if (_frame - e.lastSeen < TextKeepFrames) continue;
+            if (_meshes.Remove(e.mesh, out var gpu)) RL.UnloadMesh(gpu.mesh);
+            _texts.Remove(t);
+        }
+    }
+
+    void BindText(TextMesh t, Material? mat)
+    {
+        var tex = _textFonts.Get(t.resolvedFont, t.fontSize).Texture;
+        bool unlit = mat is null || mat.renderState.unlit;
+        var emission = mat is null ? default : mat.renderState.emission;
+        SetMaterialUniforms(tex, new System.Numerics.Vector4(1, 1, 0, 0), emission, new System.Numerics.Vector4(unlit ? 1 : 0, 0, 0, 0), 0f, 0f, 0f);
+        _boundKey = -1;
     }
 
     void SortOrder(int count)
@@ -366,10 +477,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var b = ps.worldBounds;
             if (!Visible(b)) { culled++; continue; }
             ref var item = ref Push(ref _transparent, ref _transparentCount);
-            item.key = int.MaxValue;
+            item.key = ParticleKey;
             item.mesh = _quad;
             item.meshId = i; // index of the system; drawn from the list at once
             item.material = null;
+            item.text = null;
             item.depth = (b.center - _camPos).sqrMagnitude;
         }
     }
@@ -380,9 +492,23 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var item = ref _transparent[_order[i]];
-            if (item.key == int.MaxValue)
+            if (item.key == ParticleKey)
             {
                 DrawParticles(world.particleSystems[item.meshId]);
+                continue;
+            }
+            if (item.key == CanvasKey)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _ui!.DrawWorldCanvas(_uiSystem!, _uiSystem!.worldCanvases[item.meshId]);
+                _boundKey = int.MinValue;
+                continue;
+            }
+            if (item.text is not null)
+            {
+                BindText(item.text, item.material);
+                _batch[0] = item.matrix;
+                Submit(item.mesh, 1);
                 continue;
             }
             _boundKey = int.MinValue;
@@ -629,6 +755,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var g in _textures.Values) RL.UnloadTexture(g.texture);
         _meshes.Clear();
         _textures.Clear();
+        _texts.Clear();
+        _textFonts.Dispose();
         RL.UnloadTexture(_white);
         RL.UnloadShader(_shader);
     }

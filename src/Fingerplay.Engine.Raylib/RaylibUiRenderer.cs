@@ -11,7 +11,8 @@ namespace Fingerplay.Engine.Raylib;
 /// Draws the interface over the game view. Everything is drawn at <see cref="UISystem.RenderScale"/>
 /// times the view's size into a transparent texture with premultiplied alpha, then scaled down
 /// with bilinear filtering: software GL has no multisampling, and this gives shapes and icons
-/// smooth edges.
+/// smooth edges. World canvases are drawn by the scene renderer instead, in depth where they stand
+/// (<see cref="DrawWorldCanvas"/>), when one is attached to this interface renderer.
 /// </summary>
 public sealed unsafe class RaylibUiRenderer : IDisposable
 {
@@ -32,6 +33,14 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     int _w, _h, _gh;
     bool _scissor;
     Rect _clip;
+    // Target pixels per game-view pixel: the supersampled overlay, or the game view itself in the world.
+    float _s = S;
+    bool _world;
+    // The item as the interface maps it onto the screen; fills clip with it in the world too.
+    UIDrawItem _real;
+
+    /// <summary>Set by the scene renderer that draws the world canvases in depth; the overlay then leaves them out.</summary>
+    internal bool worldCanvasesInScene;
 
     public void Render(Runtime rt, RenderTexture2D gameView, int gw, int gh)
     {
@@ -51,7 +60,8 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            if (it.graphic.destroyed || it.alpha <= 0f) continue;
+            if (it.graphic.destroyed || it.alpha <= 0f || (it.world && worldCanvasesInScene)) continue;
+            _real = it;
             SetClip(it.clipped, it.clip);
             if (it.graphic is Image img) DrawImage(img, in it);
             else if (it.graphic is Text txt) DrawText(txt, in it);
@@ -79,9 +89,51 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
 
     // ---- coordinates: game-view pixels (y up) to target pixels (y down, scaled) ----
 
-    NVec2 P(Vector2 v) => new(v.x * S, (_gh - v.y) * S);
+    // In the world, "pixels" are the graphic's local units times its screen scale, y down, and the
+    // matrix pushed in DrawWorldCanvas takes them into the scene.
+    NVec2 P(Vector2 v) => _world ? new(v.x, -v.y) : new(v.x * S, (_gh - v.y) * S);
 
-    Rectangle R(Rect screen) => new(screen.x * S, (_gh - screen.yMax) * S, screen.width * S, screen.height * S);
+    Rectangle R(Rect screen) => _world
+        ? new(screen.x, -screen.yMax, screen.width, screen.height)
+        : new(screen.x * S, (_gh - screen.yMax) * S, screen.width * S, screen.height * S);
+
+    /// <summary>
+    /// Draws one world canvas into the scene being rendered: its graphics in hierarchy order, flat in
+    /// the canvas plane, depth-tested against the scene without writing depth (the scene renderer sorts
+    /// the canvas among the other see-through things by distance). Call between the scene's camera set-up
+    /// and its end, with the batch flushed.
+    /// </summary>
+    internal void DrawWorldCanvas(UISystem ui, in UICanvasSpan span)
+    {
+        var items = ui.items;
+        _world = true;
+        _s = 1f;
+        Rlgl.DisableBackfaceCulling();
+        int end = Math.Min(items.Count, span.start + span.count);
+        for (int i = span.start; i < end; i++)
+        {
+            var real = items[i];
+            if (real.graphic.destroyed || real.alpha <= 0f) continue;
+            // Detail (corner segments, font size) follows the size the graphic has on screen.
+            float k = MathF.Max(0.05f, real.unitScale);
+            var it = real;
+            it.origin = Vector2.zero;
+            it.axisX = new Vector2(k, 0f);
+            it.axisY = new Vector2(0f, k);
+            _real = real;
+            SetClip(real.clipped, real.clip);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(RlConvert.Matrix(real.worldMatrix * Matrix4x4.Scale(new Vector3(1f / k, -1f / k, 0f))));
+            if (it.graphic is Image img) DrawImage(img, in it);
+            else if (it.graphic is Text txt) DrawText(txt, in it);
+            Rlgl.PopMatrix();
+        }
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _world = false;
+        _s = S;
+    }
 
     static RlColor Rl(Color c, float alpha)
     {
@@ -98,12 +150,14 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         if (!on) { Rlgl.DisableScissorTest(); return; }
         Rlgl.EnableScissorTest();
         // GL scissor boxes count from the bottom-left, like our game-view pixels.
-        Rlgl.Scissor((int)MathF.Floor(clip.x * S), (int)MathF.Floor(clip.y * S), (int)MathF.Ceiling(clip.width * S), (int)MathF.Ceiling(clip.height * S));
+        Rlgl.Scissor((int)MathF.Floor(clip.x * _s), (int)MathF.Floor(clip.y * _s), (int)MathF.Ceiling(clip.width * _s), (int)MathF.Ceiling(clip.height * _s));
     }
 
-    /// <summary>Clips further to <paramref name="r"/> (game-view pixels) on top of the item's own clip.</summary>
-    void PushClip(in UIDrawItem it, Rect r)
+    /// <summary>Clips further to the local rectangle <paramref name="local"/> on top of the item's own clip.</summary>
+    void PushClip(in UIDrawItem it, Rect local)
     {
+        // Scissor boxes are on the screen, so the screen mapping places them, in the world too.
+        var r = _real.ScreenBounds(local);
         if (it.clipped)
         {
             float x0 = MathF.Max(r.xMin, it.clip.xMin), y0 = MathF.Max(r.yMin, it.clip.yMin);
@@ -123,7 +177,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         var sprite = img.sprite;
         bool linearFill = img.type == ImageType.Filled && img.fillMethod != FillMethod.Radial360;
         if (img.type == ImageType.Filled && img.fillAmount <= 0f) return;
-        if (linearFill) PushClip(it, it.ScreenBounds(img.LinearFillRect(r)));
+        if (linearFill) PushClip(it, img.LinearFillRect(r));
 
         if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && sprite?.icon is null && IsDisc(img, r) && it.axisAligned)
         {
@@ -131,7 +185,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
             float start = img.fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
             float sweep = 360f * img.fillAmount * (img.fillClockwise ? -1f : 1f);
             var center = P(it.ToScreen(r.center));
-            float radius = r.width * 0.5f * it.unitScale * S;
+            float radius = r.width * 0.5f * it.unitScale * _s;
             float a0 = -start, a1 = -(start + sweep);
             RL.DrawCircleSector(center, radius, MathF.Min(a0, a1), MathF.Max(a0, a1), Math.Clamp((int)(72 * img.fillAmount), 4, 72), Rl(col, a));
         }
@@ -176,7 +230,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         {
             var rr = R(it.ScreenBounds(local));
             float shortest = MathF.Min(rr.Width, rr.Height);
-            float rpx = radius * it.unitScale * S;
+            float rpx = radius * it.unitScale * _s;
             if (rpx <= 0.5f || shortest <= 0f) { RL.DrawRectangleRec(rr, c); return; }
             int seg = Math.Clamp((int)(rpx / 2f), 6, 24);
             RL.DrawRectangleRounded(rr, Math.Min(1f, rpx * 2f / shortest), seg, c);
@@ -251,7 +305,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         // Icons are square: centre the unit square in the rect.
         float side = MathF.Min(r.width, r.height);
         var box = new Rect(r.center.x - side * 0.5f, r.center.y - side * 0.5f, side, side);
-        float px = side * it.unitScale * S;
+        float px = side * it.unitScale * _s;
         float rot = MathF.Atan2(it.axisX.y, it.axisX.x) * Mathf.Rad2Deg;
         var shapes = Icons.Shapes(kind);
         for (int i = 0; i < shapes.Count; i++)
@@ -304,10 +358,15 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     void DrawText(Text t, in UIDrawItem it)
     {
         if (t.text.Length == 0) return;
-        float drawPerUnit = it.unitScale * S;
+        float drawPerUnit = it.unitScale * _s;
         // Screen canvases lay out at the canvas scale, so a button's press scale only resizes the
         // drawn glyphs instead of building a font atlas per animation frame.
-        float layoutPerUnit = it.canvasScale > 0f ? it.canvasScale * S : MathF.Max(4f, MathF.Round(drawPerUnit * 4f) / 4f);
+        float layoutPerUnit = it.canvasScale > 0f ? it.canvasScale * S
+            // In the world the size on screen changes smoothly with distance: rasterise in steps of a
+            // half octave (from 2 px per unit, drawn at least at the supersampled size) and scale the
+            // glyphs in between, instead of building a font atlas for every frame of a camera move.
+            : _world ? MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(2f, drawPerUnit * S)) * 2f) / 2f)
+            : MathF.Max(4f, MathF.Round(drawPerUnit * 4f) / 4f);
         var layout = t.LayoutFor(layoutPerUnit);
         if (layout.lines.Count == 0) return;
         var font = _fonts.Get(t.resolvedFont, layout.pixelSize);

@@ -38,8 +38,8 @@ public sealed class WindowHost
         RL.SetTargetFPS(_rt.TargetFrameRate > 0 ? _rt.TargetFrameRate : 60);
         var target = RL.LoadRenderTexture(gw, gh);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var renderer = new RaylibRenderer();
         var ui = new RaylibUiRenderer();
+        var renderer = new RaylibRenderer(ui);
         var input = new RaylibInput();
         float scale = 1f;
         System.Numerics.Vector2 offset = default;

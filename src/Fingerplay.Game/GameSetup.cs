@@ -23,6 +23,7 @@ public static class GameSetup
         DemoScene.Register();
         RenderGallery.Register();
         LightGallery.Register();
+        PathGallery.Register();
         UiGallery.Register();
         GameState.Register();
         SlotsScenes.Register();

@@ -43,6 +43,7 @@ public sealed class NavigationSurface : Behaviour
     [NonSerialized] readonly List<Collider> _tracked = new();
     [NonSerialized] readonly List<int> _trackedVersions = new();
     [NonSerialized] readonly List<bool> _trackedTriggers = new();
+    [NonSerialized] readonly List<bool> _trackedInside = new();
     [NonSerialized] readonly List<Collider> _shaping = new();
     [NonSerialized] readonly NavigationPath _scratch = new();
     [NonSerialized] int _staticCountAtBuild = -1;
@@ -111,6 +112,7 @@ public sealed class NavigationSurface : Behaviour
         _tracked.Clear();
         _trackedVersions.Clear();
         _trackedTriggers.Clear();
+        _trackedInside.Clear();
         _shaping.Clear();
         var all = FindObjectsOfType<Collider>();
         for (int i = 0; i < all.Length; i++)
@@ -121,6 +123,7 @@ public sealed class NavigationSurface : Behaviour
             _tracked.Add(c);
             _trackedVersions.Add(c.transform.version);
             _trackedTriggers.Add(c.isTrigger);
+            _trackedInside.Add(Overlaps(c.bounds));
             if (!c.isTrigger && (layerMask.value & (1 << c.gameObject.layer)) != 0) _shaping.Add(c);
         }
         _staticCountAtBuild = StaticColliderCount();
@@ -144,9 +147,24 @@ public sealed class NavigationSurface : Behaviour
         {
             var c = _tracked[i];
             if (c.destroyed || !c.live || c.attachedRigidbody is not null) return true;
-            if (c.transform.version != _trackedVersions[i] || c.isTrigger != _trackedTriggers[i]) return true;
+            if (c.isTrigger != _trackedTriggers[i]) return true;
+            int v = c.transform.version;
+            if (v == _trackedVersions[i]) continue;
+            // Moved: it matters only if it was over the area or is now; a collider moving about
+            // elsewhere in the level (a belt, a prop) never rebuilds the surface.
+            if (_trackedInside[i] || Overlaps(c.bounds)) return true;
+            _trackedVersions[i] = v;
         }
         return false;
+    }
+
+    /// <summary>Whether a collider's box reaches over the area (and within the agent's height band).</summary>
+    bool Overlaps(Bounds b)
+    {
+        var center = transform.position;
+        float hx = size.x * 0.5f + agentRadius, hz = size.y * 0.5f + agentRadius;
+        return b.max.x >= center.x - hx && b.min.x <= center.x + hx && b.max.z >= center.z - hz && b.min.z <= center.z + hz
+            && b.max.y >= center.y - stepHeight && b.min.y <= center.y + agentHeight;
     }
 
     // ---- queries ----

@@ -100,7 +100,7 @@ public sealed class NavigationSystem : EngineSystem
         }
         for (int i = 0; i < n; i++) _steer[i] = Avoidance(i, n);
         for (int i = 0; i < n; i++) Integrate(_agents[i]!, i, dt);
-        for (int pass = 0; pass < 2; pass++) Separate(n);
+        for (int pass = 0; pass < 3; pass++) Separate(n);
         for (int i = 0; i < n; i++) Commit(_agents[i]!, i, dt);
         if (_needsCompact) Compact();
     }
@@ -191,9 +191,16 @@ public sealed class NavigationSystem : EngineSystem
                     float ang = (i * 7 + j * 13) * 0.7f;
                     dir = new Vector3(MathF.Cos(ang), 0f, MathF.Sin(ang));
                 }
-                float push = (reach - d) * 0.5f;
-                _pos[i] = Constrain(a.surfaceRef, _pos[i], _pos[i] - dir * push);
-                _pos[j] = Constrain(b.surfaceRef, _pos[j], _pos[j] + dir * push);
+                // Half each; what one cannot take (it stands against a wall) goes to the other.
+                float overlap = reach - d;
+                var pi = _pos[i];
+                _pos[i] = Constrain(a.surfaceRef, pi, pi - dir * (overlap * 0.5f));
+                float tookI = Vector3.Dot(pi - _pos[i], dir);
+                var pj = _pos[j];
+                _pos[j] = Constrain(b.surfaceRef, pj, pj + dir * (overlap - tookI));
+                float tookJ = Vector3.Dot(_pos[j] - pj, dir);
+                float left = overlap - tookI - tookJ;
+                if (left > 1e-4f) _pos[i] = Constrain(a.surfaceRef, _pos[i], _pos[i] - dir * left);
             }
         }
     }

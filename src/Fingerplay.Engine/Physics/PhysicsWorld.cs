@@ -34,9 +34,11 @@ public sealed class PhysicsWorld : EngineSystem
     internal readonly BodySync sync;
     internal readonly ContactTracker contacts;
     internal readonly PhysicsQueries queries;
+    internal readonly JointSet joints;
     readonly List<Collider> _scratch = new();
     readonly uint[] _ignoreMatrix = new uint[32];
     int _ignoredPairs;
+    int _bodyFilters; // joined pairs kept apart and bodies in collision groups: both need the pair filter
     int _nextColliderId = 1;
 
     Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -55,6 +57,7 @@ public sealed class PhysicsWorld : EngineSystem
         sync = new BodySync(this);
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
+        joints = new JointSet(this);
     }
 
     public override int Order => -100;
@@ -116,7 +119,54 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>The filter costs a call per pair: install it only while a trigger exists or a layer pair is ignored.</summary>
-    void UpdatePairFilter() => world.BroadPhaseFilter = _ignoredPairs > 0 || triggers.Count > 0 ? _pairFilter : null;
+    void UpdatePairFilter() =>
+        world.BroadPhaseFilter = _ignoredPairs > 0 || triggers.Count > 0 || _bodyFilters > 0 ? _pairFilter : null;
+
+    internal void BodyFilterAdded()
+    {
+        if (_bodyFilters++ == 0) UpdatePairFilter();
+    }
+
+    internal void BodyFilterRemoved()
+    {
+        if (--_bodyFilters == 0) UpdatePairFilter();
+    }
+
+    /// <summary>Whether two bodies are kept from touching: joined without collision, or in the same collision group.</summary>
+    internal static bool BodiesIgnored(Rigidbody a, Rigidbody b)
+    {
+        if (a == b) return false;
+        if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return true;
+        var list = a.ignoredBodies;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == b) return true;
+        return false;
+    }
+
+    // ---- joints ----
+
+    public int jointCount => joints.count;
+
+    internal void AddJoint(Joint j) => joints.Add(j);
+
+    internal void RemoveJoint(Joint j) => joints.Remove(j);
+
+    internal void JointChanged(Joint j) => joints.Changed(j);
+
+    int _lastCollisionGroup;
+
+    /// <summary>A collision group no body is in yet.</summary>
+    internal int NewCollisionGroup() => ++_lastCollisionGroup;
+
+    /// <summary>Puts a body into a collision group (0: none); bodies of one group pass through each other.</summary>
+    internal void SetCollisionGroup(Rigidbody rb, int group)
+    {
+        if (rb.collisionGroup == group) return;
+        bool inWorld = rb.world == this;
+        if (inWorld && rb.collisionGroup != 0) BodyFilterRemoved();
+        rb.collisionGroup = group;
+        if (inWorld && group != 0) BodyFilterAdded();
+    }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         (uint)layer1 < 32 && (uint)layer2 < 32 && (_ignoreMatrix[layer1] & (1u << layer2)) != 0;
@@ -138,6 +188,7 @@ public sealed class PhysicsWorld : EngineSystem
         rb.settled = false;
         rb.slot = bodies.Count;
         bodies.Add(rb);
+        if (rb.collisionGroup != 0) BodyFilterAdded();
         ApplyMotionType(rb);
         var v = rb.heldVelocity;
         var w = rb.heldAngularVelocity;
@@ -173,6 +224,8 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < _scratch.Count; i++) Reattach(_scratch[i]);
         _scratch.Clear();
         rb.colliders.Clear();
+        joints.BodyRemoved(rb);
+        if (rb.collisionGroup != 0) BodyFilterRemoved();
         world.Remove(body);
         int slot = rb.slot, last = bodies.Count - 1;
         bodies[slot] = bodies[last];
@@ -375,6 +428,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         float dt = runtime.Clock.fixedDeltaTime;
         sync.Push(dt);
+        joints.BuildPending();
         world.Step(dt, false);
         sync.RefreshSleepersWritten();
         sync.Pull();

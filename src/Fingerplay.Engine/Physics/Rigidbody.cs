@@ -45,6 +45,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3 shownPosition;       // the transform's pose after our last write to it
     [NonSerialized] internal Quaternion shownRotation = Quaternion.identity;
     [NonSerialized] Vector3 _velocity, _angularVelocity; // held while the body is not in the world
+    [NonSerialized] internal readonly List<Rigidbody> ignoredBodies = new(0); // joined without collision
+    [NonSerialized] internal int collisionGroup;
 
     public float mass
     {

@@ -7,6 +7,8 @@ public sealed class RenderWorld : EngineSystem
     public readonly List<Camera> cameras = new();
     public readonly List<Light> lights = new();
     public readonly List<ScreenLabel> labels = new();
+    public readonly List<TextMesh> texts = new();
+    public readonly List<Billboard> billboards = new();
     public readonly List<Outline> outlines = new();
     public readonly List<BlobShadow> shadows = new();
     public readonly List<ParticleSystem> particleSystems = new();
@@ -83,6 +85,16 @@ public sealed class RenderWorld : EngineSystem
             var ps = particleSystems[i];
             ps.Simulate(ps.useUnscaledTime ? udt : dt);
         }
+    }
+
+    /// <summary>Billboards turn once the cameras have moved for the frame.</summary>
+    internal protected override void EndOfFrame() => FaceBillboards();
+
+    /// <summary>Turns every billboard to its camera now. The interface calls it before its last layout
+    /// of the frame too, so a canvas under a billboard is listed where it has turned to.</summary>
+    public void FaceBillboards()
+    {
+        for (int i = 0; i < billboards.Count; i++) billboards[i].Face();
     }
 
     public void AddCamera(Camera c)

@@ -36,14 +36,22 @@ public static class JsonRecord
     }
 
     /// <summary>Overwrites the fields of <paramref name="target"/> named in <paramref name="json"/>.</summary>
-    public static void FromJsonOverwrite(string json, object target)
+    public static void FromJsonOverwrite(string json, object target) => FromJsonOverwrite(json, target, null);
+
+    /// <summary>
+    /// As <see cref="FromJsonOverwrite(string, object)"/>, telling <paramref name="problem"/> about each
+    /// value that was skipped: its path ("levelInd", "LevelsHoleData[2].isInfinite") and why. A string
+    /// whose text cannot be read (invalid UTF-8, a lone surrogate) and a number too large for its field
+    /// are skipped like a value of the wrong kind.
+    /// </summary>
+    public static void FromJsonOverwrite(string json, object target, Action<string, string>? problem)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetType().IsValueType) throw new ArgumentException("overwrite needs a class instance (a struct would be copied)", nameof(target));
         if (string.IsNullOrWhiteSpace(json)) return;
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ArgumentException("JSON is not an object", nameof(json));
-        Overwrite(doc.RootElement, target, 0);
+        Overwrite(doc.RootElement, target, 0, "", problem);
     }
 
     static FieldInfo[] Fields(Type t) => s_fields.GetOrAdd(t, static t =>
@@ -134,25 +142,59 @@ public static class JsonRecord
 
     // ---- reading ----
 
-    static void Overwrite(JsonElement json, object target, int depth)
+    static void Overwrite(JsonElement json, object target, int depth, string path, Action<string, string>? problem)
     {
         if (depth >= MaxDepth) return;
         var fields = ByName(target.GetType());
         foreach (var p in json.EnumerateObject())
         {
             if (!fields.TryGetValue(p.Name, out var f)) continue;
-            if (TryRead(p.Value, f.FieldType, f.GetValue(target), depth + 1, out var value)) f.SetValue(target, value);
+            string at = path.Length == 0 ? f.Name : path + "." + f.Name;
+            if (TryRead(p.Value, f.FieldType, f.GetValue(target), depth + 1, at, problem, out var value)) f.SetValue(target, value);
+            else problem?.Invoke(at, Why(p.Value, f.FieldType));
         }
     }
 
-    static bool TryRead(JsonElement e, Type t, object? existing, int depth, out object? value)
+    static string Why(JsonElement e, Type t)
+    {
+        if (e.ValueKind == JsonValueKind.String && t == typeof(string)) return "holds text that cannot be read";
+        if (e.ValueKind == JsonValueKind.Number && t.IsPrimitive) return $"holds {e.GetRawText()}, out of range for {Kind(t)}";
+        return $"holds {Kind(e)} where {Kind(t)} belongs";
+    }
+
+    static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number => "a number",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
+
+    static string Kind(Type t)
+    {
+        if (t == typeof(string)) return "a string";
+        if (t == typeof(bool)) return "a boolean";
+        if (t == typeof(float) || t == typeof(double)) return "a number";
+        if (t.IsEnum || t.IsPrimitive) return "a whole number";
+        if (t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))) return "a list";
+        return "an object";
+    }
+
+    static bool TryRead(JsonElement e, Type t, object? existing, int depth, string path, Action<string, string>? problem, out object? value)
     {
         value = null;
         try
         {
             if (t == typeof(string))
             {
-                if (e.ValueKind == JsonValueKind.String) { value = e.GetString(); return true; }
+                if (e.ValueKind == JsonValueKind.String)
+                {
+                    if (!JsonText.TryGetString(e, out var s) || JsonText.IsDamaged(s)) return false;
+                    value = s;
+                    return true;
+                }
                 if (e.ValueKind == JsonValueKind.Null) { value = ""; return true; }
                 return false;
             }
@@ -171,8 +213,14 @@ public static class JsonRecord
             if (t.IsPrimitive)
             {
                 if (e.ValueKind != JsonValueKind.Number) return false;
-                if (t == typeof(float)) value = e.GetSingle();
-                else if (t == typeof(double)) value = e.GetDouble();
+                if (t == typeof(float) || t == typeof(double))
+                {
+                    // 1e39 reads as infinity in a float: a value no save could write back.
+                    double d = e.GetDouble();
+                    if (!double.IsFinite(d) || (t == typeof(float) && Math.Abs(d) > float.MaxValue)) return false;
+                    if (t == typeof(float)) value = e.GetSingle();
+                    else value = d;
+                }
                 else if (e.TryGetInt64(out long l)) value = Convert.ChangeType(l, t, System.Globalization.CultureInfo.InvariantCulture);
                 else value = Convert.ChangeType(Math.Truncate(e.GetDouble()), t, System.Globalization.CultureInfo.InvariantCulture);
                 return true;
@@ -184,8 +232,18 @@ public static class JsonRecord
                 if (e.ValueKind != JsonValueKind.Array) return false;
                 var et = t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0];
                 var items = new List<object?>();
+                int index = 0;
                 foreach (var item in e.EnumerateArray())
-                    items.Add(TryRead(item, et, null, depth + 1, out var iv) ? iv : Default(et));
+                {
+                    string at = path + "[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+                    if (TryRead(item, et, null, depth + 1, at, problem, out var iv)) items.Add(iv);
+                    else
+                    {
+                        problem?.Invoke(at, Why(item, et));
+                        items.Add(Default(et));
+                    }
+                    index++;
+                }
                 if (t.IsArray)
                 {
                     var arr = Array.CreateInstance(et, items.Count);
@@ -203,11 +261,11 @@ public static class JsonRecord
             if (e.ValueKind != JsonValueKind.Object) return false;
             // A nested record is overwritten in place when there is one, like the outer record.
             object rec = existing ?? Activator.CreateInstance(t)!;
-            Overwrite(e, rec, depth);
+            Overwrite(e, rec, depth, path, problem);
             value = rec;
             return true;
         }
-        catch (Exception ex) when (ex is FormatException or OverflowException or InvalidCastException)
+        catch (Exception ex) when (ex is FormatException or OverflowException or InvalidCastException or InvalidOperationException)
         {
             return false;
         }

@@ -28,12 +28,29 @@ public sealed class PrefsStore : EngineSystem
     }
 
     readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    bool _loaded, _dirty, _hooked;
+    readonly List<string> _valueWarnings = new();
+    bool _loaded, _dirty, _hooked, _failing, _told;
+    float _nextRetry;
+
+    /// <summary>Seconds between tries while saving fails (a full disk, a read-only folder).</summary>
+    public const float RetrySeconds = 10f;
 
     public string path => Path.Combine(runtime.DataPath, FileName);
 
     /// <summary>What the last load found: "new", "loaded", "backup" or "broken".</summary>
     public string loadResult { get; private set; } = "";
+
+    /// <summary>Changes in memory that have not reached the disk.</summary>
+    public bool isDirty => _dirty;
+
+    /// <summary>Why the last save failed, or null when it went through.</summary>
+    public string? saveError { get; private set; }
+
+    /// <summary>
+    /// Raised the first time in a run that progress cannot be saved, with a line for the player; the
+    /// game shows it. Saving is tried again later, and the last good file stays as it was.
+    /// </summary>
+    public event Action<string>? saveFailed;
 
     void EnsureLoaded()
     {
@@ -51,31 +68,68 @@ public sealed class PrefsStore : EngineSystem
     {
         _entries.Clear();
         string p = path, bak = p + ".bak";
-        // A missing file is a first run (or a deliberate reset): the backup is not consulted then.
-        if (!File.Exists(p)) { loadResult = "new"; return; }
-        if (TryRead(p, out var why)) { loadResult = "loaded"; return; }
+        string why;
+        string? aside = null;
+        if (Directory.Exists(p))
+        {
+            // Not ours to move: saving will fail and say so; until then the backup, if good, is the progress.
+            why = "a folder stands where the file belongs";
+        }
+        else if (!File.Exists(p))
+        {
+            if (!File.Exists(bak)) { loadResult = "new"; return; }
+            why = "the file is missing";
+        }
+        else if (TryRead(p, out why))
+        {
+            loadResult = "loaded";
+            FlushValueWarnings(p);
+            return;
+        }
+        else aside = TryMoveAside(p);
+        string kept = aside is null ? "" : $"; the unreadable file is kept as {aside}";
+
         _entries.Clear();
-        string aside = TryMoveAside(p);
-        if (File.Exists(bak) && TryRead(bak, out var whyBak))
+        string whyBak = "";
+        if (File.Exists(bak) && TryRead(bak, out whyBak))
         {
             loadResult = "backup";
             _dirty = true;
-            Debug.LogWarning($"preferences: {p} could not be read ({why}); restored the previous copy from {bak}; the unreadable file is kept as {aside}");
+            Debug.LogWarning($"preferences: {p} could not be read ({why}); restored the previous copy from {bak}{kept}");
+            FlushValueWarnings(bak);
             return;
         }
         _entries.Clear();
+        _valueWarnings.Clear();
+        string bakNote = "no usable backup exists";
+        if (File.Exists(bak)) bakNote = $"the backup could not be read either ({whyBak}) and is kept as {TryMoveAside(bak)}";
         loadResult = "broken";
-        Debug.LogWarning($"preferences: {p} could not be read ({why}) and no usable backup exists; starting with empty preferences; the unreadable file is kept as {aside}");
+        Debug.LogWarning($"preferences: {p} could not be read ({why}) and {bakNote}; starting with empty preferences{kept}");
+    }
+
+    void FlushValueWarnings(string file)
+    {
+        foreach (var w in _valueWarnings) Debug.LogWarning($"preferences: in {file}, {w}");
+        _valueWarnings.Clear();
     }
 
     static string TryMoveAside(string p)
     {
         try { return AtomicFile.MoveAside(p); }
-        catch (IOException e) { return $"{p} (could not be moved: {e.Message})"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{p} (could not be moved: {e.Message})"; }
     }
 
+    static readonly string[] Sections = { "ints", "floats", "strings" };
+
+    /// <summary>
+    /// Reads a file the store wrote: an object with exactly the three sections, each an object. Anything
+    /// else (a misspelt or missing section, another kind of value in its place) is not what the game
+    /// wrote, and the file counts as damaged. A single entry that cannot be read is dropped with a warning
+    /// naming its key; the rest of the file loads.
+    /// </summary>
     bool TryRead(string file, out string why)
     {
+        _valueWarnings.Clear();
         try
         {
             var bytes = File.ReadAllBytes(file);
@@ -83,19 +137,19 @@ public sealed class PrefsStore : EngineSystem
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { why = "not a JSON object"; return false; }
+            int found = 0;
             foreach (var sec in root.EnumerateObject())
             {
-                if (sec.Value.ValueKind != JsonValueKind.Object) continue;
-                foreach (var kv in sec.Value.EnumerateObject())
-                {
-                    switch (sec.Name)
-                    {
-                        case "ints" when kv.Value.TryGetInt32(out int iv): _entries[kv.Name] = new Entry(iv); break;
-                        case "floats" when kv.Value.ValueKind == JsonValueKind.Number: _entries[kv.Name] = new Entry(kv.Value.GetSingle()); break;
-                        case "strings" when kv.Value.ValueKind == JsonValueKind.String: _entries[kv.Name] = new Entry(kv.Value.GetString()!); break;
-                    }
-                }
+                int idx = Array.IndexOf(Sections, sec.Name);
+                if (idx < 0) { why = $"unexpected section \"{Printable(sec.Name)}\""; return false; }
+                if (sec.Value.ValueKind != JsonValueKind.Object) { why = $"section \"{sec.Name}\" is not an object"; return false; }
+                if ((found & (1 << idx)) != 0) { why = $"section \"{sec.Name}\" appears twice"; return false; }
+                found |= 1 << idx;
             }
+            for (int i = 0; i < Sections.Length; i++)
+                if ((found & (1 << i)) == 0) { why = $"section \"{Sections[i]}\" is missing"; return false; }
+            foreach (var sec in root.EnumerateObject())
+                foreach (var kv in sec.Value.EnumerateObject()) ReadEntry(sec.Name, kv);
             why = "";
             return true;
         }
@@ -104,8 +158,53 @@ public sealed class PrefsStore : EngineSystem
         catch (UnauthorizedAccessException e) { why = e.Message; return false; }
     }
 
-    /// <summary>Writes the store to disk now.</summary>
-    public void Save()
+    void ReadEntry(string section, JsonProperty kv)
+    {
+        string key = kv.Name;
+        var v = kv.Value;
+        switch (section)
+        {
+            case "ints":
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int iv)) { _entries[key] = new Entry(iv); return; }
+                break;
+            case "floats":
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double dv) && double.IsFinite(dv) && Math.Abs(dv) <= float.MaxValue)
+                {
+                    _entries[key] = new Entry((float)dv);
+                    return;
+                }
+                break;
+            default:
+                if (v.ValueKind == JsonValueKind.String)
+                {
+                    if (!JsonText.TryGetString(v, out var sv))
+                        _valueWarnings.Add($"\"{Printable(key)}\" held text that could not be read; the unreadable characters are replaced");
+                    _entries[key] = new Entry(sv);
+                    return;
+                }
+                break;
+        }
+        _valueWarnings.Add($"\"{Printable(key)}\" in \"{section}\" holds {Describe(v)}; it is left out");
+    }
+
+    static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Number => "the number " + v.GetRawText() + ", out of range",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
+
+    static string Printable(string key) => key.Length > 60 ? key[..60] + "..." : key;
+
+    /// <summary>
+    /// Writes the store to disk now. A disk that refuses (read-only, full, a folder in the way) does not
+    /// stop the game: the last good file stays untouched, the player is told once, and the save is tried
+    /// again later. Returns whether the file on disk now holds what is in memory.
+    /// </summary>
+    public bool Save()
     {
         EnsureLoaded();
         var buf = new System.Buffers.ArrayBufferWriter<byte>();
@@ -117,8 +216,41 @@ public sealed class PrefsStore : EngineSystem
             WriteSection(w, "strings", Kind.String);
             w.WriteEndObject();
         }
-        AtomicFile.Write(path, buf.WrittenSpan);
+        try
+        {
+            AtomicFile.Write(path, buf.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _dirty = true;
+            saveError = e.Message;
+            _nextRetry = (float)runtime.Clock.realtimeSinceStartup + RetrySeconds;
+            if (!_failing)
+            {
+                _failing = true;
+                Debug.LogWarning($"preferences: progress cannot be saved to {path} ({e.Message}); the last good save is kept and saving is tried again later");
+            }
+            if (!_told)
+            {
+                _told = true;
+                saveFailed?.Invoke("Progress cannot be saved right now. We keep trying.");
+            }
+            return false;
+        }
+        if (_failing)
+        {
+            _failing = false;
+            Debug.Log($"preferences: progress is saved again to {path}");
+        }
+        saveError = null;
         _dirty = false;
+        return true;
+    }
+
+    /// <summary>While saving fails, try again now and then, so progress reaches the disk once it can.</summary>
+    internal protected override void Update()
+    {
+        if (_failing && _dirty && runtime.Clock.realtimeSinceStartup >= _nextRetry) Save();
     }
 
     void WriteSection(Utf8JsonWriter w, string name, Kind kind)
@@ -131,7 +263,7 @@ public sealed class PrefsStore : EngineSystem
         {
             var e = _entries[k];
             if (kind == Kind.Int) w.WriteNumber(k, e.i);
-            else if (kind == Kind.Float) w.WriteNumber(k, e.f);
+            else if (kind == Kind.Float) w.WriteNumber(k, float.IsFinite(e.f) ? e.f : 0f);
             else w.WriteString(k, e.s);
         }
         w.WriteEndObject();
@@ -139,12 +271,7 @@ public sealed class PrefsStore : EngineSystem
 
     void SaveIfDirty()
     {
-        if (!_dirty) return;
-        try { Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"preferences: could not save {path}: {e.Message}");
-        }
+        if (_dirty) Save();
     }
 
     internal protected override void Shutdown()

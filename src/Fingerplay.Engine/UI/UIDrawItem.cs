@@ -17,6 +17,9 @@ public struct UIDrawItem
     public bool clipped;
     /// <summary>Clip rectangle in game-view pixels, y up (when <see cref="clipped"/>).</summary>
     public Rect clip;
+    /// <summary>On a world canvas: the graphic stands in the scene, and this maps its local units into the world.</summary>
+    public bool world;
+    public Matrix4x4 worldMatrix;
 
     /// <summary>Local units to game-view pixels.</summary>
     public readonly Vector2 ToScreen(Vector2 local) => origin + axisX * local.x + axisY * local.y;

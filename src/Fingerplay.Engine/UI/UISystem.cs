@@ -25,6 +25,9 @@ public sealed class UISystem : EngineSystem
     /// <summary>What to draw this frame, back to front; rebuilt at the end of each frame.</summary>
     public readonly List<UIDrawItem> items = new();
 
+    /// <summary>The world canvases among <see cref="items"/>, each a run of items; the window draws them in the scene.</summary>
+    public readonly List<UICanvasSpan> worldCanvases = new();
+
     bool _sectionsAdded;
     int _orderCounter;
     readonly Dictionary<Canvas, int> _canvasOrder = new(ReferenceEqualityComparer.Instance);
@@ -62,7 +65,11 @@ public sealed class UISystem : EngineSystem
 
     internal protected override void LateUpdate() => Layout();
 
-    internal protected override void EndOfFrame() => Refresh();
+    internal protected override void EndOfFrame()
+    {
+        runtime.FindSystem<RenderWorld>()?.FaceBillboards();
+        Refresh();
+    }
 
     internal protected override void ObjectDestroyed(EngineObject obj)
     {
@@ -70,7 +77,11 @@ public sealed class UISystem : EngineSystem
         eventSystem.Forget(obj);
     }
 
-    internal protected override void SceneUnloaded(Scene scene) => items.Clear();
+    internal protected override void SceneUnloaded(Scene scene)
+    {
+        items.Clear();
+        worldCanvases.Clear();
+    }
 
     /// <summary>Lays out every canvas and rebuilds the draw list now.</summary>
     public void Refresh()
@@ -132,6 +143,7 @@ public sealed class UISystem : EngineSystem
     void BuildItems()
     {
         items.Clear();
+        worldCanvases.Clear();
         _sorted.Clear();
         for (int i = 0; i < _canvases.Count; i++)
             if (!IsNested(_canvases[i])) _sorted.Add(_canvases[i]);
@@ -142,8 +154,11 @@ public sealed class UISystem : EngineSystem
         {
             var c = _sorted[i];
             if (c.renderMode == RenderMode.WorldSpace && (_cam is null || _cam.transform.InverseTransformPoint(c.transform.position).z <= _cam.nearClipPlane)) continue;
-            _canvasScale = c.renderMode == RenderMode.WorldSpace ? 0f : c.scaleFactor;
-            Visit(c.transform, c.renderMode == RenderMode.WorldSpace, 1f, true, false, default);
+            bool world = c.renderMode == RenderMode.WorldSpace;
+            _canvasScale = world ? 0f : c.scaleFactor;
+            int start = items.Count;
+            Visit(c.transform, world, 1f, true, false, default);
+            if (world && items.Count > start) worldCanvases.Add(new UICanvasSpan(c, start, items.Count - start));
         }
     }
 
@@ -210,6 +225,8 @@ public sealed class UISystem : EngineSystem
         item.origin = new Vector2(so.x, so.y);
         item.axisX = new Vector2(sx.x - so.x, sx.y - so.y);
         item.axisY = new Vector2(sy.x - so.x, sy.y - so.y);
+        item.world = true;
+        item.worldMatrix = m;
     }
 
     static Rect Intersect(Rect a, Rect b)

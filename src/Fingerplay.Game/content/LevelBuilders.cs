@@ -8,7 +8,8 @@ public static class LevelBuilders
         new(1f, 0.55f, 0.55f), new(1f, 0.80f, 0.35f), new(0.45f, 0.75f, 1f), new(0.70f, 0.55f, 1f), new(0.50f, 0.88f, 0.60f),
     };
 
-    static Color Tint(int n, int k) => s_palette[(n + k) % s_palette.Length];
+    // Non-negative whatever the level number: a damaged save once handed in -3.
+    static Color Tint(int n, int k) => s_palette[((n + k) % s_palette.Length + s_palette.Length) % s_palette.Length];
 
     /// <summary>Where the sun shines from when the scene has none (the level scene brings its own).</summary>
     static readonly Vector3 SunAngles = new(50f, -35f, 0f);

@@ -36,7 +36,7 @@ public static class LightGallery
         // A low evening sun and dim ambient, so the lamps' pools read.
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.color = new Color(0.85f, 0.80f, 1f);
-        sun.intensity = 0.45f;
+        sun.intensity = 0.55f;
         sun.transform.rotation = Quaternion.Euler(50f, 30f, 0f);
         RenderSettings.ambientSkyColor = new Color(0.42f, 0.46f, 0.72f);
         RenderSettings.ambientGroundColor = new Color(0.30f, 0.26f, 0.34f);
@@ -49,8 +49,10 @@ public static class LightGallery
         Lamps();
         SpotOnToy();
         TestWalls();
+        Texts();
+        Canvases();
 
-        Label("Lights", 270f, 940f, 32f);
+        Label("Lights, 3D text, world canvases", 270f, 940f, 26f);
     }
 
     static readonly Color[] LampColors =
@@ -75,6 +77,15 @@ public static class LightGallery
     {
         var toy = Block("Toy", new Vector3(0f, 0.45f, 4.6f), new Vector3(0.9f, 0.9f, 0.9f), new Color(1f, 0.86f, 0.40f), rounded: true);
         toy.AddComponent<Spinner>().speed = 30f;
+        // A star sprite over the toy: a flat quad that stays upright and turns to the camera.
+        var star = new GameObject("Star sprite");
+        star.transform.position = new Vector3(0f, 1.5f, 4.6f);
+        star.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
+        star.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Quad);
+        var starMat = new Material(new Color(1f, 0.95f, 0.55f, 0.98f), "Star sprite") { shader = "Unlit", renderQueue = 3000 };
+        starMat.mainTexture = ProceduralTextures.Sprite(ParticleSprite.Star, 64);
+        star.AddComponent<MeshRenderer>().sharedMaterial = starMat;
+        star.AddComponent<Billboard>().mode = BillboardMode.Upright;
         var spot = new GameObject("Spot").AddComponent<Light>();
         spot.type = LightType.Spot;
         spot.color = new Color(1f, 0.96f, 0.85f);
@@ -94,6 +105,86 @@ public static class LightGallery
         Block("Near wall", NearWallPosition, new Vector3(1.6f, 2.2f, 0.3f), new Color(0.80f, 0.80f, 0.82f));
         Lamp("Test lamp", TestLampPosition, new Color(1f, 0.95f, 0.85f), 1.4f, 3f);
         Block("Far wall", FarWallPosition, new Vector3(1.6f, 2.2f, 0.3f), new Color(0.80f, 0.80f, 0.82f));
+    }
+
+    static void Texts()
+    {
+        // A stall with its price standing on it, the way the shop shows prices.
+        Block("Stall", new Vector3(-1.9f, 0.35f, -1.0f), new Vector3(1.8f, 0.7f, 1f), new Color(1f, 0.58f, 0.42f), rounded: true);
+        var price = Text("Price", "$25", new Vector3(-1.9f, 1.15f, -1.1f), 0.9f, new Color(1f, 0.92f, 0.35f));
+        price.outlineWidth = 4f;
+        price.gameObject.AddComponent<TextPulse>();
+
+        // A gate with its multiplier over the opening; its material glows, as a gate's warning look would.
+        Block("Gate post L", new Vector3(1.0f, 0.8f, -1.8f), new Vector3(0.22f, 1.6f, 0.22f), new Color(0.40f, 0.72f, 1f));
+        Block("Gate post R", new Vector3(2.6f, 0.8f, -1.8f), new Vector3(0.22f, 1.6f, 0.22f), new Color(0.40f, 0.72f, 1f));
+        Block("Gate bar", new Vector3(1.8f, 1.7f, -1.8f), new Vector3(1.82f, 0.22f, 0.22f), new Color(0.40f, 0.72f, 1f));
+        var gate = Text("Gate label", "x2", new Vector3(1.8f, 0.95f, -1.8f), 0.8f, Color.white);
+        gate.outlineWidth = 3f;
+        var glow = new Material(new Color(0.45f, 1f, 0.55f), "Gate text") { shader = "Unlit" };
+        gate.sharedMaterial = glow;
+        gate.gameObject.AddComponent<TextCounter>();
+
+        // Two lamps over the front, out of reach of the two test walls: with the four pillar lamps,
+        // the test lamp and the spot, eight lights shade the view at once.
+        Lamp("Porch lamp", new Vector3(-1.2f, 2.6f, -1.6f), new Color(1f, 0.80f, 0.55f), 1.2f, 4.5f);
+        Lamp("Gate lamp", new Vector3(1.8f, 2.4f, -2.4f), new Color(0.55f, 1f, 0.75f), 1.0f, 3.5f);
+
+        // A sign that always turns to the camera, in two lines.
+        var sign = Text("Sign", "LIGHTS\nAND TEXT", new Vector3(0f, 3.3f, 6f), 0.45f, Color.white);
+        sign.faceCamera = true;
+        sign.outlineWidth = 3f;
+        sign.outlineColor = new Color(0.85f, 0.35f, 0.55f);
+    }
+
+    /// <summary>The customer whose wish bubble stands half behind the hedge; the window test reads them.</summary>
+    public static readonly Vector3 CustomerPosition = new(0.6f, 0f, 0.9f);
+    public static readonly Vector3 BubbleOffset = new(0f, 2.2f, 0f);
+    public static readonly Vector2 BubbleSize = new(300f, 220f);
+    public const float BubbleScale = 0.005f;
+    public static readonly Vector3 HedgePosition = new(0.6f, 1.2f, 0.4f);
+    public static readonly Vector3 HedgeSize = new(1.6f, 2.4f, 0.3f);
+
+    static void Canvases()
+    {
+        // A customer with a wish: its bubble floats above its head, and the hedge in front of it hides
+        // the lower half of the bubble, as the scene's own walls would.
+        var customer = Block("Customer", CustomerPosition + new Vector3(0f, 0.8f, 0f), new Vector3(0.7f, 1.6f, 0.7f), new Color(0.66f, 0.54f, 1f), rounded: true);
+        Block("Hedge", HedgePosition, HedgeSize, new Color(0.36f, 0.76f, 0.48f), rounded: true);
+        var bubble = WorldCanvas("Wish bubble", customer.transform, BubbleOffset - new Vector3(0f, 0.8f, 0f), BubbleSize, BubbleScale);
+        var card = UiKit.Panel(bubble, "Bubble", UiKit.Center(0f, 0f), BubbleSize, UiKit.Pink, 60f, 12f);
+        UiKit.Label(card.transform, "Wish", "A HAT!", 54, UiKit.Center(0f, 48f), new Vector2(200f, 70f));
+        UiKit.Icon(card.transform, "Heart", IconKind.Heart, UiKit.Center(0f, -45f), 100f);
+
+        // A health bar over a toy, in the open: it turns with the camera and drains and refills.
+        var toy = Block("Patient", new Vector3(-0.9f, 0.5f, 2.6f), new Vector3(0.8f, 1f, 0.8f), new Color(0.50f, 0.92f, 0.70f), rounded: true);
+        var bar = WorldCanvas("Health bar", toy.transform, new Vector3(0f, 0.95f, 0f), new Vector2(260f, 60f), 0.004f);
+        var fill = UiKit.Bar(bar, "Health", UiKit.Center(0f, 0f), new Vector2(260f, 60f), UiKit.Red);
+        fill.gameObject.AddComponent<BarDrain>();
+    }
+
+    static RectTransform WorldCanvas(string name, Transform follow, Vector3 offset, Vector2 size, float scale)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.followTarget = follow;
+        canvas.followOffset = offset;
+        var rt = (RectTransform)go.transform;
+        rt.sizeDelta = size;
+        rt.localScale = new Vector3(scale, scale, scale);
+        return rt;
+    }
+
+    static TextMesh Text(string name, string text, Vector3 pos, float size, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.position = pos;
+        var t = go.AddComponent<TextMesh>();
+        t.text = text;
+        t.characterSize = size;
+        t.color = color;
+        return t;
     }
 
     static Light Lamp(string name, Vector3 pos, Color color, float intensity, float range)

@@ -82,3 +82,42 @@ internal sealed class LampBlink : Behaviour
         if (_light.enabled != on) _light.enabled = on;
     }
 }
+
+/// <summary>Swings a price tag gently, so the text is seen turning with its transform.</summary>
+internal sealed class TextPulse : Behaviour
+{
+    protected override void Update()
+    {
+        float s = 1f + 0.06f * MathF.Sin(Time.time * 5f);
+        transform.localScale = new Vector3(s, s, s);
+        transform.rotation = Quaternion.Euler(0f, 18f * MathF.Sin(Time.time * 1.3f), 0f);
+    }
+}
+
+/// <summary>Counts the gate's multiplier up once a second: the text changes, the mesh is rebuilt only then.</summary>
+internal sealed class TextCounter : Behaviour
+{
+    [NonSerialized] TextMesh? _text;
+
+    protected override void Start() => _text = GetComponent<TextMesh>();
+
+    protected override void Update()
+    {
+        if (_text is null) return;
+        int n = 2 + ((int)Time.time % 4);
+        _text.text = n switch { 2 => "x2", 3 => "x3", 4 => "x4", _ => "x5" };
+    }
+}
+
+/// <summary>Drains a bar's fill and refills it, like a health bar taking hits.</summary>
+internal sealed class BarDrain : Behaviour
+{
+    [NonSerialized] Image? _fill;
+
+    protected override void Start() => _fill = GetComponent<Image>();
+
+    protected override void Update()
+    {
+        if (_fill is not null) _fill.fillAmount = 0.25f + 0.75f * (1f - (Time.time * 0.3f) % 1f);
+    }
+}

@@ -2,7 +2,11 @@ using System.Globalization;
 
 namespace Fingerplay.Game;
 
-/// <summary>The coin counter with a plus button that opens the store; it pays for things and confirms granted coins.</summary>
+/// <summary>
+/// The coin counter with a plus button that opens the store; it pays for things and confirms granted coins.
+/// Its balance is the kept one (<see cref="GameDatas.coinBalance"/>), not the level's coins, so what was
+/// bought survives the next level and a retry.
+/// </summary>
 public sealed class CoinUI : Behaviour
 {
     public Text? coinCountText;
@@ -18,7 +22,7 @@ public sealed class CoinUI : Behaviour
 
     public void FillUI()
     {
-        if (coinCountText) coinCountText!.text = Data.coinCount.ToString(CultureInfo.InvariantCulture);
+        if (coinCountText) coinCountText!.text = Data.coinBalance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The plus button, which passes its own animator.</summary>
@@ -30,7 +34,7 @@ public sealed class CoinUI : Behaviour
 
     public void CoinPlus(int count)
     {
-        Data.coinCount += count;
+        Data.coinBalance += count;
         if (coinAnimator) coinAnimator!.SetTrigger("Scale");
         FillUI();
     }
@@ -45,14 +49,14 @@ public sealed class CoinUI : Behaviour
     public bool CheckWeHaveEnoughCoin(int price)
     {
         var data = Data;
-        if (data.coinCount < price)
+        if (data.coinBalance < price)
         {
             if (storeMenu) storeMenu!.Open();
             return false;
         }
         if (price != 0)
         {
-            data.coinCount -= price;
+            data.coinBalance -= price;
             if (coinAnimator) coinAnimator!.SetTrigger("Min");
             FillUI();
         }

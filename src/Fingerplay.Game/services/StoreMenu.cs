@@ -60,6 +60,7 @@ public sealed class StoreMenu : Behaviour
         Vibrate();
         if (removeAdsBtn) removeAdsBtn!.SetActive(!Data.adsRemoved);
         if (panel is { } p) p.SetActive(true);
+        if (!_holdingLevel) HoldLevel();
     }
 
     public void Close()
@@ -112,6 +113,63 @@ public sealed class StoreMenu : Behaviour
         coinUI!.CoinEarned(dc.products[pack].coinCount);
         // Paid for: on disk now, not at the next pause, so a crash cannot take it back.
         StartOperations.SaveNow();
+    }
+
+    // ---- the level waits while the store shows ----
+
+    [NonSerialized] bool _holdingLevel;
+    [NonSerialized] float _heldTimeScale = 1f;
+    [NonSerialized] FeedbackMenu? _feedback;
+    [NonSerialized] PurchaseDialog? _dialog;
+    [NonSerialized] bool _lookedUp;
+
+    /// <summary>One of the store's screens shows: the panel, the purchase confirmation or the "You have" card.</summary>
+    public bool anyScreenShown
+    {
+        get
+        {
+            if (!_lookedUp)
+            {
+                _lookedUp = true;
+                _feedback = GetComponent<FeedbackMenu>();
+                _dialog = GetComponent<PurchaseDialog>();
+            }
+            return isOpen || (_feedback && _feedback!.isOpen) || (_dialog && _dialog!.isOpen);
+        }
+    }
+
+    /// <summary>The store holds the level's time, as the pause panel does.</summary>
+    public bool holdingLevel => _holdingLevel;
+
+    // A store opened from a level's coin button covers the level: the level must not go on (and be lost)
+    // behind it. Its time stops while any store screen shows and resumes at the scale it had; the store's
+    // own animations run on real time.
+    protected override void Update()
+    {
+        bool shown = anyScreenShown;
+        if (shown && !_holdingLevel) HoldLevel();
+        else if (!shown && _holdingLevel) Release();
+    }
+
+    void HoldLevel()
+    {
+        var gm = FindObjectOfType<GameManager>();
+        if (!gm || gm!.levelFinished) return;
+        _holdingLevel = true;
+        _heldTimeScale = Time.timeScale;
+        Time.timeScale = 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_holdingLevel) Release();
+    }
+
+    void Release()
+    {
+        _holdingLevel = false;
+        // Something else (the pause panel, leaving the level) may have set the scale meanwhile: leave it.
+        if (Time.timeScale == 0f) Time.timeScale = _heldTimeScale;
     }
 
     void Vibrate()

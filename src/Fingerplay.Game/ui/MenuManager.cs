@@ -35,7 +35,7 @@ public sealed partial class MenuManager : Behaviour
     {
         // The store can grant coins while the menu shows.
         var data = GameContent.Get().gameData;
-        int coins = (int)data.coinCount;
+        int coins = (int)data.coinBalance;
         if (coins != _shownCoins && coinText) coinText!.text = coins.ToStringShort();
         if (data.gemCount != _shownGems && gemText) gemText!.text = data.gemCount.ToStringShort();
         _shownCoins = coins;

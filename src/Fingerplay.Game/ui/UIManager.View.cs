@@ -121,6 +121,8 @@ public sealed partial class UIManager
         Show(heart, false);
         rightAnswers = 0;
         Set(gemCountText, data.gemCount.ToStringShort());
+        Set(coinCountText, ((int)(data.coinBalance + data.coinCount)).ToStringShort());
+        _claimTaken = false;
         Haptics.Initialize();
     }
 
@@ -151,9 +153,10 @@ public sealed partial class UIManager
     void ShowLevelCompleted()
     {
         Show(doubleOfferButton, true);
+        int kept = KeepLevelCoins();
         // A level without coins shows its gems alone rather than a sad zero.
-        if (levelCompletedCoinCountText) levelCompletedCoinCountText!.transform.parent!.gameObject.SetActive(_gameManager && _gameManager!._totalCoinCount > 0);
-        Set(levelCompletedCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        if (levelCompletedCoinCountText) levelCompletedCoinCountText!.transform.parent!.gameObject.SetActive(kept > 0);
+        Set(levelCompletedCoinCountText, "+" + Num(kept));
         Set(levelCompletedGemCountText, "+" + (_gameManager ? Num(_gameManager!._totalGemCount * _gameManager._X1X2Value) : "0"));
         Show(levelCompletedStar1, true);
         Show(levelCompletedStar2, true);
@@ -164,8 +167,10 @@ public sealed partial class UIManager
     void ShowGameOverScreen()
     {
         Show(afterRewardedContinueGOGameOver, true);
-        if (levelCompletedGameOverCoinCountText) levelCompletedGameOverCoinCountText!.transform.parent!.gameObject.SetActive(_gameManager && _gameManager!._totalCoinCount > 0);
-        Set(levelCompletedGameOverCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        // The rows show what CLAIM pays (x2 pays double): a screen grants what it shows.
+        var dc = Config.dynamicConfig;
+        if (levelCompletedGameOverCoinCountText) levelCompletedGameOverCoinCountText!.transform.parent!.gameObject.SetActive(dc.LevelFailedCC > 0);
+        SetGameOverRewardTexts("+" + Num(dc.LevelFailedCC), "+" + Num(dc.LevelFailedGC));
         // The screen's entrance shows the claims a beat after the card lands.
         Show(claimOfferGOGameOver, true);
         Show(x2OfferGOGameOver, true);
@@ -191,6 +196,8 @@ public sealed partial class UIManager
 
     void OnClaimTaken()
     {
+        // The screen's entrance brings the claims in; once one is taken its clip must not bring them back.
+        Trigger(gameOverAnimator, UiAnimations.ClaimedTrigger);
         Show(noThanksGOGameOver, false);
         Show(claimOfferGOGameOver, false);
         Show(x2OfferGOGameOver, false);
@@ -200,9 +207,33 @@ public sealed partial class UIManager
 
     void ShowStartButton(bool on) => Show(startGameButton, on);
 
+    /// <summary>
+    /// A won level's coins that its mechanic did not spend (an unlock payment comes before the screen) are
+    /// the player's: they move into the kept balance, which NEXT LEVEL does not empty. The screen shows them.
+    /// </summary>
+    [NonSerialized] int _keptLevelCoins;
+
+    int KeepLevelCoins()
+    {
+        _keptLevelCoins = 0;
+        var data = Data;
+        int kept = Math.Max(0, (int)data.coinCount);
+        if (kept == 0) return 0;
+        data.coinBalance += kept;
+        data.coinCount -= kept;
+        _keptLevelCoins = kept;
+        _gameManager?.UpdateCoinCount();
+        StartOperations.SaveNow();
+        return kept;
+    }
+
+    /// <summary>
+    /// The HUD's coin counter shows what the player holds now: the kept balance and the coins the level has
+    /// paid so far. A lost level's coins leave with it; a won level's are kept (<see cref="KeepLevelCoins"/>).
+    /// </summary>
     public void UpdateCoinCountText()
     {
-        Set(coinCountText, ((int)Data.coinCount).ToStringShort());
+        Set(coinCountText, ((int)(Data.coinBalance + Data.coinCount)).ToStringShort());
         Trigger(coinCountTextAnim, "Scale");
         Trigger(coinCountIconAnim, "Scale");
     }

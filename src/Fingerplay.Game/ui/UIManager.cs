@@ -108,13 +108,15 @@ public sealed partial class UIManager : Behaviour
         gm.levelFinished = true;
         gameOver = true;
         root.levelRestartCount += 1;
-        gm.UpdateLevelCompletedCoinCount();
+        // A lost level grants no completion gems: the screen's gem row shows what CLAIM pays, nothing more.
+        gm._levelCompletedCoinCount = gm._levelCompletedGemCount = 0;
         var dc = Config.dynamicConfig;
         gm._levelFailedCoinCount = dc.LevelFailedCC;
         gm._levelFailedGemCount = dc.LevelFailedGC;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
         SetFailedGemText(gm._totalGemCount);
+        _claimTaken = false;
         SetGameOverTitle(colorInd == 0 ? "Sad End" : "Level Failed");
         if (gm._giveMeTheMusic) gm._giveMeTheMusic!.EndMusic();
         StartCoroutine(GameOverAfterDelay());
@@ -135,7 +137,8 @@ public sealed partial class UIManager : Behaviour
         if (!gm) return;
         var data = Data;
         OnDoubleRewardShown();
-        var bonus = LevelRewards.DoubleReward(gm!._offerType, gm._totalCoinCount, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
+        // The coins it doubles are the ones the complete screen moved into the balance.
+        var bonus = LevelRewards.DoubleReward(gm!._offerType, _keptLevelCoins, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
         if (gm._offerType == LevelEndOfferType.Gem)
         {
             gm._videoBonusGemCount = bonus.gems;
@@ -148,40 +151,43 @@ public sealed partial class UIManager : Behaviour
         {
             gm._videoBonusCoinCount = bonus.coins;
             SetCompleteCoinText("+" + gm._videoBonusCoinCount);
+            // A bonus is the player's to keep: it goes to the balance, which leaving the level does not empty.
+            data.coinBalance += gm._videoBonusCoinCount;
             gm.UpdateCoinCount();
-            data.coinCount += gm._videoBonusCoinCount;
         }
         StartOperations.SaveNow();
     }
 
-    public void GameOverClaimEarned()
+    /// <summary>The failure screen's claim was taken: one per screen, whichever of the two buttons.</summary>
+    [NonSerialized] bool _claimTaken;
+
+    public bool claimTaken => _claimTaken;
+
+    public void GameOverClaimEarned() => Claim(1);
+
+    public void GameOverClaimX2Earned() => Claim(2);
+
+    /// <summary>
+    /// Pays the failure claim <paramref name="times"/> over, once per failure screen: the coins go to the
+    /// kept balance (the level's coins are emptied by RETRY), and the screen and the HUD show what was paid
+    /// in the same frame.
+    /// </summary>
+    void Claim(int times)
     {
         var gm = _gameManager;
-        if (!gm) return;
+        if (!gm || !gameOver || _claimTaken) return;
+        _claimTaken = true;
         var dc = Config.dynamicConfig;
         OnClaimTaken();
-        var claim = LevelRewards.FailureClaim(dc);
+        var claim = times == 2 ? LevelRewards.DoubleClaim(dc) : LevelRewards.FailureClaim(dc);
         gm!._levelFailedCoinCount = claim.coins;
         gm._levelFailedGemCount = claim.gems;
+        var data = Data;
+        data.coinBalance += claim.coins;
+        data.gemCount += claim.gems;
         gm.UpdateCoinCount();
         gm.UpdateGemCount();
-        Data.coinCount += claim.coins;
-        Data.gemCount += claim.gems;
-        UpdateGemCountText();
-        StartOperations.SaveNow();
-    }
-
-    public void GameOverClaimX2Earned()
-    {
-        var gm = _gameManager;
-        if (!gm) return;
-        var dc = Config.dynamicConfig;
-        OnClaimTaken();
-        var claim = LevelRewards.DoubleClaim(dc);
-        Data.coinCount += claim.coins;
-        Data.gemCount += claim.gems;
-        SetGameOverRewardTexts("+" + claim.coins, "+" + claim.gems);
-        gm!.UpdateCoinCount();
+        SetGameOverRewardTexts("+" + Num(claim.coins), "+" + Num(claim.gems));
         UpdateGemCountText();
         StartOperations.SaveNow();
     }

@@ -118,7 +118,10 @@ public static class UiAnimations
     /// <summary>The complete screen: dims in, the card pops, the offer shows; "VB" takes the offer away and pops the reward.</summary>
     public static AnimatorController Complete => s_complete ??= BuildScreen("Complete", "Card/Double Offer", withVb: true);
 
-    /// <summary>The failure screen: dims in, the card drops in, the claims show after a beat.</summary>
+    /// <summary>The failure screen's trigger once a claim is taken.</summary>
+    public const string ClaimedTrigger = "Claimed";
+
+    /// <summary>The failure screen: dims in, the card drops in, the claims show after a beat; "Claimed" takes them away.</summary>
     public static AnimatorController Failed => s_failed ??= BuildScreen("Failed", "Card/Claim", withVb: false);
 
     static AnimatorController BuildScreen(string name, string offer, bool withVb)
@@ -141,6 +144,17 @@ public static class UiAnimations
                 .Active(offer, 0f, false)
                 .LocalScale("Card/Rewards", 0f, 1f).LocalScale("Card/Rewards", 0.15f, 1.25f).LocalScale("Card/Rewards", 0.4f, 1f));
             OnTrigger(c, vb, "VB");
+        }
+        else
+        {
+            // A taken claim leaves the entrance for a state that keeps both claims away and pops the paid rewards.
+            c.AddParameter(ClaimedTrigger, AnimatorControllerParameterType.Trigger);
+            var claimed = Once(l, ClaimedTrigger, 0.4f, b => b
+                .Float("", typeof(CanvasGroup), "alpha", 0f, 1f)
+                .Active(offer, 0f, false).Active("Card/Claim x2", 0f, false)
+                .LocalScale("Card", 0f, 1f)
+                .LocalScale("Card/Rewards", 0f, 1f).LocalScale("Card/Rewards", 0.15f, 1.25f).LocalScale("Card/Rewards", 0.4f, 1f));
+            OnTrigger(c, claimed, ClaimedTrigger);
         }
         return c;
     }

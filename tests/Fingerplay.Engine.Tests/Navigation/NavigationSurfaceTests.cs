@@ -93,7 +93,7 @@ public class NavigationSurfaceTests
     }
 
     [Fact]
-    public void Colliders_of_agents_and_triggers_are_not_obstacles()
+    public void Colliders_of_agents_and_triggers_are_not_obstacles_and_props_moving_elsewhere_do_not_rebuild()
     {
         using var fx = new EngineFixture();
         var surface = Floor();
@@ -108,10 +108,19 @@ public class NavigationSurfaceTests
         Assert.True(surface.IsWalkable(new Vector3(2f, 0f, 0f)));
         Assert.True(surface.IsWalkable(new Vector3(-2f, 0f, 0f)));
 
-        // The customer walking about does not keep rebuilding the surface.
+        // The customer walking about, and a static prop carried round by code away from the area, do not
+        // keep rebuilding the surface.
+        var belt = new GameObject("Belt item");
+        belt.transform.position = new Vector3(30f, 0.5f, 0f);
+        belt.AddComponent<BoxCollider>();
+        fx.Step(1);
         int built = surface.version;
         customer.SetDestination(new Vector3(6f, 0f, 6f));
-        fx.StepSeconds(2f);
+        for (int i = 0; i < 120; i++)
+        {
+            belt.transform.position += new Vector3(0f, 0f, 0.05f);
+            fx.Step(1);
+        }
         Assert.Equal(built, surface.version);
     }
 

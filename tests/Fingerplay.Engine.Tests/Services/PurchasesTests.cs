@@ -122,4 +122,82 @@ public class PurchasesTests
         Assert.Empty(Purchases.history);
         Assert.Single(run.warnings);
     }
+
+    // The game's side of a grant: coins into the preferences and a save, as the store's handler does.
+    static void GrantAndSave(string id)
+    {
+        if (id == "product1") Prefs.SetInt("coins", Prefs.GetInt("coins") + 100);
+        Prefs.Save();
+    }
+
+    [Fact]
+    public void KilledAfterTheGrantWasSaved_ButBeforeTheMark_IsNotGrantedAgain()
+    {
+        using var run = new ServiceRun();
+        run.Start();
+        Purchases.Initialize(Catalogue);
+        Purchases.autoConfirm = true;
+        Purchases.purchaseCompleted += GrantAndSave;
+        // The process ends while the record is being marked as handed over (its second write).
+        int writes = 0;
+        AtomicFile.beforeRename = p => { if (p.EndsWith(PurchaseStore.FileName, StringComparison.Ordinal) && ++writes == 2) throw new IOException("killed"); };
+        Purchases.Purchase("product1");
+        AtomicFile.beforeRename = null;
+        Assert.Equal(100, Prefs.GetInt("coins"));
+        run.runtime = null;
+
+        for (int restart = 0; restart < 2; restart++)
+        {
+            run.Start();
+            int grants = 0;
+            Purchases.purchaseCompleted += id => { grants++; GrantAndSave(id); };
+            Purchases.Initialize(Catalogue);
+            Assert.Equal(0, grants);
+            Assert.Equal(100, Prefs.GetInt("coins"));
+            Assert.True(Assert.Single(Purchases.history).reported);
+        }
+    }
+
+    [Fact]
+    public void AGrantThatNeverReachedTheDisk_IsGrantedAtTheNextStart()
+    {
+        using var run = new ServiceRun();
+        run.Start();
+        Purchases.Initialize(Catalogue);
+        Purchases.autoConfirm = true;
+        Purchases.purchaseCompleted += GrantAndSave;
+        // The purchase is on record, then the disk refuses the preferences save.
+        AtomicFile.fault = (_, f) => { if (f.Contains(PrefsStore.FileName, StringComparison.Ordinal)) throw new IOException("No space left on device"); };
+        Purchases.Purchase("product1");
+        AtomicFile.fault = null;
+        Assert.False(Assert.Single(Purchases.history).reported);
+        run.runtime = null; // killed before the retry
+
+        run.Start();
+        Purchases.purchaseCompleted += GrantAndSave;
+        Purchases.Initialize(Catalogue);
+        Assert.Equal(100, Prefs.GetInt("coins"));
+        run.Start();
+        Purchases.purchaseCompleted += GrantAndSave;
+        Purchases.Initialize(Catalogue);
+        Assert.Equal(100, Prefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void APurchaseThatCannotBeRecorded_Fails_AndChargesNothing()
+    {
+        using var run = new ServiceRun();
+        run.Start();
+        Purchases.Initialize(Catalogue);
+        Purchases.autoConfirm = true;
+        int grants = 0;
+        Purchases.purchaseCompleted += _ => grants++;
+        string? failure = null;
+        Purchases.purchaseFailed += (_, why) => failure = why;
+        AtomicFile.fault = static (_, _) => throw new UnauthorizedAccessException("read-only");
+        Purchases.Purchase("product1");
+        Assert.Equal("the purchase could not be recorded", failure);
+        Assert.Equal(0, grants);
+        Assert.Empty(Purchases.history);
+    }
 }

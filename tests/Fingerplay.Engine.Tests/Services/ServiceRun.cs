@@ -47,6 +47,7 @@ public sealed class ServiceRun : IDisposable
         Debug.logged -= OnLog;
         Debug.rethrowExceptions = false;
         AtomicFile.beforeRename = null;
+        AtomicFile.fault = null;
         LocalClock.Freeze(null);
     }
 }

@@ -114,4 +114,54 @@ public class WidgetTests
         fx.Step();
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void World_canvases_are_listed_as_runs_of_items_that_carry_their_world_matrix()
+    {
+        using var fx = new EngineFixture();
+        var camGo = new GameObject("Cam") { tag = "MainCamera" };
+        camGo.AddComponent<Camera>();
+        camGo.transform.position = new Vector3(0, 2, -8);
+        RectTransform World(string name, Vector3 at, int images)
+        {
+            var go = new GameObject(name, typeof(RectTransform));
+            var c = go.AddComponent<Canvas>();
+            c.renderMode = RenderMode.WorldSpace;
+            var rt = (RectTransform)go.transform;
+            rt.position = at;
+            rt.sizeDelta = new Vector2(100, 100);
+            rt.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+            for (int i = 0; i < images; i++)
+            {
+                var child = new GameObject(name + " image " + i, typeof(RectTransform));
+                child.transform.SetParent(rt, false);
+                child.AddComponent<Image>();
+            }
+            return rt;
+        }
+        var near = World("Near", new Vector3(0, 1, 0), 2);
+        var far = World("Far", new Vector3(0, 1, 10), 3);
+        var behind = World("Behind", new Vector3(0, 1, -20), 1);
+        var screen = new GameObject("Screen", typeof(RectTransform));
+        screen.AddComponent<Canvas>();
+        screen.AddComponent<Image>();
+        fx.Step();
+
+        var ui = fx.runtime.GetSystem<UISystem>();
+        // Far first, then near (drawn back to front); the one behind the camera is left out.
+        Assert.Equal(2, ui.worldCanvases.Count);
+        Assert.Same(far.GetComponent<Canvas>(), ui.worldCanvases[0].canvas);
+        Assert.Equal((0, 3), (ui.worldCanvases[0].start, ui.worldCanvases[0].count));
+        Assert.Same(near.GetComponent<Canvas>(), ui.worldCanvases[1].canvas);
+        Assert.Equal((3, 2), (ui.worldCanvases[1].start, ui.worldCanvases[1].count));
+        for (int i = 0; i < 5; i++)
+        {
+            var it = ui.items[i];
+            Assert.True(it.world);
+            Assert.Equal(it.graphic.rectTransform.localToWorldMatrix, it.worldMatrix);
+        }
+        Assert.False(ui.items[5].world);
+        Assert.Equal(6, ui.items.Count);
+        Assert.NotNull(behind);
+    }
 }

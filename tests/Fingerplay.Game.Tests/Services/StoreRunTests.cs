@@ -49,7 +49,7 @@ public class StoreRunTests
         using var doc = JsonDocument.Parse(File.ReadAllText(dumpPath));
         var root = doc.RootElement;
         Assert.Equal("Menu", root.GetProperty("scene").GetString());
-        Assert.Equal(3000f, root.GetProperty("gameData").GetProperty("coinCount").GetSingle());
+        Assert.Equal(3000f, root.GetProperty("gameData").GetProperty("coinBalance").GetSingle());
         var store = root.GetProperty("store");
         Assert.False(store.GetProperty("open").GetBoolean());
         Assert.True(store.GetProperty("feedback").GetBoolean());
@@ -110,5 +110,53 @@ public class StoreRunTests
         Assert.True(IsWhite(s.At(48, 400)), $"the store's card: {s.At(48, 400)}");
         Assert.False(IsGreen(fb.At(110, 504)), "the store has closed");
         Assert.True(IsGreen(fb.At(350, 588)), $"the feedback's button: {fb.At(350, 588)}");
+    }
+    // Level 1 from a first run: the HUD's plus, pack 1, BUY, the "You have" card's button, the three right
+    // answers of the quiz, NEXT LEVEL. The store holds the level's time while it shows, so the quiz comes later.
+    const string BuyThenPlayTheQuiz = """
+        {"frame": 200, "type": "down", "x": 506, "y": 907}
+        {"frame": 202, "type": "up", "x": 506, "y": 907}
+        {"frame": 240, "type": "down", "x": 162, "y": 670}
+        {"frame": 242, "type": "up", "x": 162, "y": 670}
+        {"frame": 280, "type": "down", "x": 365, "y": 365}
+        {"frame": 282, "type": "up", "x": 365, "y": 365}
+        {"frame": 330, "type": "down", "x": 270, "y": 372}
+        {"frame": 332, "type": "up", "x": 270, "y": 372}
+        {"frame": 480, "type": "down", "x": 152, "y": 125}
+        {"frame": 482, "type": "up", "x": 152, "y": 125}
+        {"frame": 600, "type": "down", "x": 388, "y": 125}
+        {"frame": 602, "type": "up", "x": 388, "y": 125}
+        {"frame": 720, "type": "down", "x": 152, "y": 125}
+        {"frame": 722, "type": "up", "x": 152, "y": 125}
+        {"frame": 920, "type": "down", "x": 270, "y": 260}
+        {"frame": 922, "type": "up", "x": 270, "y": 260}
+        """;
+
+    [Fact]
+    public void A_pack_bought_in_a_level_is_still_there_after_the_next_level_and_a_restart_of_the_game()
+    {
+        var dir = GameFixture.NewDataDir();
+        Directory.CreateDirectory(dir);
+        string data = Path.Combine(dir, "data"), script = Path.Combine(dir, "play.jsonl");
+        File.WriteAllText(script, BuyThenPlayTheQuiz);
+        string first = Path.Combine(dir, "first.json"), second = Path.Combine(dir, "second.json");
+        var (code, output) = Run("dotnet", new[] { GameDll, "--headless", "--data-dir", data, "--input-script", script,
+            "--frames", "1100", "--dump-state", first });
+        Assert.True(code == 0, output);
+        (code, output) = Run("dotnet", new[] { GameDll, "--headless", "--data-dir", data, "--frames", "240", "--dump-state", second });
+        Assert.True(code == 0, output);
+        var config = Fingerplay.Game.GameJson.LoadContent<Fingerplay.Game.GameConfig>(Path.Combine(Fingerplay.Game.GameContent.DefaultDirectory, Fingerplay.Game.GameContent.ConfigFile));
+        int pack = config.dynamicConfig.products[0].coinCount;
+        foreach (var dump in new[] { first, second })
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+            var root = doc.RootElement;
+            var ui = root.GetProperty("ui");
+            // The quiz was won and the duel (level 2) is being played.
+            Assert.Equal(2, root.GetProperty("gameData").GetProperty("levelInd").GetInt32());
+            Assert.Equal("Duel Level 2", ui.GetProperty("levelObject").GetString());
+            Assert.Equal(pack, root.GetProperty("gameData").GetProperty("coinBalance").GetSingle());
+            Assert.Equal(pack.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.GetProperty("texts").GetProperty("coins").GetString());
+        }
     }
 }

@@ -11,7 +11,7 @@ public class StoreTests
         var text = GameFixture.ReadSaved(dataDir, StartOperations.GameDatasKey);
         Assert.NotNull(text);
         using var doc = JsonDocument.Parse(text!);
-        return doc.RootElement.GetProperty("coinCount").GetSingle();
+        return doc.RootElement.GetProperty("coinBalance").GetSingle();
     }
 
     [Fact]
@@ -19,14 +19,14 @@ public class StoreTests
     {
         using var s = new StoreScene();
         var f = s.f;
-        f.data.coinCount = 250f;
+        f.data.coinBalance = 250f;
         s.coinUI.FillUI();
         int third = f.config.dynamicConfig.products[2].coinCount;
 
         s.Buy(3);
 
         Assert.Equal("product3", Purchases.history[^1].productId);
-        Assert.Equal(250f + third, f.data.coinCount);
+        Assert.Equal(250f + third, f.data.coinBalance);
         Assert.Equal((250f + third).ToString(System.Globalization.CultureInfo.InvariantCulture), s.coinUI.coinCountText!.text);
         // The counter pops: it is in its "Scale" clip and bigger than at rest a few frames in.
         var counter = s.coinUI.coinAnimator!;
@@ -54,9 +54,9 @@ public class StoreTests
     public void Each_pack_id_grants_its_own_pack(string id, int index)
     {
         using var s = new StoreScene();
-        s.f.data.coinCount = 0f;
+        s.f.data.coinBalance = 0f;
         s.store.ProductPurchased(id);
-        Assert.Equal(s.f.config.dynamicConfig.products[index].coinCount, s.f.data.coinCount);
+        Assert.Equal(s.f.config.dynamicConfig.products[index].coinCount, s.f.data.coinBalance);
     }
 
     [Theory]
@@ -69,10 +69,10 @@ public class StoreTests
     public void Product0_unknown_and_null_ids_grant_nothing(string? id)
     {
         using var s = new StoreScene();
-        s.f.data.coinCount = 40f;
+        s.f.data.coinBalance = 40f;
         s.store.ProductPurchased(id);
         s.f.Step();
-        Assert.Equal(40f, s.f.data.coinCount);
+        Assert.Equal(40f, s.f.data.coinBalance);
         Assert.False(s.feedback.isOpen);
         Assert.True(s.coinUI.coinAnimator!.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
@@ -82,13 +82,13 @@ public class StoreTests
     {
         using var s = new StoreScene();
         var f = s.f;
-        f.data.coinCount = 0f;
+        f.data.coinBalance = 0f;
         s.Buy(1);
         int first = f.config.dynamicConfig.products[0].coinCount;
-        Assert.Equal(first, f.data.coinCount);
+        Assert.Equal(first, f.data.coinBalance);
         Assert.False(Purchases.ReportTransaction(Purchases.history[^1].transactionId));
         f.Step();
-        Assert.Equal(first, f.data.coinCount);
+        Assert.Equal(first, f.data.coinBalance);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class StoreTests
         using (var s = new StoreScene(dir))
         {
             second = s.f.config.dynamicConfig.products[1].coinCount;
-            Assert.Equal(second, s.f.data.coinCount);
+            Assert.Equal(second, s.f.data.coinBalance);
             Assert.True(s.feedback.isOpen);
             // Killed again, with no pause or quit: the grant was saved when it was made.
             StoreScene.Kill(s.f);
@@ -111,7 +111,7 @@ public class StoreTests
         using (var s = new StoreScene(dir))
         {
             // The second run neither loses the grant nor repeats it.
-            Assert.Equal(second, s.f.data.coinCount);
+            Assert.Equal(second, s.f.data.coinBalance);
             Assert.False(s.feedback.isOpen);
         }
     }
@@ -120,12 +120,12 @@ public class StoreTests
     public void Cancelling_the_confirmation_grants_nothing()
     {
         using var s = new StoreScene();
-        s.f.data.coinCount = 10f;
+        s.f.data.coinBalance = 10f;
         s.OpenWithPlus();
         s.Tap("Store/Card/Pack 2");
         s.Tap("Purchase/Card/Cancel Button");
         s.f.StepSeconds(0.5f);
-        Assert.Equal(10f, s.f.data.coinCount);
+        Assert.Equal(10f, s.f.data.coinBalance);
         Assert.Empty(Purchases.history);
         Assert.False(s.dialog.isOpen);
         Assert.False(s.feedback.isOpen);
@@ -164,11 +164,11 @@ public class StoreTests
             Assert.False(store.productBtns[4].gameObject.activeSelf);
             Assert.False(store.productBtns[5].gameObject.activeSelf);
             Assert.Contains(errors, e => e.Contains("catalogue lists 4 products"));
-            f.data.coinCount = 0f;
+            f.data.coinBalance = 0f;
             store.ProductPurchased("product6");
-            Assert.Equal(0f, f.data.coinCount);
+            Assert.Equal(0f, f.data.coinBalance);
             store.ProductPurchased("product4");
-            Assert.Equal(f.config.dynamicConfig.products[3].coinCount, f.data.coinCount);
+            Assert.Equal(f.config.dynamicConfig.products[3].coinCount, f.data.coinBalance);
         }
         finally { Debug.logged -= Collect; }
     }
@@ -275,25 +275,25 @@ public class StoreTests
             "{\"transactionId\":\"b\",\"productId\":\"product6\",\"time\":\"20261201120000\",\"reported\":true}]}");
         using var s = new StoreScene(dir);
         Application.platform = RuntimePlatform.IPhonePlayer;
-        s.f.data.coinCount = 0f;
+        s.f.data.coinBalance = 0f;
         Assert.False(s.f.data.adsRemoved);
         s.OpenWithPlus();
         s.Tap("Store/Card/Restore Purchases");
         Assert.True(s.f.data.adsRemoved);
         Assert.False(s.store.removeAdsBtn!.activeSelf);
-        Assert.Equal(0f, s.f.data.coinCount);
+        Assert.Equal(0f, s.f.data.coinBalance);
     }
 
     [Fact]
     public void Paying_nothing_changes_nothing()
     {
         using var s = new StoreScene();
-        s.f.data.coinCount = 75f;
+        s.f.data.coinBalance = 75f;
         s.coinUI.FillUI();
         int haptics = s.f.playedHaptics.Count;
         Assert.True(s.coinUI.CheckWeHaveEnoughCoin(0));
         s.f.Step();
-        Assert.Equal(75f, s.f.data.coinCount);
+        Assert.Equal(75f, s.f.data.coinBalance);
         Assert.Equal("75", s.coinUI.coinCountText!.text);
         Assert.True(s.coinUI.coinAnimator!.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.False(s.store.isOpen);
@@ -307,10 +307,10 @@ public class StoreTests
     public void Paying_takes_the_price_or_opens_the_store(float balance, int price, bool paid, float after, string clip)
     {
         using var s = new StoreScene();
-        s.f.data.coinCount = balance;
+        s.f.data.coinBalance = balance;
         Assert.Equal(paid, s.coinUI.CheckWeHaveEnoughCoin(price));
         s.f.Step();
-        Assert.Equal(after, s.f.data.coinCount);
+        Assert.Equal(after, s.f.data.coinBalance);
         Assert.True(s.coinUI.coinAnimator!.GetCurrentAnimatorStateInfo(0).IsName(clip));
         Assert.Equal(!paid, s.store.isOpen);
     }
@@ -319,7 +319,7 @@ public class StoreTests
     public void The_counter_shows_the_balance_as_a_plain_float()
     {
         using var s = new StoreScene();
-        s.f.data.coinCount = 1234.5f;
+        s.f.data.coinBalance = 1234.5f;
         s.coinUI.CoinPlus(0);
         Assert.Equal("1234.5", s.coinUI.coinCountText!.text);
     }
@@ -349,9 +349,9 @@ public class StoreTests
         SceneManager.LoadScene("Menu");
         f.Step(2);
         using var back = StoreScene.Over(f);
-        f.data.coinCount = 0f;
+        f.data.coinBalance = 0f;
         back.Buy(2);
-        Assert.Equal(f.config.dynamicConfig.products[1].coinCount, f.data.coinCount);
+        Assert.Equal(f.config.dynamicConfig.products[1].coinCount, f.data.coinBalance);
         Assert.Single(Purchases.history);
     }
 
@@ -360,7 +360,7 @@ public class StoreTests
     {
         using var s = new StoreScene(scene: "Level");
         var f = s.f;
-        f.data.coinCount = 0f;
+        f.data.coinBalance = 0f;
         var plus = StoreScene.Under(f.ui, "HUD/Coin Plus Button");
         StoreScene.Tap(f, plus);
         Assert.True(plus.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Click"));
@@ -371,7 +371,7 @@ public class StoreTests
         s.Tap("Store/Card/Pack 1");
         s.Tap("Purchase/Card/Buy Button");
         int first = f.config.dynamicConfig.products[0].coinCount;
-        Assert.Equal(first, f.data.coinCount);
+        Assert.Equal(first, f.data.coinBalance);
         Assert.Equal(first.ToStringShort(), f.ui.coinCountText!.text);
         Assert.True(s.feedback.isOpen);
     }

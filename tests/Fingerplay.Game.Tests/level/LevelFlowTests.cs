@@ -190,8 +190,9 @@ public class LevelFlowTests
         f.ui.GameOver(0);
         Assert.Equal("Sad End", f.ui.titleText!.text);
         Assert.True(f.gm.levelFinished);
-        Assert.Equal(dc.LevelCompletedGC + dc.LevelFailedGC, f.gm._totalGemCount);
-        Assert.Equal((dc.LevelCompletedGC + dc.LevelFailedGC).ToString(), f.ui.levelFailedGemCount!.text);
+        // A lost level grants no completion gems; the screen shows what its claim pays.
+        Assert.Equal(dc.LevelFailedGC, f.gm._totalGemCount);
+        Assert.Equal(dc.LevelFailedGC.ToString(), f.ui.levelFailedGemCount!.text);
         f.StepSeconds(1.3f);
         Assert.False(f.ui.gameOverShown);
         f.StepSeconds(0.15f);
@@ -210,19 +211,41 @@ public class LevelFlowTests
         Assert.Equal(title, f.ui.titleText!.text);
     }
 
-    [Fact]
-    public void The_failure_claims_grant_once_or_twice_and_save()
+    [Theory]
+    // Which buttons the player presses on one failure screen, in order; the first one pays, once.
+    [InlineData(1, new[] { "Claim" })]
+    [InlineData(2, new[] { "Claim x2" })]
+    [InlineData(1, new[] { "Claim", "Claim", "Claim" })]
+    [InlineData(1, new[] { "Claim", "Claim x2" })]
+    [InlineData(2, new[] { "Claim x2", "Claim", "Claim x2" })]
+    public void The_failure_claim_pays_once_per_screen_what_the_screen_shows_and_saves(int times, string[] presses)
     {
         using var f = new GameFixture();
         var dc = f.config.dynamicConfig;
-        f.ui.GameOver(2);
-        f.ui.GameOverClaimX2();
-        Assert.Equal(2 * dc.LevelFailedCC, f.data.coinCount);
-        Assert.Equal(2 * dc.LevelFailedGC, f.data.gemCount);
-        Assert.Equal("+" + 2 * dc.LevelFailedCC, f.ui.levelCompletedGameOverCoinCountText!.text);
-        Assert.Contains($"\"gemCount\":{2 * dc.LevelFailedGC},", Preferences.store.GetString("GameDatas"));
-        f.ui.GameOverClaim();
-        Assert.Equal(3 * dc.LevelFailedGC, f.data.gemCount);
+        CoinKeepingTests.LoseAndWaitForClaims(f);
+        // Before a claim the rows show what CLAIM pays.
+        Assert.Equal("+" + dc.LevelFailedCC, f.ui.levelCompletedGameOverCoinCountText!.text);
+        Assert.Equal("+" + dc.LevelFailedGC, f.ui.levelFailedGemCount!.text);
+        var where = new Dictionary<string, Vector2>();
+        foreach (var b in new[] { "Claim", "Claim x2" })
+            where[b] = CoinKeepingTests.CentreOf(f, CoinKeepingTests.Canvas(f, "Game Over/Card/" + b));
+        foreach (var press in presses)
+        {
+            CoinKeepingTests.TapAt(f, where[press]);
+            // Long enough for any entrance clip to have shown the claims again.
+            f.StepSeconds(1f);
+            // The HUD and the screen say what was paid in the frame it was paid, not one claim later.
+            Assert.Equal((times * dc.LevelFailedCC).ToStringShort(), f.ui.coinCountText!.text);
+            Assert.Equal((times * dc.LevelFailedGC).ToStringShort(), f.ui.gemCountText!.text);
+            Assert.False(f.ui.claimOfferGOGameOver!.activeInHierarchy);
+            Assert.False(f.ui.x2OfferGOGameOver!.activeInHierarchy);
+        }
+        Assert.Equal(times * dc.LevelFailedCC, f.data.coinBalance);
+        Assert.Equal(times * dc.LevelFailedGC, f.data.gemCount);
+        Assert.Equal("+" + times * dc.LevelFailedCC, f.ui.levelCompletedGameOverCoinCountText!.text);
+        Assert.Equal("+" + times * dc.LevelFailedGC, f.ui.levelFailedGemCount!.text);
+        Assert.True(f.ui.afterRewardedContinueGOGameOver!.activeInHierarchy, "RETRY stays");
+        Assert.Contains($"\"gemCount\":{times * dc.LevelFailedGC},", Preferences.store.GetString("GameDatas"));
     }
 
     [Fact]

@@ -42,13 +42,14 @@ public class HudTests
     }
 
     [Fact]
-    public void The_coin_counter_uses_the_short_form()
+    public void The_coin_counter_shows_the_kept_balance_in_the_short_form_and_the_level_counts_its_own_coins()
     {
         using var f = new GameFixture();
-        f.data.coinCount = 25300.7f;
+        f.data.coinBalance = 25300.7f;
+        f.data.coinCount = 12f;
         f.gm.UpdateCoinCount();
         Assert.Equal("25.3K", f.ui.coinCountText!.text);
-        Assert.Equal(25300, f.gm._totalCoinCount);
+        Assert.Equal(12, f.gm._totalCoinCount);
     }
 
     [Theory]

@@ -4,7 +4,8 @@ namespace Fingerplay.Engine;
 
 /// <summary>
 /// Keeps pairs out of Jitter's narrow phase when they must not touch: a trigger on either side (triggers
-/// are found by our own overlap pass instead) or a layer pair switched off in the collision matrix.
+/// are found by our own overlap pass instead), a layer pair switched off in the collision matrix, two
+/// bodies joined without collision, or two bodies of one collision group.
 /// Rejecting here, before any contact is computed, is much cheaper than discarding contacts afterwards.
 /// </summary>
 internal sealed class ColliderPairFilter : IBroadPhaseFilter
@@ -19,6 +20,9 @@ internal sealed class ColliderPairFilter : IBroadPhaseFilter
         var ca = a.owner;
         var cb = b.owner;
         if (ca.isTrigger || cb.isTrigger) return false;
+        var ra = ca.rigidbodyRef;
+        var rb = cb.rigidbodyRef;
+        if (ra is not null && rb is not null && PhysicsWorld.BodiesIgnored(ra, rb)) return false;
         return !_world.LayersIgnored(ca.gameObject.layer, cb.gameObject.layer);
     }
 }

@@ -48,4 +48,10 @@ public sealed class GameDatas
     public List<DressAreaData> dressAreaData = new();
     public List<WaitingAreaData> waitingAreaData = new();
     public List<CustomerData> customerData = new();
+    /// <summary>
+    /// The coins the player keeps from level to level: bought in the store, claimed on the end screens.
+    /// <see cref="coinCount"/> stays the level's own coins (a hole-and-slot target, an unlock payment)
+    /// and is emptied when a level is left; what was paid for or claimed must never go with it.
+    /// </summary>
+    public float coinBalance;
 }

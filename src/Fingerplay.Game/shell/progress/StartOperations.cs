@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Fingerplay.Game;
@@ -25,6 +24,8 @@ public sealed class StartOperations : Behaviour
         if (existing) return existing!;
         var go = new GameObject("StartOperations");
         DontDestroyOnLoad(go);
+        // Listening before the first save, which start-up itself makes.
+        go.AddComponent<SaveProblemToast>();
         return go.AddComponent<StartOperations>();
     }
 
@@ -42,11 +43,11 @@ public sealed class StartOperations : Behaviour
         if (resetProgress) PutAside(prefs);
         if (!prefs.HasKey(DownloadDateKey))
         {
-            prefs.SetString(DownloadDateKey, DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
+            prefs.SetString(DownloadDateKey, LocalClock.Format(LocalClock.DateFormat));
             prefs.Save();
         }
         LoadData();
-        gameData.lastLoginTime = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        gameData.lastLoginTime = LocalClock.Format(LocalClock.DateTimeFormat);
         gameData.sessionSeconds = 0f;
         gameData.secretButtonClickCount = 0;
     }
@@ -75,8 +76,12 @@ public sealed class StartOperations : Behaviour
         try
         {
             if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the saved text is empty");
-            // Keys of the document replace fields; absent keys (a save older than a field) keep the authored value.
-            JsonRecord.FromJsonOverwrite(text, gameData);
+            // Keys of the document replace fields; absent keys (a save older than a field) keep the authored value,
+            // and so does a value that cannot be read (another kind, damaged text, a number out of range).
+            JsonRecord.FromJsonOverwrite(text, gameData, static (key, why) =>
+                Debug.LogWarning($"saved progress: \"{key}\" {why}; it keeps its authored value"));
+            SavedProgressRanges.Clamp(gameData, LevelCatalogue.Count, static (key, what) =>
+                Debug.LogWarning($"saved progress: \"{key}\" {what}"));
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {

@@ -3,19 +3,30 @@ using Xunit.Abstractions;
 
 namespace Fingerplay.Engine.Tests.Rendering;
 
-/// <summary>Point lights seen in a real window: the light gallery drawn with its lamps on, then off.</summary>
-public class LightWindowTests(ITestOutputHelper output)
+/// <summary>The light gallery in a real window: lamps switched on and off, and a wish bubble half behind a hedge.</summary>
+public class LightGalleryWindowTests(ITestOutputHelper output)
 {
     /// <summary>Where a world point of the light gallery lands in its 540 x 960 screenshot (y from the top).</summary>
-    static (int x, int y) OnScreen(Vector3 world)
+    static (int x, int y) OnScreen(Vector3 world) => OnScreen(world, out _, out _);
+
+    static (int x, int y) OnScreen(Vector3 world, out Vector3 camRight, out Vector3 camUp)
     {
         using var f = new EngineFixture();
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.fieldOfView = LightGallery.FieldOfView;
         cam.transform.position = LightGallery.CameraPosition;
         cam.transform.rotation = Quaternion.LookRotation(LightGallery.CameraTarget - LightGallery.CameraPosition);
+        camRight = cam.transform.right;
+        camUp = cam.transform.up;
         var s = cam.WorldToScreenPoint(world);
         return ((int)MathF.Round(s.x), 960 - (int)MathF.Round(s.y));
+    }
+
+    string NewDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "fingerplay-lights-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
     }
 
     static (double r, double g, double b) Mean(Png img, (int x, int y) c)
@@ -35,8 +46,7 @@ public class LightWindowTests(ITestOutputHelper output)
     public void A_point_light_lights_the_wall_in_its_range_and_not_the_one_outside_it()
     {
         if (!WindowRun.Available(out var why)) { output.WriteLine("skipped: " + why); return; }
-        var dir = Path.Combine(Path.GetTempPath(), "fingerplay-lights-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = NewDir();
         var script = Path.Combine(dir, "switch.jsonl");
         // L switches every lamp off between the two screenshots.
         File.WriteAllText(script, "{\"frame\": 32, \"type\": \"key-down\", \"key\": \"L\"}\n{\"frame\": 34, \"type\": \"key-up\", \"key\": \"L\"}\n");
@@ -64,6 +74,48 @@ public class LightWindowTests(ITestOutputHelper output)
         // The far wall is lit (by the sun), not background: the test would pass on empty sky otherwise.
         var sky = Mean(b, (270, 120));
         Assert.True(Math.Abs(farOff.r - sky.r) + Math.Abs(farOff.g - sky.g) + Math.Abs(farOff.b - sky.b) > 20, $"no wall at {far}");
+        Directory.Delete(dir, true);
+    }
+
+    static int Pink(Png img, (int x, int y) c)
+    {
+        // The bubble's panel colour (1, 0.45, 0.62); nothing else in the view comes near it.
+        int n = 0;
+        for (int y = c.y - 4; y <= c.y + 4; y++)
+            for (int x = c.x - 4; x <= c.x + 4; x++)
+            {
+                var p = img.At(x, y);
+                if (p.r >= 235 && Math.Abs(p.g - 115) <= 30 && Math.Abs(p.b - 158) <= 30) n++;
+            }
+        return n;
+    }
+
+    [Fact]
+    public void A_world_canvas_behind_a_wall_is_hidden_by_it()
+    {
+        if (!WindowRun.Available(out var why)) { output.WriteLine("skipped: " + why); return; }
+        var dir = NewDir();
+        string shot = Path.Combine(dir, "bubble.png");
+        var (code, stdout, stderr) = WindowRun.Run(["--scene", LightGallery.Name, "--data-dir", dir, "--frames", "12", "--screenshot", shot, "--at-frame", "10"]);
+        output.WriteLine(stdout + stderr);
+        Assert.Equal(0, code);
+
+        // The bubble turns to the camera: its upper half rises over the hedge's top, its lower half
+        // is behind the hedge. Both probes sit on the plain pink panel, right of the wish and the heart.
+        var centre = LightGallery.CustomerPosition + LightGallery.BubbleOffset;
+        OnScreen(centre, out var right, out var up);
+        float side = LightGallery.BubbleSize.x * LightGallery.BubbleScale * 0.40f;
+        float rise = LightGallery.BubbleSize.y * LightGallery.BubbleScale * 0.32f;
+        var upper = OnScreen(centre + right * side + up * rise);
+        var lower = OnScreen(centre + right * side - up * rise);
+        var img = Png.Load(shot);
+        int seen = Pink(img, upper), hidden = Pink(img, lower);
+        var hedge = img.At(lower.x, lower.y);
+        output.WriteLine($"upper probe {upper}: {seen}/81 pink; lower probe {lower}: {hidden}/81 pink, colour {hedge}");
+        Assert.True(seen >= 70, $"the bubble's upper half is not seen ({seen}/81 pink)");
+        Assert.Equal(0, hidden);
+        // What covers the lower half is the green hedge.
+        Assert.True(hedge.g > hedge.r + 20 && hedge.g > hedge.b, $"not the hedge at {lower}: {hedge}");
         Directory.Delete(dir, true);
     }
 }
