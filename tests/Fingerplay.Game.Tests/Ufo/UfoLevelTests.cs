@@ -38,7 +38,7 @@ public class UfoLevelTests
     public void The_bot_flies_a_course_from_a_fresh_data_directory_and_wins_it(int course)
     {
         using var f = new GameFixture(levelOverride: LevelOf(course));
-        float coinsBefore = f.data.coinCount;
+        float coinsBefore = f.data.coinBalance + f.data.coinCount;
         var bot = new UFOBot(f.frameTime);
         f.runtime.Input.sources.Add(bot);
         var c = EngineObject.FindObjectOfType<X1X2GameController>()!;
@@ -52,7 +52,9 @@ public class UfoLevelTests
         // Every saucer paid for something, and the bot went for the prizes rather than the thorns.
         Assert.Equal(saucers, run.smashed);
         Assert.True(run.coins >= 200, $"only {run.coins} coins from {saucers} saucers");
-        Assert.Equal(coinsBefore + run.coins, f.data.coinCount);
+        // The smashes paid into the level's coins; a won level's coins are the player's to keep.
+        f.StepSeconds(2f);
+        Assert.Equal(coinsBefore + run.coins, f.data.coinBalance + f.data.coinCount);
         Assert.True(bot.moves > 20, $"the bot steered only {bot.moves} times");
         Console.WriteLine($"UFO course {course}: {run.coins} coins, {bot.moves} finger moves");
         // Completing it moved the saved progress on.

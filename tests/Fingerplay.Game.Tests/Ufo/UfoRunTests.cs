@@ -42,7 +42,8 @@ public class UfoRunTests
         var data = replayed.RootElement.GetProperty("gameData");
         // Won: the saved level moved on, and the smashed prizes paid the same coins as in the bot's run.
         Assert.Equal(level + 1, data.GetProperty("levelInd").GetInt32());
-        Assert.Equal(played.RootElement.GetProperty("gameData").GetProperty("coinCount").GetDouble(), data.GetProperty("coinCount").GetDouble());
-        Assert.True(data.GetProperty("coinCount").GetDouble() >= 200);
+        static double Held(JsonElement d) => d.GetProperty("coinBalance").GetDouble() + d.GetProperty("coinCount").GetDouble();
+        Assert.Equal(Held(played.RootElement.GetProperty("gameData")), Held(data));
+        Assert.True(Held(data) >= 200, $"{Held(data)} coins held after the course");
     }
 }
