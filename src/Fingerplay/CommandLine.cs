@@ -26,6 +26,9 @@ public static class CommandLine
           --capture-audio FILE    mix everything played into a WAV file
           --clock TIME            start the game's local clock at TIME (2026-01-01T09:00:00) and count it
                                   with the frames, so dates repeat from run to run
+          --soak N                play N levels of the catalogue back to back with the bots (headless) and
+                                  print exceptions and memory every 100 levels; saves go to a fresh
+                                  folder unless --data-dir is given
           -h, --help              show this text
         """;
 
@@ -93,6 +96,7 @@ public static class CommandLine
                     o.clock = at;
                     break;
                 }
+                case "--soak": o.soak = PositiveInt(a, Next()); o.headless = true; break;
                 case "-h": case "--help": throw new HelpRequested();
                 default: throw new UsageException($"unknown option {a}");
             }
