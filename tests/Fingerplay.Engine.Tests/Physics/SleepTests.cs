@@ -70,4 +70,25 @@ public sealed class SleepTests
         Assert.True(box.IsSleeping());
         Assert.Equal(box.position, box.transform.position);
     }
+
+    [Fact]
+    public void Only_bodies_that_may_move_are_walked_each_step()
+    {
+        using var f = PhysicsScene.Fixture();
+        var physics = f.runtime.GetSystem<PhysicsWorld>();
+        PhysicsScene.Ground();
+        var boxes = new Rigidbody[20];
+        for (int i = 0; i < boxes.Length; i++) boxes[i] = PhysicsScene.Box("Box", new Vector3(i * 1.5f - 15f, 0.5f, 0f));
+        f.Step(200);
+        Assert.Equal(0, physics.sync.awakeCount);
+
+        // A move by code wakes that one body, and it settles out of the walk again.
+        boxes[3].transform.position += new Vector3(0f, 0.5f, 0f);
+        f.Step(1);
+        Assert.Equal(1, physics.sync.awakeCount);
+        f.Step(200);
+        Assert.Equal(0, physics.sync.awakeCount);
+        Assert.Equal(boxes[3].position, boxes[3].transform.position);
+        Assert.InRange(boxes[3].position.y, 0.48f, 0.51f);
+    }
 }
