@@ -24,7 +24,7 @@ internal sealed class BodySync
     readonly List<Collider> _carriers = new();
     readonly List<RigidBody> _writtenPoses = new();
     readonly List<Collider> _scratch = new();
-    bool _writing; // our own writes to transforms send notices too: ignore them
+    Rigidbody? _writing; // the body whose transform we are writing: its own notices are ours, not moves by code
     int _step;
 
     public BodySync(PhysicsWorld owner)
@@ -59,10 +59,18 @@ internal sealed class BodySync
     /// <summary>A watched transform moved: a body's own or a child collider's wakes the body, a static collider's is queued.</summary>
     public void Notice(Rigidbody? rb, Collider? c)
     {
-        if (_writing) return;
-        if (rb is not null) { Wake(rb); return; }
+        if (rb is not null)
+        {
+            // A body under the one being written (a child object with a body of its own) was moved by it: that one wakes.
+            if (rb != _writing) Wake(rb);
+            return;
+        }
         if (c is null || c.world != _owner) return;
-        if (c.rigidbodyRef is not null) { Wake(c.rigidbodyRef); return; }
+        if (c.rigidbodyRef is not null)
+        {
+            if (c.rigidbodyRef != _writing) Wake(c.rigidbodyRef);
+            return;
+        }
         if (c.movedQueued) return;
         c.movedQueued = true;
         _movedStatics.Add(c);
@@ -343,6 +351,18 @@ internal sealed class BodySync
         _scratch.Clear();
     }
 
+    static bool ChildMoved(Rigidbody rb)
+    {
+        var cs = rb.colliders;
+        var bt = rb.transform;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var t = cs[i].transform;
+            if (t != bt && t.version != cs[i].trackedVersion) return true;
+        }
+        return false;
+    }
+
     /// <summary>A child collider moved by code relative to its body (or changed body): rebuild its shape.</summary>
     void CheckChildColliders(Rigidbody rb)
     {
@@ -379,7 +399,6 @@ internal sealed class BodySync
     public void Pull()
     {
         TakeActive();
-        _writing = true;
         // Backwards, so a body leaving the list swaps in one already done.
         for (int i = _awake.Count - 1; i >= 0; i--)
         {
@@ -404,11 +423,14 @@ internal sealed class BodySync
                     && rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation && !rb.hasPending
                     && !rb.hasMovePosition && !rb.hasMoveRotation)
                 {
-                    if (rb.interpolation != RigidbodyInterpolation.None && rb.transform.version != rb.trackedVersion) continue;
+                    // Moved since we last looked (a parent body written earlier in this pull): not at rest.
+                    if (rb.transform.version != rb.trackedVersion || ChildMoved(rb)) continue;
                     if (rb.interpolation != RigidbodyInterpolation.None)
                     {
                         CheckChildColliders(rb);
+                        _writing = rb;
                         rb.transform.SetPositionAndRotation(pos, rot);
+                        _writing = null;
                         SyncTracked(rb);
                     }
                     rb.settled = true;
@@ -419,10 +441,11 @@ internal sealed class BodySync
             rb.settled = false;
             rb.currPosition = pos;
             rb.currRotation = rot;
+            _writing = rb;
             rb.transform.SetPositionAndRotation(pos, rot);
+            _writing = null;
             SyncTracked(rb);
         }
-        _writing = false;
     }
 
     /// <summary>Writes the smoothed pose of interpolated bodies for this frame's rendering.</summary>
@@ -441,9 +464,9 @@ internal sealed class BodySync
             var pos = Vector3.LerpUnclamped(rb.prevPosition, rb.currPosition, alpha);
             var rot = Quaternion.SlerpUnclamped(rb.prevRotation, rb.currRotation, alpha);
             CheckChildColliders(rb);
-            _writing = true;
+            _writing = rb;
             t.SetPositionAndRotation(pos, rot);
-            _writing = false;
+            _writing = null;
             SyncTracked(rb);
         }
     }
