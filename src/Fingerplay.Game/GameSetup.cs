@@ -25,6 +25,7 @@ public static class GameSetup
         LightGallery.Register();
         PathGallery.Register();
         UiGallery.Register();
+        CharacterGallery.Register();
         GameState.Register();
         SlotsScenes.Register();
     }

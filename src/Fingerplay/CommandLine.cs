@@ -24,6 +24,8 @@ public static class CommandLine
           --at-frame N            the frame of the preceding --screenshot
           --window WxH            size of the game view in pixels (default 540x960)
           --capture-audio FILE    mix everything played into a WAV file
+          --clock TIME            start the game's local clock at TIME (2026-01-01T09:00:00) and count it
+                                  with the frames, so dates repeat from run to run
           -h, --help              show this text
         """;
 
@@ -83,6 +85,14 @@ public static class CommandLine
                     break;
                 }
                 case "--capture-audio": o.captureAudio = NonEmpty(a, Next()); break;
+                case "--clock":
+                {
+                    var v = Next();
+                    if (!DateTime.TryParseExact(v, ClockFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var at))
+                        throw new UsageException($"--clock takes a local time as {ClockFormat}, for example 2026-01-01T09:00:00; got '{v}'");
+                    o.clock = at;
+                    break;
+                }
                 case "-h": case "--help": throw new HelpRequested();
                 default: throw new UsageException($"unknown option {a}");
             }
@@ -91,6 +101,8 @@ public static class CommandLine
         if (o.headless && o.screenshots.Count > 0) throw new UsageException("--screenshot needs the window host (drop --headless, run under xvfb-run)");
         return o;
     }
+
+    public const string ClockFormat = "yyyy-MM-ddTHH:mm:ss";
 
     static string NonEmpty(string opt, string v) => v.Length == 0 ? throw new UsageException($"{opt} needs a value") : v;
 

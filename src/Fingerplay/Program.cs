@@ -52,7 +52,23 @@ public static class Program
             return 2;
         }
 
+        string? outputProblem = OutputChecks.FirstProblem(o, dataDir);
+        if (outputProblem is not null)
+        {
+            Console.Error.WriteLine($"fingerplay: {outputProblem}");
+            return 2;
+        }
+
+        // One run per data directory: a second would overwrite the first one's progress and purchases.
+        using var dirLock = DataDirectoryLock.TryAcquire(dataDir, out var lockProblem);
+        if (dirLock is null)
+        {
+            Console.Error.WriteLine($"fingerplay: {lockProblem}");
+            return 2;
+        }
+
         using var rt = new Runtime(dataDir, o.width, o.height, o.seed);
+        rt.localClockStart = o.clock;
         try { GameSetup.Register(rt, o.level ?? 0, o.resetProgress); }
         catch (ContentException e)
         {
@@ -78,8 +94,17 @@ public static class Program
             }
         }
 
-        if (o.headless) new HeadlessHost(rt, o).Run(scene, script);
-        else RunWindow(rt, o, scene, script);
+        try
+        {
+            if (o.headless) new HeadlessHost(rt, o).Run(scene, script);
+            else RunWindow(rt, o, scene, script);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run, but a disk can fill or a folder vanish while it plays.
+            Console.Error.WriteLine($"fingerplay: cannot write an output file: {e.Message}");
+            return 2;
+        }
         return 0;
     }
 

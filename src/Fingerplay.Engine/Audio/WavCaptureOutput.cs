@@ -20,8 +20,7 @@ public sealed class WavCaptureOutput : IAudioOutput
     public WavCaptureOutput(string path)
     {
         this.path = path;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // The folder must exist: a mistyped path fails here instead of growing folders.
         _file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
         WavFile.WriteHeader(_file, AudioSystem.SampleRate, AudioSystem.Channels, 0);
     }

@@ -40,6 +40,15 @@ public sealed class Runtime : IDisposable
     internal string DataPath;
     internal event Action? Quitting;
 
+    /// <summary>
+    /// When set, the game's local clock (<see cref="LocalClock.now"/>) starts here and advances with this
+    /// runtime's real-time clock, which the headless host steps by the frame time: the same options then
+    /// give the same dates (login time, reminder times) in every run.
+    /// </summary>
+    public DateTime? localClockStart { get; set; }
+
+    internal double realtimeSinceStartup => Clock.realtimeSinceStartup;
+
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 

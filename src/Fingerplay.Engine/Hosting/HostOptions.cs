@@ -18,4 +18,6 @@ public sealed class HostOptions
     public string? captureAudio;
     public int? level;
     public bool resetProgress;
+    /// <summary>A fixed start for the game's local clock (see <see cref="Runtime.localClockStart"/>).</summary>
+    public DateTime? clock;
 }

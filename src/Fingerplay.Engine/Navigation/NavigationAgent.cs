@@ -226,7 +226,8 @@ public sealed class NavigationAgent : Behaviour
         var s = surfaceRef;
         if (s is not null && _hasDestination && !_explicitPath && s.version != _surfaceVersion) Replan();
         int n = _path.cornerCount;
-        if (n == 0 || _isStopped || arrived || !_hasDestination) return;
+        // With no surface under it (the surface went away) the agent stands.
+        if (n == 0 || _isStopped || arrived || !_hasDestination || s is null) return;
 
         var pos = transform.position;
         float reach = MathF.Max(0.05f, speed * dt * 1.5f);

@@ -40,7 +40,7 @@ public sealed class PathAnchor : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_path is null) return;
+        if (_path is null || _path.destroyed) return;
         if (ReferenceEquals(_path, _placedPath) && _path.version == _placedVersion) return;
         Place();
     }
@@ -48,7 +48,7 @@ public sealed class PathAnchor : Behaviour
     void Place()
     {
         var p = _path;
-        if (p is null) return;
+        if (p is null || p.destroyed) return;
         p.Evaluate(_percent, out var pos, out var rot);
         if (_offset != Vector3.zero) pos += rot * _offset;
         if (_applyRotation) transform.SetPositionAndRotation(pos, rot);

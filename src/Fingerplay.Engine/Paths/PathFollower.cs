@@ -93,7 +93,8 @@ public sealed class PathFollower : Behaviour
 
     protected override void Update()
     {
-        if (!follow || _path is null) return;
+        // A destroyed path counts as none: the follower stays where it was left.
+        if (!follow || _path is null || _path.destroyed) return;
         Advance(Time.deltaTime);
     }
 
@@ -147,7 +148,7 @@ public sealed class PathFollower : Behaviour
     void Place()
     {
         var p = _path;
-        if (p is null) return;
+        if (p is null || p.destroyed) return;
         p.Evaluate((float)_percent, out var pos, out var rot);
         if (offset != Vector3.zero) pos += rot * offset;
         if (applyRotation)

@@ -153,13 +153,19 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void JointChanged(Joint j) => joints.Changed(j);
 
+    int _lastCollisionGroup;
+
+    /// <summary>A collision group no body is in yet.</summary>
+    internal int NewCollisionGroup() => ++_lastCollisionGroup;
+
     /// <summary>Puts a body into a collision group (0: none); bodies of one group pass through each other.</summary>
     internal void SetCollisionGroup(Rigidbody rb, int group)
     {
         if (rb.collisionGroup == group) return;
-        if (rb.collisionGroup != 0) BodyFilterRemoved();
+        bool inWorld = rb.world == this;
+        if (inWorld && rb.collisionGroup != 0) BodyFilterRemoved();
         rb.collisionGroup = group;
-        if (group != 0) BodyFilterAdded();
+        if (inWorld && group != 0) BodyFilterAdded();
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) =>
@@ -182,6 +188,7 @@ public sealed class PhysicsWorld : EngineSystem
         rb.settled = false;
         rb.slot = bodies.Count;
         bodies.Add(rb);
+        if (rb.collisionGroup != 0) BodyFilterAdded();
         ApplyMotionType(rb);
         var v = rb.heldVelocity;
         var w = rb.heldAngularVelocity;
@@ -218,6 +225,7 @@ public sealed class PhysicsWorld : EngineSystem
         _scratch.Clear();
         rb.colliders.Clear();
         joints.BodyRemoved(rb);
+        if (rb.collisionGroup != 0) BodyFilterRemoved();
         world.Remove(body);
         int slot = rb.slot, last = bodies.Count - 1;
         bodies[slot] = bodies[last];

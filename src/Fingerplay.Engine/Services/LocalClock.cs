@@ -5,7 +5,8 @@ namespace Fingerplay.Engine;
 /// <summary>
 /// Wall-clock time for the game's dates (install date, last login, reminders) and random identifiers.
 /// Formats use the invariant culture so saved dates read back the same everywhere. Tests can pin
-/// <see cref="now"/> with <see cref="Freeze"/> and move it with <see cref="Advance"/>.
+/// <see cref="now"/> with <see cref="Freeze"/> and move it with <see cref="Advance"/>; a run can count it
+/// from a fixed start (<see cref="Runtime.localClockStart"/>, the command line's --clock).
 /// </summary>
 public static class LocalClock
 {
@@ -14,8 +15,17 @@ public static class LocalClock
 
     static DateTime? s_frozen;
 
-    /// <summary>Local date and time now.</summary>
-    public static DateTime now => s_frozen ?? DateTime.Now;
+    /// <summary>Local date and time now: pinned by a test, counted from the runtime's fixed start, or the wall clock.</summary>
+    public static DateTime now
+    {
+        get
+        {
+            if (s_frozen is { } f) return f;
+            if (Runtime.HasCurrent && Runtime.Current.localClockStart is { } start)
+                return start + TimeSpan.FromSeconds(Runtime.Current.realtimeSinceStartup);
+            return DateTime.Now;
+        }
+    }
 
     public static DateTime today => now.Date;
 

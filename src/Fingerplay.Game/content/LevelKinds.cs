@@ -14,6 +14,8 @@ public sealed class LevelKinds
 
     readonly Dictionary<LevelKind, Func<LevelRequest, GameObject>> _builders = new();
     readonly Dictionary<LevelKind, string> _owners = new();
+    readonly Dictionary<LevelKind, Action<LevelContentCheck>> _checks = new();
+    readonly Dictionary<LevelKind, Func<IInputSource>> _bots = new();
     string _registering = "";
 
     /// <summary>Every registered kind: the game's families, then whatever was added since.</summary>
@@ -37,6 +39,30 @@ public sealed class LevelKinds
             _owners[kind] = _registering;
         }
     }
+
+    /// <summary>
+    /// Registers what a level of the kind needs from the authored content (an entry of its own in a
+    /// list, say); the check throws a <see cref="ContentException"/> naming the file and JSON path.
+    /// </summary>
+    public void RegisterCheck(LevelKind kind, Action<LevelContentCheck> check)
+    {
+        lock (s_lock) _checks[kind] = check;
+    }
+
+    /// <summary>Registers a player for the kind's levels that taps through the input path (the soak run and demos use it).</summary>
+    public void RegisterBot(LevelKind kind, Func<IInputSource> bot)
+    {
+        lock (s_lock) _bots[kind] = bot;
+    }
+
+    /// <summary>Runs the kind's content check, if it registered one.</summary>
+    public static void CheckContent(LevelKind kind, LevelContentCheck level)
+    {
+        if (All._checks.TryGetValue(kind, out var check)) check(level);
+    }
+
+    /// <summary>A new bot for the kind's levels, or null when its family has none.</summary>
+    public static IInputSource? NewBot(LevelKind kind) => All._bots.TryGetValue(kind, out var bot) ? bot() : null;
 
     /// <summary>Adds a kind from outside the game's families (a test's made-up mechanic, a tool).</summary>
     public static void Add(LevelKind kind, Func<LevelRequest, GameObject> build, string owner = "a test or tool")

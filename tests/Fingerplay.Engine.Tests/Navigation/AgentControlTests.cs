@@ -90,4 +90,22 @@ public class AgentControlTests
         // Nobody avoided the disabled one, and it was not pushed either: it is out of the crowd.
         MathAssert.Near(Vector3.zero, standing.transform.position, 1e-4f);
     }
+
+    [Fact]
+    public void An_agent_whose_surface_is_taken_away_stands_and_cannot_be_sent()
+    {
+        using var fx = new EngineFixture();
+        var surface = Floor();
+        var agent = Agent(new Vector3(-6f, 0f, 0f));
+        fx.Step(1);
+        agent.SetDestination(new Vector3(6f, 0f, 0f));
+        fx.StepSeconds(0.5f);
+        EngineObject.Destroy(surface.gameObject);
+        fx.StepSeconds(0.5f); // braking from 3.5 m/s at 8 m/s² takes under half a second
+        var held = agent.transform.position;
+        fx.StepSeconds(1f);
+        MathAssert.Near(held, agent.transform.position, 1e-4f);
+        Assert.False(agent.SetDestination(new Vector3(0f, 0f, 5f)));
+        Assert.Equal(NavigationPathStatus.Invalid, agent.pathStatus);
+    }
 }

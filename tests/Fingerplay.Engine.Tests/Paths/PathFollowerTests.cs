@@ -190,4 +190,19 @@ public class PathFollowerTests
         MathAssert.Near(0.75f, anchor.percent, 1e-3f);
         MathAssert.Near(new Vector3(7.5f, 2f, 4f), anchor.transform.position, 1e-2f);
     }
+
+    [Fact]
+    public void A_follower_whose_path_is_destroyed_stays_where_it_was_left()
+    {
+        using var fx = new EngineFixture();
+        var path = StraightTen();
+        var f = Follower(path, 2f);
+        fx.Step(60);
+        EngineObject.Destroy(path.gameObject);
+        fx.Step(1); // objects go at the end of the frame
+        var held = f.transform.position;
+        fx.Step(60);
+        MathAssert.Near(held, f.transform.position);
+        Assert.True(f.path == null);
+    }
 }

@@ -93,4 +93,57 @@ public class ContentTests
         Assert.True(named.Length >= 20);
         foreach (var f in named) Assert.True(ids.Contains((int)f.GetRawConstantValue()!), $"Sfx.{f.Name} ({f.GetRawConstantValue()}) has no clips");
     }
+
+    // Authored data that parses but cannot be played: one message at start-up naming the file and the JSON path.
+    [Theory]
+    [InlineData("GameConfig.json", "countries[0]", "null", "$.countries[0]")]
+    [InlineData("GameConfig.json", "countries[0].questions[1].trueOption", "2", "$.countries[0].questions[1].trueOption")]
+    [InlineData("GameConfig.json", "dynamicConfig.products[0].coinCount", "-5", "$.dynamicConfig.products[0].coinCount")]
+    [InlineData("GameConfig.json", "publisher", "9", "$.publisher")]
+    [InlineData("GameDatas.json", "LevelsHoleData", "[]", "$.LevelsHoleData")]
+    [InlineData("GameDatas.json", "LevelsHoleData[2]", "null", "$.LevelsHoleData[2]")]
+    [InlineData("GameDatas.json", "unlockedUpgradeBlends", "[42]", "$.unlockedUpgradeBlends[0]")]
+    [InlineData("SoundTable.json", "effects[1].id", "@effects[0].id", "$.effects[1].id")]
+    public void Content_that_cannot_be_played_stops_the_start_with_the_file_and_the_path(string file, string path, string value, string reported)
+    {
+        string dir = GameFixture.NewDataDir();
+        string copy = Path.Combine(dir, "content");
+        Directory.CreateDirectory(copy);
+        foreach (var f in Directory.GetFiles(GameContent.DefaultDirectory)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+        string target = Path.Combine(copy, file);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(target), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        System.Text.Json.Nodes.JsonNode? newValue;
+        if (value.StartsWith('@'))
+        {
+            var (from, fromKey) = Locate(root, value[1..]);
+            newValue = (fromKey is int fi ? from[fi] : from[(string)fromKey])!.DeepClone();
+        }
+        else newValue = System.Text.Json.Nodes.JsonNode.Parse(value);
+        var (parent, key) = Locate(root, path);
+        if (key is int k) parent[k] = newValue;
+        else parent[(string)key] = newValue;
+        File.WriteAllText(target, root.ToJsonString());
+
+        using var rt = new Runtime(dir);
+        var e = Assert.Throws<ContentException>(() => GameSetup.Register(rt, contentDirectory: copy));
+        Assert.Contains(file, e.Message);
+        Assert.Contains(reported, e.Message);
+        Assert.DoesNotContain("\n", e.Message);
+    }
+
+    /// <summary>The node holding the last step of a path like "a.b[2].c", and that step.</summary>
+    static (System.Text.Json.Nodes.JsonNode parent, object key) Locate(System.Text.Json.Nodes.JsonNode root, string path)
+    {
+        var steps = new List<object>();
+        foreach (var part in path.Split('.'))
+        {
+            int b = part.IndexOf('[');
+            steps.Add(b < 0 ? part : part[..b]);
+            for (int i = b; i >= 0 && i < part.Length; i = part.IndexOf('[', i + 1))
+                steps.Add(int.Parse(part[(i + 1)..part.IndexOf(']', i)]));
+        }
+        var node = root;
+        for (int i = 0; i < steps.Count - 1; i++) node = steps[i] is int n ? node[n]! : node[(string)steps[i]]!;
+        return (node, steps[^1]);
+    }
 }

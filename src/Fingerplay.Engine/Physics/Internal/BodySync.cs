@@ -306,7 +306,7 @@ internal sealed class BodySync
         }
     }
 
-    static Vector3 AngularVelocityTo(Quaternion from, Quaternion to, float dt)
+    internal static Vector3 AngularVelocityTo(Quaternion from, Quaternion to, float dt)
     {
         var d = to * Quaternion.Inverse(from);
         if (d.w < 0f) d = new Quaternion(-d.x, -d.y, -d.z, -d.w);

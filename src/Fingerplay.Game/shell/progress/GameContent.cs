@@ -34,6 +34,7 @@ public sealed class GameContent : EngineSystem
         gameConfig = GameJson.LoadContent<GameConfig>(Path.Combine(dir, ConfigFile));
         gameData = GameJson.LoadContent<GameDatas>(Path.Combine(dir, DatasFile));
         soundTable = GameJson.LoadContent<SoundTable>(Path.Combine(dir, SoundTable.FileName));
+        ContentChecks.Check(this, Path.Combine(dir, ConfigFile), Path.Combine(dir, DatasFile), Path.Combine(dir, SoundTable.FileName));
         soundTable.Resolve(Path.Combine(dir, SoundTable.FileName));
         Validate(gameConfig, Path.Combine(dir, ConfigFile));
         loaded = true;

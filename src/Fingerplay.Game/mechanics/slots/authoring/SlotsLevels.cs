@@ -3,6 +3,15 @@ namespace Fingerplay.Game;
 /// <summary>The hole-and-slot family's levels: the n-th of the kind plays entry n of the run.</summary>
 sealed class SlotsLevels : ILevelFamily
 {
-    public void Register(LevelKinds kinds) =>
+    public void Register(LevelKinds kinds)
+    {
         kinds.Register(LevelKind.HoleAndSlot, r => SlotsLevelBuilder.BuildInShell(r.levelNumber, r.placeInKind + 1));
+        // The shell's host reads the level's goals from its own entry of the saved list.
+        kinds.RegisterCheck(LevelKind.HoleAndSlot, static c =>
+        {
+            int have = c.content.gameData.LevelsHoleData.Count;
+            if (have < c.levelNumber)
+                throw ContentChecks.Fail(c.datasFile, "$.LevelsHoleData", $"has {have} entries, but level {c.levelNumber} is a hole-and-slot level and plays entry {c.levelNumber}");
+        });
+    }
 }
