@@ -347,7 +347,9 @@ public sealed class RagdollMaster : Behaviour
     protected override void LateUpdate()
     {
         if (_mode == RagdollMode.Disabled || _root is null) return;
-        if (_state != RagdollState.Frozen)
+        // The animated pose is needed while something pulls towards it or follows it: not by a limp or frozen body.
+        bool limp = _state == RagdollState.Frozen || (_state == RagdollState.Dead && _muscleNow <= 1e-3f && _pinNow <= 1e-3f);
+        if (!limp || _teleportNext)
             for (int i = 0; i < muscles.Count; i++)
                 if (!muscles[i].loose) muscles[i].SampleTarget();
         if (_teleportNext)
