@@ -4,7 +4,7 @@ namespace Fingerplay.Integration.Tests.Services;
 
 /// <summary>
 /// The store through the game executable, as a player reaches it: the menu, the plus button, a pack, the
-/// confirmation. Headless always; in a real window under Xvfb with screenshots when xvfb-run is there
+/// confirmation. Headless always; in a real window under Xvfb with screenshots when Xvfb is installed
 /// (on CI it must be).
 /// </summary>
 public class StoreRunTests
