@@ -24,6 +24,7 @@ public static class CommandLine
           --at-frame N            the frame of the preceding --screenshot
           --window WxH            size of the game view in pixels (default 540x960)
           --capture-audio FILE    mix everything played into a WAV file
+          --debug-log             also write the developers' debug lines to standard error
           --clock TIME            start the game's local clock at TIME (2026-01-01T09:00:00) and count it
                                   with the frames, so dates repeat from run to run
           -h, --help              show this text
@@ -85,6 +86,7 @@ public static class CommandLine
                     break;
                 }
                 case "--capture-audio": o.captureAudio = NonEmpty(a, Next()); break;
+                case "--debug-log": o.debugLog = true; break;
                 case "--clock":
                 {
                     var v = Next();

@@ -23,6 +23,7 @@ public static class Program
     /// <summary>Runs the game with parsed options; returns the process exit code.</summary>
     public static int Run(HostOptions o)
     {
+        Debug.minimumLevel = o.debugLog ? Debug.Level.Debug : Debug.Level.Info;
         if (!o.headless)
         {
             var why = DisplayCheck.WhyNoDisplay();

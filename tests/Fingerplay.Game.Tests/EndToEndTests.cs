@@ -95,4 +95,17 @@ public class EndToEndTests
         var e = Assert.Throws<ContentException>(() => GameSetup.Register(rt, contentDirectory: copy));
         Assert.Contains("GameDatas.json, line 3", e.Message);
     }
+    [Fact]
+    public void A_save_with_a_shorter_hole_and_slot_list_still_plays_the_later_levels()
+    {
+        string dir = GameFixture.NewDataDir();
+        Directory.CreateDirectory(dir);
+        // Written by a build that had one hole-and-slot level; level 5 is the third of the run.
+        GameFixture.Seed(dir, ("GameDatas", "{\"tutorial\":false,\"LevelsHoleData\":[{\"LeveItemCount\":4,\"LevelTargetPoint\":3,\"isInfinite\":false,\"falledItemCount\":1}]}"));
+        Debug.ResetCounts();
+        var dump = Run(dir, 400, null, "--level", "5");
+        Assert.Equal(5, dump.GetProperty("ui").GetProperty("currentLevelInd").GetInt32());
+        Assert.True(dump.GetProperty("slots").GetProperty("spawner").GetProperty("spawnedItemCount").GetInt32() > 0, "the belt never ran");
+        Assert.Equal(0, Debug.errorCount);
+    }
 }

@@ -57,7 +57,7 @@ internal sealed class AnimationEventReceivers
                     case Arg.Event: ((Action<AnimationEvent>)r.call)(e); break;
                 }
             }
-            catch (Exception ex) when (Debug.Swallow(ex)) { }
+            catch (Exception ex) when (Debug.Swallow(ex, r.behaviour, "animation event '" + e.functionName + "'")) { }
         }
     }
 

@@ -41,7 +41,7 @@ internal sealed class BehaviourList
     public delegate void Call(Behaviour b);
 
     /// <summary>Calls <paramref name="call"/> for each behaviour present when the walk starts.</summary>
-    public void ForEach(Call call)
+    public void ForEach(Call call, string phase)
     {
         _walking++;
         int n = _count;
@@ -52,7 +52,7 @@ internal sealed class BehaviourList
                 var b = _items[i];
                 if (b is null) continue;
                 try { call(b); }
-                catch (Exception e) when (Debug.Swallow(e)) { }
+                catch (Exception e) when (Debug.Swallow(e, b, phase)) { }
             }
         }
         finally

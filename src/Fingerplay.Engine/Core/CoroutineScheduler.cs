@@ -110,7 +110,7 @@ internal sealed class CoroutineScheduler
                 var top = co.stack[^1];
                 bool moved;
                 try { moved = top.MoveNext(); }
-                catch (Exception e) when (Debug.Swallow(e)) { Finish(co); return; }
+                catch (Exception e) when (Debug.Swallow(e, co.owner, "a coroutine")) { Finish(co); return; }
                 if (co.isDone) return; // stopped itself
                 if (!moved)
                 {

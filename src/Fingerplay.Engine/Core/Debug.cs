@@ -3,7 +3,8 @@ namespace Fingerplay.Engine;
 /// <summary>The engine log. Lines go to standard error; tests can read and count them.</summary>
 public static class Debug
 {
-    public enum Level { Info, Warning, Error }
+    /// <summary><see cref="Level.Debug"/> lines are developers' notes: written only when asked for (--debug-log).</summary>
+    public enum Level { Debug, Info, Warning, Error }
 
     /// <summary>When set, exceptions thrown by game code propagate instead of being logged (tests).</summary>
     public static bool rethrowExceptions { get; set; }
@@ -19,6 +20,8 @@ public static class Debug
     public static event Action<Level, string>? logged;
 
     public static void Log(object? message) => Write(Level.Info, message?.ToString() ?? "null");
+    /// <summary>A developer's note that means nothing to a player; silent unless the debug log is on.</summary>
+    public static void LogDebug(object? message) => Write(Level.Debug, message?.ToString() ?? "null");
     public static void LogWarning(object? message) => Write(Level.Warning, message?.ToString() ?? "null");
     public static void LogError(object? message) => Write(Level.Error, message?.ToString() ?? "null");
 
@@ -30,6 +33,24 @@ public static class Debug
         if (rethrowExceptions) return false;
         LogException(e);
         return true;
+    }
+
+    /// <summary>
+    /// As <see cref="Swallow(Exception)"/>, naming the object and the call that threw, so a player's log
+    /// says which behaviour failed ("Start of SpawnController on 'Spawner'").
+    /// </summary>
+    internal static bool Swallow(Exception e, Component? where, string call)
+    {
+        if (rethrowExceptions) return false;
+        string who = where is null ? "?" : $"{where.GetType().Name} on '{SafeName(where)}'";
+        Write(Level.Error, $"{call} of {who} threw: {e}");
+        return true;
+    }
+
+    static string SafeName(Component c)
+    {
+        try { return c.gameObject.name; }
+        catch (Exception) { return "?"; }
     }
 
     public static void ResetCounts()
@@ -44,7 +65,7 @@ public static class Debug
         else if (level == Level.Warning) warningCount++;
         logged?.Invoke(level, message);
         if (level < minimumLevel || output is null) return;
-        var prefix = level switch { Level.Warning => "warning: ", Level.Error => "error: ", _ => "" };
+        var prefix = level switch { Level.Warning => "warning: ", Level.Error => "error: ", Level.Debug => "debug: ", _ => "" };
         output.WriteLine(prefix + message);
     }
 }

@@ -67,7 +67,11 @@ internal sealed class Lifecycle
         {
             c.awakened = true;
             c.OnEngineAwake();
-            if (c is Behaviour b && b.typeInfo.awake) b.CallAwake();
+            if (c is Behaviour b && b.typeInfo.awake)
+            {
+                try { b.CallAwake(); }
+                catch (Exception e) when (Debug.Swallow(e, b, "Awake")) { }
+            }
             if (c.destroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c.enabledSelf && !c.live) GoLive(c);
@@ -78,7 +82,11 @@ internal sealed class Lifecycle
         c.live = true;
         c.OnLive();
         if (c is not Behaviour b) return;
-        if (b.typeInfo.onEnable) b.CallOnEnable();
+        if (b.typeInfo.onEnable)
+        {
+            try { b.CallOnEnable(); }
+            catch (Exception e) when (Debug.Swallow(e, b, "OnEnable")) { }
+        }
         if (!b.live) return; // disabled itself in OnEnable
         if (b.started) Register(b);
         else if (!b.startQueued) { b.startQueued = true; _pendingStart.Add(b); }
@@ -90,7 +98,11 @@ internal sealed class Lifecycle
         if (c is Behaviour b)
         {
             Unregister(b);
-            if (b.typeInfo.onDisable) b.CallOnDisable();
+            if (b.typeInfo.onDisable)
+            {
+                try { b.CallOnDisable(); }
+                catch (Exception e) when (Debug.Swallow(e, b, "OnDisable")) { }
+            }
         }
         c.OnDead();
     }
@@ -125,7 +137,12 @@ internal sealed class Lifecycle
                 b.startQueued = false;
                 if (b.destroyed || !b.live || b.started) continue;
                 b.started = true;
-                if (b.typeInfo.start) b.CallStart();
+                if (b.typeInfo.start)
+                {
+                    // A Start that throws is reported like an Update that throws; the behaviour still runs.
+                    try { b.CallStart(); }
+                    catch (Exception e) when (Debug.Swallow(e, b, "Start")) { }
+                }
                 if (b.live && !b.destroyed) Register(b);
             }
         }
@@ -141,7 +158,7 @@ internal sealed class Lifecycle
             if (c is Behaviour b && b.typeInfo.onDestroy)
             {
                 try { b.CallOnDestroy(); }
-                catch (Exception e) when (Debug.Swallow(e)) { }
+                catch (Exception e) when (Debug.Swallow(e, b, "OnDestroy")) { }
             }
             c.OnEngineDestroy();
         }

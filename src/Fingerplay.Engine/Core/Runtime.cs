@@ -137,7 +137,7 @@ public sealed class Runtime : IDisposable
             clock.inFixedStep = true;
             try
             {
-                Lifecycle.fixedUpdates.ForEach(static b => b.CallFixedUpdate());
+                Lifecycle.fixedUpdates.ForEach(static b => b.CallFixedUpdate(), "FixedUpdate");
                 for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep();
                 for (int i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep();
                 Coroutines.Resume(Coroutine.Wait.FixedStep);
@@ -146,12 +146,12 @@ public sealed class Runtime : IDisposable
         }
 
         Lifecycle.RunPendingStarts();
-        Lifecycle.updates.ForEach(static b => b.CallUpdate());
+        Lifecycle.updates.ForEach(static b => b.CallUpdate(), "Update");
         Invokes.Run();
         Coroutines.Resume(Coroutine.Wait.NextFrame);
         for (int i = 0; i < _systems.Count; i++) _systems[i].Update();
 
-        Lifecycle.lateUpdates.ForEach(static b => b.CallLateUpdate());
+        Lifecycle.lateUpdates.ForEach(static b => b.CallLateUpdate(), "LateUpdate");
         for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
 
         Coroutines.Resume(Coroutine.Wait.EndOfFrame);

@@ -16,6 +16,8 @@ public sealed class HostOptions
     public int width = 540;
     public int height = 960;
     public string? captureAudio;
+    /// <summary>Write the developers' debug lines too (off by default: they mean nothing to a player).</summary>
+    public bool debugLog;
     public int? level;
     public bool resetProgress;
     /// <summary>A fixed start for the game's local clock (see <see cref="Runtime.localClockStart"/>).</summary>

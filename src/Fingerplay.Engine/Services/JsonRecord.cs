@@ -44,14 +44,24 @@ public static class JsonRecord
     /// whose text cannot be read (invalid UTF-8, a lone surrogate) and a number too large for its field
     /// are skipped like a value of the wrong kind.
     /// </summary>
-    public static void FromJsonOverwrite(string json, object target, Action<string, string>? problem)
+    public static void FromJsonOverwrite(string json, object target, Action<string, string>? problem) =>
+        FromJsonOverwrite(json, target, problem, mergeListsByIndex: false);
+
+    /// <summary>
+    /// As <see cref="FromJsonOverwrite(string, object, Action{string, string})"/>; with
+    /// <paramref name="mergeListsByIndex"/> a saved list is merged into the list already in the record
+    /// (its authored values) element by element instead of replacing it: a shorter saved list keeps the
+    /// authored elements past its end, a longer one adds its extra elements, and a saved element of the
+    /// wrong kind keeps the authored element at its index.
+    /// </summary>
+    public static void FromJsonOverwrite(string json, object target, Action<string, string>? problem, bool mergeListsByIndex)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (target.GetType().IsValueType) throw new ArgumentException("overwrite needs a class instance (a struct would be copied)", nameof(target));
         if (string.IsNullOrWhiteSpace(json)) return;
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ArgumentException("JSON is not an object", nameof(json));
-        Overwrite(doc.RootElement, target, 0, "", problem);
+        Overwrite(doc.RootElement, target, 0, "", problem, mergeListsByIndex);
     }
 
     static FieldInfo[] Fields(Type t) => s_fields.GetOrAdd(t, static t =>
@@ -142,7 +152,7 @@ public static class JsonRecord
 
     // ---- reading ----
 
-    static void Overwrite(JsonElement json, object target, int depth, string path, Action<string, string>? problem)
+    static void Overwrite(JsonElement json, object target, int depth, string path, Action<string, string>? problem, bool merge)
     {
         if (depth >= MaxDepth) return;
         var fields = ByName(target.GetType());
@@ -150,7 +160,7 @@ public static class JsonRecord
         {
             if (!fields.TryGetValue(p.Name, out var f)) continue;
             string at = path.Length == 0 ? f.Name : path + "." + f.Name;
-            if (TryRead(p.Value, f.FieldType, f.GetValue(target), depth + 1, at, problem, out var value)) f.SetValue(target, value);
+            if (TryRead(p.Value, f.FieldType, f.GetValue(target), depth + 1, at, problem, merge, out var value)) f.SetValue(target, value);
             else problem?.Invoke(at, Why(p.Value, f.FieldType));
         }
     }
@@ -182,7 +192,7 @@ public static class JsonRecord
         return "an object";
     }
 
-    static bool TryRead(JsonElement e, Type t, object? existing, int depth, string path, Action<string, string>? problem, out object? value)
+    static bool TryRead(JsonElement e, Type t, object? existing, int depth, string path, Action<string, string>? problem, bool merge, out object? value)
     {
         value = null;
         try
@@ -231,19 +241,29 @@ public static class JsonRecord
                 if (e.ValueKind == JsonValueKind.Null) { value = isList ? Activator.CreateInstance(t) : Array.CreateInstance(t.GetElementType()!, 0); return true; }
                 if (e.ValueKind != JsonValueKind.Array) return false;
                 var et = t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0];
+                // Merged by index into the list already there (the authored one) when asked: a saved list
+                // written by an older or newer game may be shorter (the authored elements fill the gap) or
+                // longer (the extra saved elements are kept), and an element of the wrong kind keeps the
+                // authored one. Otherwise the saved list replaces it whole.
+                var authored = merge ? existing as IList : null;
+                int authoredCount = authored?.Count ?? 0;
                 var items = new List<object?>();
                 int index = 0;
                 foreach (var item in e.EnumerateArray())
                 {
                     string at = path + "[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
-                    if (TryRead(item, et, null, depth + 1, at, problem, out var iv)) items.Add(iv);
+                    object? before = index < authoredCount ? authored![index] : null;
+                    if (TryRead(item, et, before, depth + 1, at, problem, merge, out var iv)) items.Add(iv);
                     else
                     {
                         problem?.Invoke(at, Why(item, et));
-                        items.Add(Default(et));
+                        if (index < authoredCount) items.Add(before);
+                        // Past the authored list there is nothing to keep; a hole would only be a null record.
+                        else if (!merge || et.IsValueType || et == typeof(string)) items.Add(Default(et));
                     }
                     index++;
                 }
+                for (int i = index; i < authoredCount; i++) items.Add(authored![i]);
                 if (t.IsArray)
                 {
                     var arr = Array.CreateInstance(et, items.Count);
@@ -261,7 +281,7 @@ public static class JsonRecord
             if (e.ValueKind != JsonValueKind.Object) return false;
             // A nested record is overwritten in place when there is one, like the outer record.
             object rec = existing ?? Activator.CreateInstance(t)!;
-            Overwrite(e, rec, depth, path, problem);
+            Overwrite(e, rec, depth, path, problem, merge);
             value = rec;
             return true;
         }

@@ -38,5 +38,5 @@ public sealed class AnalyticsBootVexa : Behaviour
     /// <summary>The service's own overlay hides the game: stop the game under it, and go on when it is shown again.</summary>
     static void OnGameVisibility(bool shown) => Time.timeScale = shown ? 1f : 0f;
 
-    static void OnPublisherInitialized() => Debug.Log(PublisherReadyLine);
+    static void OnPublisherInitialized() => Debug.LogDebug(PublisherReadyLine);
 }

@@ -159,4 +159,19 @@ public class StoreRunTests
             Assert.Equal(pack.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.GetProperty("texts").GetProperty("coins").GetString());
         }
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Developers_debug_lines_stay_out_of_the_output_unless_the_debug_log_is_asked_for(bool debugLog)
+    {
+        var dir = GameFixture.NewDataDir();
+        Directory.CreateDirectory(dir);
+        var args = new List<string> { GameDll, "--headless", "--data-dir", Path.Combine(dir, "data"), "--frames", "60" };
+        if (debugLog) args.Add("--debug-log");
+        var (code, output) = Run("dotnet", args);
+        Assert.True(code == 0, output);
+        // The publisher's start-up note is one of the developers' lines.
+        Assert.Equal(debugLog, output.Contains(Fingerplay.Game.AnalyticsBootVexa.PublisherReadyLine));
+        if (!debugLog) Assert.Equal("", output.Trim());
+    }
 }

@@ -203,4 +203,27 @@ public class SavedProgressTests
         }
         using (var f = new GameFixture(dir)) Assert.Equal(12, f.data.gemCount);
     }
+    /// <summary>Authored: three hole-and-slot entries with 30, 36 and 42 objects; the save writes its own list.</summary>
+    [Theory]
+    // A save from a build with fewer levels: the authored entries fill the gap.
+    [InlineData("[{\"LeveItemCount\":5}]", new[] { 5, 36, 42 })]
+    // A save from a build with more levels: the extra entries are the player's and stay.
+    [InlineData("[{\"LeveItemCount\":5},{\"LeveItemCount\":6},{\"LeveItemCount\":7},{\"LeveItemCount\":8}]", new[] { 5, 6, 7, 8 })]
+    // An element of the wrong kind keeps the authored one; the others are read.
+    [InlineData("[{\"LeveItemCount\":5},17,{\"LeveItemCount\":7}]", new[] { 5, 36, 7 })]
+    [InlineData("[]", new[] { 30, 36, 42 })]
+    [InlineData("[\"x\",{\"LeveItemCount\":6},null,true]", new[] { 30, 6, 42 })]
+    public void Saved_lists_are_merged_by_index_into_the_authored_ones(string saved, int[] expected)
+    {
+        var d = new GameDatas();
+        foreach (int n in new[] { 30, 36, 42 }) d.LevelsHoleData.Add(new HoleLevelData { LeveItemCount = n, LevelTargetPoint = 10 * n, falledItemCount = 3 });
+        var problems = new List<string>();
+        JsonRecord.FromJsonOverwrite("{\"LevelsHoleData\":" + saved + "}", d, (path, why) => problems.Add(path), mergeListsByIndex: true);
+        var got = new List<int>();
+        foreach (var e in d.LevelsHoleData) got.Add(e.LeveItemCount);
+        Assert.Equal(expected, got);
+        // Fields the save leaves out keep their authored values.
+        for (int i = 0; i < Math.Min(3, d.LevelsHoleData.Count); i++) Assert.Equal(3, d.LevelsHoleData[i].falledItemCount);
+        Assert.DoesNotContain(d.LevelsHoleData, e => e is null);
+    }
 }

@@ -34,7 +34,7 @@ public sealed class PipeController : Behaviour
 
     public void PipeDown(Collider other)
     {
-        Debug.Log("hammer vurdu");
+        Debug.LogDebug("hammer vurdu");
         HammerFx.BlendTo(gameObject, 0f, 100f, 0.01f);
         var machine = transform.parent;
         if (machine is not null && machine.childCount > PressChild) HammerFx.BlendTo(machine.GetChild(PressChild).gameObject, 0f, 100f, 0.01f);
@@ -46,7 +46,7 @@ public sealed class PipeController : Behaviour
     public void ThrowTheIron()
     {
         score = HammerRules.PuckScore(hammerMovement ? hammerMovement!.nailedNum : 0);
-        Debug.Log(score.ToString());
+        Debug.LogDebug(score.ToString());
         if (score >= HammerRules.MarkCount) score = HammerRules.MarkCount;
         var climb = HammerRules.ClimbFor(score);
         _stageEnd ??= () => (hammerMovement && hammerMovement!.host is { } h ? h : MechanicHost.Current).Win();

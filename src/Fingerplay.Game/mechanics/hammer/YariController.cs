@@ -15,7 +15,7 @@ public sealed class YariController : NailingHead
         nc!.hitIndex += 1;
         if (nc.hitIndex > 2)
         {
-            Debug.Log("yarım çakma bitti");
+            Debug.LogDebug("yarım çakma bitti");
             var done = nail.GetComponent<BoxCollider>();
             if (done) done!.enabled = false;
             return;

@@ -78,8 +78,9 @@ public sealed class StartOperations : Behaviour
             if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the saved text is empty");
             // Keys of the document replace fields; absent keys (a save older than a field) keep the authored value,
             // and so does a value that cannot be read (another kind, damaged text, a number out of range).
+            // Lists merge by index: a save from a build with fewer (or more) levels or items keeps working.
             JsonRecord.FromJsonOverwrite(text, gameData, static (key, why) =>
-                Debug.LogWarning($"saved progress: \"{key}\" {why}; it keeps its authored value"));
+                Debug.LogWarning($"saved progress: \"{key}\" {why}; it keeps its authored value"), mergeListsByIndex: true);
             SavedProgressRanges.Clamp(gameData, LevelCatalogue.Count, static (key, what) =>
                 Debug.LogWarning($"saved progress: \"{key}\" {what}"));
         }
