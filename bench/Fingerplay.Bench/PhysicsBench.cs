@@ -242,6 +242,7 @@ public sealed class PhysicsBench : IBenchArea
         Array.Sort(rawRounds);
         report.Figure(tag + "-ours", oursRounds[2], "ms");
         report.Figure(tag + "-jitter", rawRounds[2], "ms");
+        report.Ratio(tag, oursRounds[2] / rawRounds[2]);
     }
 
     /// <summary>Counts callbacks, so the contact path is exercised end to end.</summary>

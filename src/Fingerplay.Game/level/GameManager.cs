@@ -26,6 +26,8 @@ public sealed partial class GameManager : Behaviour
     public SlideNoise? _slideNoise;
     public GiveMeTheMusic? _giveMeTheMusic;
     public PlayerVoice? _PlayerVoice;
+    /// <summary>The player character, in levels that have one.</summary>
+    public VexaPlayerController? _vexaPlayerController;
     public LevelManagerSimple? _levelManager;
     public Light? sun;
     public GameObject? womanBig, rain;
@@ -168,10 +170,23 @@ public sealed partial class GameManager : Behaviour
 
         if (lm) BuildStages(lm!);
 
-        // The player character comes from its resource when the level has one and none is in the scene yet;
-        // the character sets itself up (it arrives with its own mechanics).
-        if (lm && lm!.hasPlayer && GameObject.Find(PlayerResource) is null && Resources.Load<Prefab>(PlayerResource) is { } player)
-            Instantiate(player).name = PlayerResource;
+        // The player character: the level's own when it brings one, else one from its resource. The voice
+        // player speaks for her and she sets herself up before the mechanics that read her.
+        if (lm && lm!.hasPlayer)
+        {
+            _vexaPlayerController = FindObjectOfType<VexaPlayerController>();
+            if (!_vexaPlayerController && Resources.Load<Prefab>(PlayerResource) is { } player)
+            {
+                var made = Instantiate(player);
+                made.name = PlayerResource;
+                _vexaPlayerController = made.GetComponent<VexaPlayerController>();
+            }
+            if (_vexaPlayerController)
+            {
+                if (_PlayerVoice) _PlayerVoice!._player = _vexaPlayerController;
+                _vexaPlayerController!.Setup();
+            }
+        }
 
         _camShake = FindObjectOfType<CamShake>();
         _camSlowMotionDelay = FindObjectOfType<CamSlowMotionDelay>();
