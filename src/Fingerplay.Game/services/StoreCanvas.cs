@@ -27,7 +27,7 @@ public static class StoreCanvas
     {
         var store = Ensure();
         var coinUI = store.GetComponentInChildren<CoinUI>(includeInactive: true);
-        if (coinUI) coinUI!.CoinBtnClicked(plusAnimator);
+        if (coinUI) coinUI.CoinBtnClicked(plusAnimator);
         else store.Open();
     }
 
