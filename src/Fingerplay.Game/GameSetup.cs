@@ -28,5 +28,6 @@ public static class GameSetup
         CharacterGallery.Register();
         GameState.Register();
         SlotsScenes.Register();
+        StoryScenes.Register();
     }
 }
