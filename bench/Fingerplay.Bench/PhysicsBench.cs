@@ -23,6 +23,7 @@ public sealed class PhysicsBench : IBenchArea
             RunMoving(report);
             RunAsleep(report, 2000);
             RunContactChurn(report);
+            RagdollBench.Run(report);
         }
     }
 
@@ -69,6 +70,7 @@ public sealed class PhysicsBench : IBenchArea
         RunListeners(report, 500);
         RunMoving(report);
         RunContactChurn(report);
+        RagdollBench.Run(report);
     }
 
     /// <summary>

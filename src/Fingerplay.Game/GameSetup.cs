@@ -27,7 +27,6 @@ public static class GameSetup
         UiGallery.Register();
         CharacterGallery.Register();
         GameState.Register();
-        SlotsScenes.Register();
-        StoryScenes.Register();
+        LevelKinds.RegisterFamilyScenes();
     }
 }

@@ -106,7 +106,7 @@ public sealed partial class GameManager : Behaviour
         int authored = config.levelOrder.Length;
         if (data.levelInd < authored) data.randomizeLevel = false;
 
-        if (_vexaPrefab.gameUI) _vexaPrefab.gameUI!.SetActive(true);
+        if (_vexaPrefab.gameUI) _vexaPrefab.gameUI.SetActive(true);
         _vexaPrefab.black?.BlackOut();
         _vexaPrefab.qualityManager?.SetQuality(SceneNames.Level);
 
@@ -117,7 +117,7 @@ public sealed partial class GameManager : Behaviour
         _PlayerVoice = FindObjectOfType<PlayerVoice>();
 
         _gameUIManager = FindObjectOfType<UIManager>(includeInactive: true);
-        if (_gameUIManager) _gameUIManager!._gameManager = this;
+        if (_gameUIManager) _gameUIManager._gameManager = this;
 
         _vexaPrefab.currentLevelInd = data.levelInd;
         if (data.randomizeLevel) _vexaPrefab.currentLevelInd = Random.Range(config.minRandomLevelStart, authored + 1);
@@ -157,7 +157,7 @@ public sealed partial class GameManager : Behaviour
         var lm = _levelManager;
         if (lm)
         {
-            lm!.stages = new StageVexa[lm.levelStages.Length];
+            lm.stages = new StageVexa[lm.levelStages.Length];
             if (!test)
             {
                 lm.stageIndex = _vexaPrefab.currentStage;
@@ -166,13 +166,13 @@ public sealed partial class GameManager : Behaviour
         }
 
         var sunObject = GameObject.Find("Sun");
-        sun = sunObject ? sunObject!.GetComponent<Light>() : null;
+        sun = sunObject ? sunObject.GetComponent<Light>() : null;
 
-        if (lm) BuildStages(lm!);
+        if (lm) BuildStages(lm);
 
         // The player character: the level's own when it brings one, else one from its resource. The voice
         // player speaks for her and she sets herself up before the mechanics that read her.
-        if (lm && lm!.hasPlayer)
+        if (lm && lm.hasPlayer)
         {
             _vexaPlayerController = FindObjectOfType<VexaPlayerController>();
             if (!_vexaPlayerController && Resources.Load<Prefab>(PlayerResource) is { } player)
@@ -183,8 +183,8 @@ public sealed partial class GameManager : Behaviour
             }
             if (_vexaPlayerController)
             {
-                if (_PlayerVoice) _PlayerVoice!._player = _vexaPlayerController;
-                _vexaPlayerController!.Setup();
+                if (_PlayerVoice) _PlayerVoice._player = _vexaPlayerController;
+                _vexaPlayerController.Setup();
             }
         }
 
@@ -192,12 +192,12 @@ public sealed partial class GameManager : Behaviour
         _camSlowMotionDelay = FindObjectOfType<CamSlowMotionDelay>();
 
         if (lm)
-            foreach (var s in lm!.stages)
-                if (s.stageObjects) s.stageObjects!.SetActive(false);
+            foreach (var s in lm.stages)
+                if (s.stageObjects) s.stageObjects.SetActive(false);
 
         // Whatever mechanics the level holds set themselves up, in the order of LevelSetupOrder. A level
         // already in the scene (test) is the level description's object, or the whole scene without one.
-        if (!levelObject && lm) levelObject = lm!.gameObject;
+        if (!levelObject && lm) levelObject = lm.gameObject;
         LevelSetups.Run(levelObject, host);
 
         cameraFovLerp = FindObjectOfType<CameraFOVLerp>();
@@ -224,7 +224,7 @@ public sealed partial class GameManager : Behaviour
             lm.stages[i] = record;
             if (!stageObject) continue;
             stageObject.GetComponentsInChildren(true, _playSoundScratch);
-            foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise!);
+            foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise);
             stageObject.GetComponentsInChildren(true, _shakeScratch);
             foreach (var sc in _shakeScratch) sc.SetupSC();
             stageObject.GetComponentsInChildren(true, _cutSceneScratch);
@@ -234,11 +234,11 @@ public sealed partial class GameManager : Behaviour
             var setup = stageObject.GetComponent<StageSetupSimple>();
             if (setup)
             {
-                record.musicType = setup!.musicType;
+                record.musicType = setup.musicType;
                 record.stageObjects = setup.stageObjects;
                 record.eventing = setup.eventing;
                 // Already set up above when it lies under the stage; an event kept elsewhere still needs it.
-                if (setup.eventing) setup.eventing!.SetupE(this);
+                if (setup.eventing) setup.eventing.SetupE(this);
             }
         }
     }
@@ -251,7 +251,7 @@ public sealed partial class GameManager : Behaviour
         data.levelGameOverSeconds += dt;
         data.levelCompletedSeconds += dt;
         var lm = _levelManager;
-        if (!lm || lm!.stageIndex >= lm.stages.Length) return;
+        if (!lm || lm.stageIndex >= lm.stages.Length) return;
         if (optionSelected)
         {
             if (lm.countDownTimerDecrease > 1f) _gameUIManager?.ShowCountDownPaused(true);
@@ -298,16 +298,16 @@ public sealed partial class GameManager : Behaviour
     {
         _thereIsNoise = false;
         var lm = _levelManager;
-        if (lm && lm!.stageIndex < lm.stages.Length)
+        if (lm && lm.stageIndex < lm.stages.Length)
         {
             if (lm.stageIndex > 0)
             {
                 var previous = lm.stages[lm.stageIndex - 1].stageObjects;
-                if (previous) previous!.SetActive(false);
+                if (previous) previous.SetActive(false);
                 _makeNoise?.PlaySFX(Sfx.StageChange);
             }
             var current = lm.stages[lm.stageIndex].stageObjects;
-            if (current) current!.SetActive(true);
+            if (current) current.SetActive(true);
             _stageTargets.Clear();
             _gameUIManager?.UpdateCountDownTimer();
             return;
@@ -348,10 +348,10 @@ public sealed partial class GameManager : Behaviour
     {
         if (!ClaimWin()) return;
         var lm = _levelManager;
-        if (lm && lm!.stageIndex < lm.stages.Length)
+        if (lm && lm.stageIndex < lm.stages.Length)
         {
             var ev = lm.stages[lm.stageIndex].eventing;
-            if (ev) ev!.ExecuteEvents();
+            if (ev) ev.ExecuteEvents();
         }
         CompleteLevel();
     }
@@ -376,8 +376,8 @@ public sealed partial class GameManager : Behaviour
         if (musicStart) return;
         musicStart = true;
         var lm = _levelManager;
-        if (!_giveMeTheMusic || !lm || lm!.stages.Length == 0) return;
-        _giveMeTheMusic!.musicEnd = false;
+        if (!_giveMeTheMusic || !lm || lm.stages.Length == 0) return;
+        _giveMeTheMusic.musicEnd = false;
         _giveMeTheMusic.PlayMusic(lm.stages[Math.Min(lm.stageIndex, lm.stages.Length - 1)].musicType);
     }
 

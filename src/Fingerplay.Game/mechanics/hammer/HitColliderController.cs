@@ -23,13 +23,13 @@ public sealed class HitColliderController : Behaviour, ILevelSetup
     {
         if (other.CompareTag("Finish"))
         {
-            if (hammerFinalController) hammerFinalController!.PrepareandHit(other);
+            if (hammerFinalController) hammerFinalController.PrepareandHit(other);
             (host ?? MechanicHost.Current).SwitchCamera(LevelCamera.Success);
-            if (flipManager) flipManager!.enabled = false;
+            if (flipManager) flipManager.enabled = false;
         }
         if (other.CompareTag("Pipe"))
         {
-            if (pipeController) pipeController!.PipeDown(other);
+            if (pipeController) pipeController.PipeDown(other);
             HammerFx.PlaySound(other.gameObject);
         }
     }

@@ -8,4 +8,6 @@ sealed class StoryLevels : ILevelFamily
         kinds.Register(LevelKind.Story, r => StoryLevelBuilder.Build(r.levelNumber));
         kinds.RegisterBot(LevelKind.Story, static () => new StoryBot());
     }
+
+    public void RegisterScenes() => StoryScenes.Register();
 }
