@@ -357,7 +357,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         {
             var oc = instantiateObjects[i].GetComponent<ObjectController>();
             if (oc is null) continue;
-            oc.speed = 0f;
+            oc.Freeze();
             oc.objectType = ObjectType.Temp;
             if (stopMoving) oc.moving = false;
         }
