@@ -257,7 +257,10 @@ public static class PathGallery
         Piece(sphere, "Head", new Color(1f, 0.86f, 0.72f), new Vector3(0f, 1.02f, 0f), new Vector3(0.46f, 0.46f, 0.46f), go.transform);
         Piece(sphere, "Eye L", new Color(0.2f, 0.2f, 0.26f), new Vector3(-0.09f, 1.06f, 0.2f), new Vector3(0.07f, 0.09f, 0.05f), go.transform);
         Piece(sphere, "Eye R", new Color(0.2f, 0.2f, 0.26f), new Vector3(0.09f, 1.06f, 0.2f), new Vector3(0.07f, 0.09f, 0.05f), go.transform);
-        go.AddComponent<BlobShadow>().size = 0.8f;
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.size = 1.05f;
+        shadow.opacity = 0.4f;
+        shadow.groundHeight = RoomCenter.y; // on the room's floor, which stands just above the grass
         var a = go.AddComponent<NavigationAgent>();
         a.radius = 0.28f;
         a.speed = 2.4f;
