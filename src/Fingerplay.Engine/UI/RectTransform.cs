@@ -23,6 +23,9 @@ public sealed class RectTransform : Transform
     /// <summary>Set by a canvas that drives this root rectangle from the screen.</summary>
     internal bool drivenByCanvas;
 
+    /// <summary>The enabled layout group on this rectangle, which places its children.</summary>
+    internal LayoutGroup? layoutGroup;
+
     public Vector2 anchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; Rebase(); } }
     public Vector2 anchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; Rebase(); } }
 

@@ -104,7 +104,12 @@ public sealed class UISystem : EngineSystem
 
     static void SyncTree(Transform t)
     {
-        if (t is RectTransform r) r.Sync();
+        if (t is RectTransform r)
+        {
+            r.Sync();
+            // After its own rect is current and before its children follow theirs.
+            if (r.layoutGroup is { } g) g.Layout();
+        }
         var ch = t.children;
         for (int i = 0; i < ch.Count; i++)
             if (ch[i].gameObject.activeSelf) SyncTree(ch[i]);

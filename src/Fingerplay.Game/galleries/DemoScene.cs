@@ -58,24 +58,11 @@ public static class DemoScene
         canvasGo.AddComponent<Canvas>();
         canvasGo.AddComponent<CanvasScaler>();
         var root = (RectTransform)canvasGo.transform;
-        Label(root, "Title", "FINGERPLAY", 110, -210f, 6f);
-        Label(root, "Hint", "engine demo", 54, -320f, 4f);
+        Title(root, "Title", "FINGERPLAY", 110, -210f, 6f);
+        Title(root, "Hint", "engine demo", 54, -320f, 4f);
     }
 
-    static void Label(RectTransform parent, string name, string text, int size, float y, float outline)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = new Vector2(0.5f, 1f);
-        rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(0f, y);
-        rt.sizeDelta = new Vector2(1000f, size * 1.4f);
-        var t = go.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.outlineWidth = outline;
-        t.outlineColor = new Color(0.20f, 0.30f, 0.55f);
-    }
+    /// <summary>A line across the top, outlined in the sky's darker blue.</summary>
+    static void Title(RectTransform parent, string name, string text, int size, float y, float outline) =>
+        UiKit.Label(parent, name, text, size, UiKit.Top(0f, y), new Vector2(1000f, size * 1.4f), outline: outline).outlineColor = new Color(0.20f, 0.30f, 0.55f);
 }

@@ -1,3 +1,5 @@
+using static Fingerplay.Game.UiKit;
+
 namespace Fingerplay.Game;
 
 /// <summary>
@@ -32,11 +34,11 @@ public static class UiGallery
         var anim = canvasGo.AddComponent<UiGalleryAnimator>();
         BuildHud(root, anim);
 
-        var title = Label(root, "Title", "UI GALLERY", 92, Top(0f, -195f), new Vector2(1000f, 120f));
+        var title = Label(root, "Title", "UI GALLERY", 92, Top(0f, -195f), new Vector2(1000f, 120f), outline: 0f);
         title.outlineWidth = 5f;
         title.color = Color.white;
 
-        var counter = Label(root, "Counter", "Taps: 0", 60, Top(0f, -285f), new Vector2(800f, 80f));
+        var counter = Label(root, "Counter", "Taps: 0", 60, Top(0f, -285f), new Vector2(800f, 80f), outline: 0f);
         counter.outlineWidth = 4f;
         anim.counter = counter;
 
@@ -92,7 +94,7 @@ public static class UiGallery
         var pause = Panel(root, "PauseButton", Top(440f, -90f), new Vector2(120f, 120f), Orange, -1f);
         pause.edgeDepth = 10f;
         pause.gameObject.AddComponent<Button>();
-        Icon((RectTransform)pause.transform, "Icon", IconKind.Pause, Vector2.zero, 64f, new Vector2(0f, 5f));
+        Icon((RectTransform)pause.transform, "Icon", IconKind.Pause, new Vector2(0f, 5f), 64f);
     }
 
     static void Counter(RectTransform root, string name, IconKind icon, string value, Pos pos, float width = 280f)
@@ -100,13 +102,13 @@ public static class UiGallery
         var pill = Panel(root, name, pos, new Vector2(width, 96f), new Color(0.16f, 0.12f, 0.30f, 0.55f), -1f);
         var rt = (RectTransform)pill.transform;
         Icon(rt, "Icon", icon, new Vector2(-width * 0.5f + 48f, 0f), 100f);
-        var t = Label(rt, "Value", value, 54, new Vector2(30f, 0f), new Vector2(width - 100f, 90f));
+        var t = Label(rt, "Value", value, 54, new Vector2(30f, 0f), new Vector2(width - 100f, 90f), outline: 0f);
         t.alignment = TextAnchor.MiddleCenter;
     }
 
     static void BuildSlider(RectTransform card, UiGalleryAnimator anim)
     {
-        var label = Label(card, "VolumeLabel", "Volume", 46, Top(-330f, -70f), new Vector2(260f, 70f));
+        var label = Label(card, "VolumeLabel", "Volume", 46, Top(-330f, -70f), new Vector2(260f, 70f), outline: 0f);
         label.color = Ink;
         label.shadow = false;
         label.alignment = TextAnchor.MiddleLeft;
@@ -119,7 +121,7 @@ public static class UiGallery
         hit.color = new Color(1f, 1f, 1f, 0f);
         var track = Panel(rt, "Track", Vector2.zero, new Vector2(520f, 34f), new Color(0.85f, 0.87f, 0.95f), -1f);
         var fillArea = (RectTransform)track.transform;
-        var fill = Panel(fillArea, "Fill", Vector2.zero, Vector2.zero, Blue, -1f);
+        var fill = FillPanel(fillArea, "Fill", Blue, -1f);
         fill.raycastTarget = false;
         var knob = Panel(fillArea, "Handle", Vector2.zero, new Vector2(70f, 70f), Color.white, -1f);
         knob.outlineWidth = 4f;
@@ -130,7 +132,7 @@ public static class UiGallery
         slider.handleRect = (RectTransform)knob.transform;
         slider.targetGraphic = knob;
         slider.value = 0.65f;
-        var value = Label(card, "VolumeValue", "65%", 46, Top(420f, -70f), new Vector2(140f, 70f));
+        var value = Label(card, "VolumeValue", "65%", 46, Top(420f, -70f), new Vector2(140f, 70f), outline: 0f);
         value.color = Ink;
         value.shadow = false;
         slider.onValueChanged.AddListener(v => value.text = $"{(int)MathF.Round(v * 100f)}%");
@@ -149,7 +151,7 @@ public static class UiGallery
         var rt = (RectTransform)bg.transform;
         var badge = Panel(rt, "Badge", new Vector2(-150f, 0f), new Vector2(84f, 84f), Blue, -1f);
         Icon((RectTransform)badge.transform, "Icon", icon, Vector2.zero, 58f);
-        var label = Label(rt, "Label", text, 44, new Vector2(0f, 0f), new Vector2(200f, 80f));
+        var label = Label(rt, "Label", text, 44, new Vector2(0f, 0f), new Vector2(200f, 80f), outline: 0f);
         label.color = Ink;
         label.shadow = false;
         var box = Panel(rt, "Box", new Vector2(150f, 0f), new Vector2(76f, 76f), Color.white, 18f);
@@ -185,9 +187,9 @@ public static class UiGallery
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0.4f;
         bar.raycastTarget = false;
-        var rate = Label((RectTransform)barBack.transform, "Rate", "12/30", 44, Vector2.zero, new Vector2(580f, 64f));
+        var rate = Label((RectTransform)barBack.transform, "Rate", "12/30", 44, Vector2.zero, new Vector2(580f, 64f), outline: 0f);
         rate.outlineWidth = 3.5f;
-        var caption = Label(card, "FillCaption", "radial and bar fills", 36, Top(120f, -415f), new Vector2(580f, 50f));
+        var caption = Label(card, "FillCaption", "radial and bar fills", 36, Top(120f, -415f), new Vector2(580f, 50f), outline: 0f);
         caption.color = new Color(0.45f, 0.42f, 0.6f);
         caption.shadow = false;
         anim.bar = bar;
@@ -200,11 +202,11 @@ public static class UiGallery
         bg.outlineWidth = 6f;
         bg.outlineColor = new Color(0.55f, 0.5f, 0.85f);
         var rt = (RectTransform)bg.transform;
-        var text = Label(rt, "Text", "", 52, Vector2.zero, new Vector2(660f, 100f));
+        var text = Label(rt, "Text", "", 52, Vector2.zero, new Vector2(660f, 100f), outline: 0f);
         text.color = Ink;
         text.shadow = false;
         text.alignment = TextAnchor.MiddleLeft;
-        var ph = Label(rt, "Placeholder", "Your name...", 52, Vector2.zero, new Vector2(660f, 100f));
+        var ph = Label(rt, "Placeholder", "Your name...", 52, Vector2.zero, new Vector2(660f, 100f), outline: 0f);
         ph.color = new Color(0.65f, 0.63f, 0.75f);
         ph.shadow = false;
         ph.alignment = TextAnchor.MiddleLeft;
@@ -238,7 +240,7 @@ public static class UiGallery
             irt.anchorMin = irt.anchorMax = new Vector2(0f, 0.5f);
             irt.anchoredPosition = new Vector2(85f + i * 150f, 0f);
             item.edgeDepth = 8f;
-            Icon(irt, "Icon", icons[i % icons.Length], Vector2.zero, 86f, new Vector2(0f, 4f));
+            Icon(irt, "Icon", icons[i % icons.Length], new Vector2(0f, 4f), 86f);
         }
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
@@ -288,7 +290,7 @@ public static class UiGallery
         joy.joystickType = JoystickType.Dynamic;
         joy.deadZone = 0.1f;
                 anim.joystick = joy;
-        var value = Label(root, "JoystickValue", "0.00, 0.00", 36, Vector2.zero, new Vector2(400f, 50f));
+        var value = Label(root, "JoystickValue", "0.00, 0.00", 36, Vector2.zero, new Vector2(400f, 50f), outline: 0f);
         var vrt = value.rectTransform;
         vrt.anchorMin = vrt.anchorMax = Vector2.zero;
         vrt.anchoredPosition = new Vector2(290f, 36f);
@@ -312,7 +314,7 @@ public static class UiGallery
         var p = Panel(rt, "Panel", Vector2.zero, new Vector2(360f, 220f), Blue, 40f);
         p.edgeDepth = 10f;
         Icon((RectTransform)p.transform, "Hand", IconKind.HandPointer, new Vector2(-105f, 10f), 110f);
-        var t = Label((RectTransform)p.transform, "Label", "Group 55%\npasses taps", 38, new Vector2(55f, 10f), new Vector2(230f, 160f));
+        var t = Label((RectTransform)p.transform, "Label", "Group 55%\npasses taps", 38, new Vector2(55f, 10f), new Vector2(230f, 160f), outline: 0f);
         t.outlineWidth = 3f;
     }
 
@@ -330,59 +332,14 @@ public static class UiGallery
         bubble.edgeDepth = 10f;
         bubble.edgeColor = new Color(0.7f, 0.72f, 0.85f);
         Icon((RectTransform)bubble.transform, "Icon", IconKind.Dollar, new Vector2(-80f, 5f), 76f);
-        var price = Label((RectTransform)bubble.transform, "Price", "250", 58, new Vector2(30f, 5f), new Vector2(160f, 90f));
+        var price = Label((RectTransform)bubble.transform, "Price", "250", 58, new Vector2(30f, 5f), new Vector2(160f, 90f), outline: 0f);
         price.color = new Color(0.15f, 0.6f, 0.35f);
         price.shadow = false;
     }
 
     // ---- building blocks ----
 
-    /// <summary>Where a piece goes: from the parent's centre, or (top) x from the centre line and y down from the top edge.</summary>
-    readonly record struct Pos(Vector2 at, bool top)
-    {
-        public static implicit operator Pos(Vector2 v) => new(v, false);
-    }
-
-    static Pos Top(float x, float y) => new(new Vector2(x, y), true);
-
-    static void Place(RectTransform rt, Pos pos, Vector2 size)
-    {
-        if (pos.top) rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = pos.at;
-    }
-
-    static Image Panel(RectTransform parent, string name, Pos pos, Vector2 size, Color color, float radius)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = (RectTransform)go.transform;
-        if (size == Vector2.zero) rt.Stretch();
-        else Place(rt, pos, size);
-        var img = go.AddComponent<Image>();
-        img.color = color;
-        img.cornerRadius = radius;
-        return img;
-    }
-
-    static Image Icon(RectTransform parent, string name, IconKind kind, Vector2 pos, float size, Vector2 offset = default)
-    {
-        var img = Panel(parent, name, pos + offset, new Vector2(size, size), Color.white, 0f);
-        img.sprite = Sprite.Icon(kind);
-        img.raycastTarget = false;
-        return img;
-    }
-
-    static Text Label(RectTransform parent, string name, string text, int size, Pos pos, Vector2 box)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        Place((RectTransform)go.transform, pos, box);
-        var t = go.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        return t;
-    }
+    /// <summary>The gallery's pill: a larger icon and label than the kit's, to show them off.</summary>
 
     static Button PillButton(RectTransform parent, string name, string text, Color color, Pos pos, Vector2 size, IconKind icon)
     {
@@ -391,8 +348,7 @@ public static class UiGallery
         var rt = (RectTransform)img.transform;
         var b = img.gameObject.AddComponent<Button>();
         Icon(rt, "Icon", icon, new Vector2(-size.x * 0.5f + 80f, 7f), 76f);
-        var label = Label(rt, "Label", text, 66, new Vector2(40f, 7f), new Vector2(size.x - 120f, size.y));
-        label.outlineWidth = 4f;
+        var label = Label(rt, "Label", text, 66, new Vector2(40f, 7f), new Vector2(size.x - 120f, size.y), outline: 4f);
         label.outlineColor = new Color(color.r * 0.45f, color.g * 0.45f, color.b * 0.5f);
         return b;
     }

@@ -1,5 +1,5 @@
 using com.brenmotGames.SDK;
-using static Fingerplay.Game.StoreUi;
+using static Fingerplay.Game.UiKit;
 
 namespace Fingerplay.Game;
 
@@ -22,16 +22,16 @@ public static class RateUsPrompt
         StoreAnimations.Attach(screen, StoreAnimations.Panel);
         rate.prompt = screen;
         var k = card.transform;
-        var heart = Panel(k, "Badge", 0f, 400f, new Vector2(190f, 190f), Pink, -1f, 12f);
+        var heart = Panel(k, "Badge", Center(0f, 400f), new Vector2(190f, 190f), Pink, -1f, 12f);
         heart.raycastTarget = false;
-        Icon(heart.transform, "Heart", IconKind.Heart, 0f, 6f, 120f);
-        Dark(k, "Title", "Enjoying the game?", 68, 0f, 220f, new Vector2(800f, 100f));
-        Dark(k, "Text", "Tap a star to rate it", 44, 0f, 140f, new Vector2(800f, 70f));
+        Icon(heart.transform, "Heart", IconKind.Heart, Center(0f, 6f), 120f);
+        Dark(k, "Title", "Enjoying the game?", 68, Center(0f, 220f), new Vector2(800f, 100f));
+        Dark(k, "Text", "Tap a star to rate it", 44, Center(0f, 140f), new Vector2(800f, 70f));
 
         rate.stars = new Image[5];
         for (int i = 0; i < 5; i++)
         {
-            var star = Icon(k, "Star " + (i + 1), IconKind.Star, (i - 2) * 150f, 10f, 130f, rate.starOn);
+            var star = Icon(k, "Star " + (i + 1), IconKind.Star, Center((i - 2) * 150f, 10f), 130f, rate.starOn);
             star.raycastTarget = true;
             var b = star.gameObject.AddComponent<Button>();
             b.targetGraphic = star;
@@ -40,11 +40,11 @@ public static class RateUsPrompt
             rate.stars[i] = star;
         }
 
-        var (no, _) = Pill(k, "No Thanks Button", "NO THANKS", new Color(0.62f, 0.60f, 0.74f), -200f, -230f, new Vector2(360f, 130f), fontSize: 50);
+        var no = Pill(k, "No Thanks Button", "NO THANKS", new Color(0.62f, 0.60f, 0.74f), Center(-200f, -230f), new Vector2(360f, 130f), fontSize: 50);
         no.onClick.AddListener(rate.NoThanksBtn);
-        var (yes, _) = Pill(k, "Rate Button", "RATE", Green, 200f, -230f, new Vector2(360f, 130f), IconKind.Star, 60);
+        var yes = Pill(k, "Rate Button", "RATE", Green, Center(200f, -230f), new Vector2(360f, 130f), IconKind.Star, 60);
         yes.onClick.AddListener(rate.RateBtn);
-        var close = Round(k, "Close Button", IconKind.Cross, Red, 380f, 370f, 110f);
+        var close = Round(k, "Close Button", IconKind.Cross, Red, Center(380f, 370f), 110f);
         close.onClick.AddListener(rate.LaterBtn);
         go.SetActive(true);
         return rate;

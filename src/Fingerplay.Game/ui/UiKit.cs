@@ -19,23 +19,51 @@ public static class UiKit
     public static readonly Color Gold = new(1f, 0.80f, 0.25f);
     public static readonly Color Shade = new(0.16f, 0.12f, 0.30f, 0.55f);
     public static readonly Color Dim = new(0.08f, 0.06f, 0.16f, 0.62f);
+    /// <summary>A product or option tile on a white card.</summary>
+    public static readonly Color Tile = new(0.93f, 0.92f, 1f);
 
-    /// <summary>Where a piece sits in its parent: an anchor point and an offset from it.</summary>
-    public readonly record struct Pos(Vector2 anchor, Vector2 offset);
+    /// <summary>Where a piece sits in its parent: an anchor point and an offset from it. A bare vector is an offset from the centre.</summary>
+    public readonly record struct Pos(Vector2 anchor, Vector2 offset)
+    {
+        public static implicit operator Pos(Vector2 offsetFromCentre) => new(new Vector2(0.5f, 0.5f), offsetFromCentre);
+    }
 
     public static Pos Top(float x, float y) => new(new Vector2(0.5f, 1f), new Vector2(x, y));
     public static Pos Bottom(float x, float y) => new(new Vector2(0.5f, 0f), new Vector2(x, y));
     public static Pos Center(float x, float y) => new(new Vector2(0.5f, 0.5f), new Vector2(x, y));
+    public static Pos Left(float x, float y) => new(new Vector2(0f, 0.5f), new Vector2(x, y));
+    public static Pos Right(float x, float y) => new(new Vector2(1f, 0.5f), new Vector2(x, y));
+    public static Pos TopLeft(float x, float y) => new(new Vector2(0f, 1f), new Vector2(x, y));
+    public static Pos TopRight(float x, float y) => new(new Vector2(1f, 1f), new Vector2(x, y));
+    public static Pos BottomLeft(float x, float y) => new(new Vector2(0f, 0f), new Vector2(x, y));
+    public static Pos BottomRight(float x, float y) => new(new Vector2(1f, 0f), new Vector2(x, y));
 
     public static RectTransform Node(Transform parent, string name, Pos pos, Vector2 size)
     {
         var go = new GameObject(name, typeof(RectTransform));
         go.transform.SetParent(parent, false);
         var rt = (RectTransform)go.transform;
+        Place(rt, pos, size);
+        return rt;
+    }
+
+    /// <summary>Puts an existing rectangle at a place with a size.</summary>
+    public static void Place(RectTransform rt, Pos pos, Vector2 size)
+    {
         rt.anchorMin = rt.anchorMax = pos.anchor;
         rt.sizeDelta = size;
         rt.anchoredPosition = pos.offset;
-        return rt;
+    }
+
+    /// <summary>A one-colour sprite, for images that swap between looks.</summary>
+    public static Sprite SolidSprite(string name, Color c)
+    {
+        var tex = new Texture2D(4, 4) { name = name };
+        tex.Fill(c);
+        tex.Apply();
+        var sprite = Sprite.Create(tex);
+        sprite.name = name;
+        return sprite;
     }
 
     /// <summary>A node that fills its parent.</summary>
@@ -60,6 +88,27 @@ public static class UiKit
             img.edgeColor = new Color(color.r * 0.7f, color.g * 0.7f, color.b * 0.75f, color.a);
         }
         return img;
+    }
+
+    /// <summary>A rounded panel that fills its parent.</summary>
+    public static Image FillPanel(Transform parent, string name, Color color, float radius = 0f)
+    {
+        var img = Fill(parent, name).gameObject.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        return img;
+    }
+
+    /// <summary>A full-screen screen to show and hide: a dimmer that swallows taps, a group to fade it, and a white "Card".</summary>
+    public static (GameObject screen, Image card) Screen(Transform parent, string name, Vector2 cardSize, float cardY = 0f)
+    {
+        var screen = Fill(parent, name);
+        screen.gameObject.AddComponent<Image>().color = Dim;
+        screen.gameObject.AddComponent<CanvasGroup>();
+        var card = Panel(screen, "Card", Center(0f, cardY), cardSize, Card, 56f);
+        card.edgeDepth = 16f;
+        card.edgeColor = CardEdge;
+        return (screen.gameObject, card);
     }
 
     /// <summary>A full-screen dimmer that also catches taps meant for what lies under a screen.</summary>
@@ -89,6 +138,13 @@ public static class UiKit
         if (color is not null && outline == 0f) t.shadow = false;
         return t;
     }
+
+    /// <summary>Dark text on a light card.</summary>
+    public static Text Dark(Transform parent, string name, string text, int size, Pos pos, Vector2 box) =>
+        Label(parent, name, text, size, pos, box, Ink, 0f);
+
+    /// <summary>The label of a button made by <see cref="Pill"/>.</summary>
+    public static Text PillLabel(Button pill) => pill.transform.Find("Label")!.GetComponent<Text>()!;
 
     /// <summary>A pill button with a label and an optional icon on its left.</summary>
     public static Button Pill(Transform parent, string name, string text, Color color, Pos pos, Vector2 size, IconKind? icon = null, int fontSize = 64)

@@ -1,3 +1,5 @@
+using static Fingerplay.Game.UiKit;
+
 namespace Fingerplay.Game;
 
 // The level's HUD: the canvas with the coin progress bar, the hearts, the messages, the rush objective,
@@ -15,8 +17,8 @@ public static partial class SlotsLevelBuilder
     }
 
     static readonly Color PanelBlue = new(0.26f, 0.3f, 0.46f);
-
-    static readonly Color Gold = new(1f, 0.78f, 0.2f);
+    /// <summary>The coin bar's fill and the unlock title: a warmer gold than the kit's.</summary>
+    static readonly Color FillGold = new(1f, 0.78f, 0.2f);
 
     static void Hud(Built b, int levelInd, SlotsLevelKind kind)
     {
@@ -28,7 +30,7 @@ public static partial class SlotsLevelBuilder
         // to the world point in front of it.
         var back = Panel(ui, "FillCountryBg", Top(50f, -330f), new Vector2(700f, 64f), PanelBlue, -1f);
         back.edgeDepth = 8f;
-        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(680f, 46f), Gold, -1f);
+        var fill = Panel((RectTransform)back.transform, "FillCountryFill", Vector2.zero, new Vector2(680f, 46f), FillGold, -1f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -142,47 +144,7 @@ public static partial class SlotsLevelBuilder
         var label = Label((RectTransform)face.transform, "Label", "SLOW", 38, Vector2.zero, new Vector2(130f, 60f));
         label.shadow = false;
         // Screen pixels of the button's centre (the game view is half the reference size).
-        b.slowButtonScreen = new Vector2((1080f + pos.at.x) * 0.5f, pos.at.y * 0.5f);
-    }
-
-    /// <summary>Where a piece goes: its anchor in the parent and the offset from it, in reference pixels.</summary>
-    readonly record struct Pos(Vector2 anchor, Vector2 at)
-    {
-        public static implicit operator Pos(Vector2 v) => new(new Vector2(0.5f, 0.5f), v);
-    }
-
-    static Pos Top(float x, float y) => new(new Vector2(0.5f, 1f), new Vector2(x, y));
-
-    static Pos TopLeft(float x, float y) => new(new Vector2(0f, 1f), new Vector2(x, y));
-
-    static Pos BottomRight(float x, float y) => new(new Vector2(1f, 0f), new Vector2(x, y));
-
-    static Sprite SolidSprite(string name, Color c)
-    {
-        var tex = new Texture2D(4, 4) { name = name };
-        tex.Fill(c);
-        tex.Apply();
-        var sprite = Sprite.Create(tex);
-        sprite.name = name;
-        return sprite;
-    }
-
-    static Image Panel(RectTransform parent, string name, Pos pos, Vector2 size, Color color, float radius)
-    {
-        var img = UiKit.Node(parent, name, new UiKit.Pos(pos.anchor, pos.at), size).gameObject.AddComponent<Image>();
-        img.color = color;
-        img.cornerRadius = radius;
-        return img;
-    }
-
-    static Text Label(RectTransform parent, string name, string text, int size, Pos pos, Vector2 box)
-    {
-        var t = UiKit.Node(parent, name, new UiKit.Pos(pos.anchor, pos.at), box).gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = Color.white;
-        t.outlineWidth = 4f;
-        return t;
+        b.slowButtonScreen = new Vector2((1080f + pos.offset.x) * 0.5f, pos.offset.y * 0.5f);
     }
 
     /// <summary>The words of the unlock picture: what it is above it, how far along under the fill.</summary>
@@ -195,7 +157,7 @@ public static partial class SlotsLevelBuilder
         crt.anchorMax = Vector2.one;
         crt.sizeDelta = Vector2.zero;
         var title = Label(crt, "Title", "NEW ITEM", 88, Top(0f, -540f), new Vector2(900f, 120f));
-        title.color = Gold;
+        title.color = FillGold;
         title.outlineWidth = 7f;
         var percent = Label(crt, "Percent", "0%", 72, Top(0f, -965f), new Vector2(600f, 100f));
         percent.outlineWidth = 6f;
