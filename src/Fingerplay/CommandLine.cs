@@ -27,6 +27,9 @@ public static class CommandLine
           --debug-log             also write the developers' debug lines to standard error
           --clock TIME            start the game's local clock at TIME (2026-01-01T09:00:00) and count it
                                   with the frames, so dates repeat from run to run
+          --soak N                play N levels of the catalogue back to back with the bots (headless) and
+                                  print exceptions and memory every 100 levels; saves go to a fresh
+                                  folder unless --data-dir is given
           -h, --help              show this text
         """;
 
@@ -95,6 +98,7 @@ public static class CommandLine
                     o.clock = at;
                     break;
                 }
+                case "--soak": o.soak = PositiveInt(a, Next()); o.headless = true; break;
                 case "-h": case "--help": throw new HelpRequested();
                 default: throw new UsageException($"unknown option {a}");
             }

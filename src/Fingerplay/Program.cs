@@ -45,7 +45,8 @@ public static class Program
             }
         }
 
-        string dataDir = o.dataDir ?? DefaultDataDir();
+        // A soak never plays on the player's own save.
+        string dataDir = o.dataDir ?? (o.soak is not null ? Path.Combine(Path.GetTempPath(), "fingerplay-soak-" + Guid.NewGuid().ToString("N")) : DefaultDataDir());
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -93,6 +94,13 @@ public static class Program
                 Console.Error.WriteLine($"fingerplay: cannot write audio capture '{o.captureAudio}': {e.Message}");
                 return 2;
             }
+        }
+
+        if (o.soak is { } levels)
+        {
+            int code = new Soak(rt, o, dataDir, Console.Out).Run(levels);
+            rt.SendApplicationQuit();
+            return code;
         }
 
         try

@@ -22,4 +22,6 @@ public sealed class HostOptions
     public bool resetProgress;
     /// <summary>A fixed start for the game's local clock (see <see cref="Runtime.localClockStart"/>).</summary>
     public DateTime? clock;
+    /// <summary>Levels to play back to back with the bots (the executable's soak run); null for a normal run.</summary>
+    public int? soak;
 }

@@ -7,5 +7,7 @@ sealed class ShellLevels : ILevelFamily
     {
         kinds.Register(LevelKind.Quiz, r => LevelBuilders.Quiz(r.levelNumber));
         kinds.Register(LevelKind.Duel, r => LevelBuilders.Duel(r.levelNumber));
+        kinds.RegisterBot(LevelKind.Quiz, static () => new QuizBot());
+        kinds.RegisterBot(LevelKind.Duel, static () => new DuelBot());
     }
 }

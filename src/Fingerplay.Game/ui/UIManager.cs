@@ -126,12 +126,14 @@ public sealed partial class UIManager : Behaviour
         _claimTaken = false;
         SetGameOverTitle(colorInd == 0 ? "Sad End" : "Level Failed");
         if (gm._giveMeTheMusic) gm._giveMeTheMusic!.EndMusic();
-        StartCoroutine(GameOverAfterDelay());
+        StartCoroutine(GameOverAfterDelay(gm));
     }
 
-    IEnumerator GameOverAfterDelay()
+    IEnumerator GameOverAfterDelay(GameManager lost)
     {
         yield return new WaitForSeconds(1.4f);
+        // The canvas outlives the level: a level left within the delay (pause, restart) must not get this screen.
+        if (!gameOver || _gameManager != lost) yield break;
         Vibrate(HapticTypes.Failure);
         ShowGameOverScreen();
     }

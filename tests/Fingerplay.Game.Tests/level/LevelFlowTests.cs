@@ -368,4 +368,18 @@ public class LevelFlowTests
         Assert.True(f.root.gameUI!.activeSelf);
         Assert.Equal(2, f.root.currentLevelInd);
     }
+
+    [Fact]
+    public void A_level_left_before_its_failure_screen_shows_does_not_get_that_screen_over_the_next_one()
+    {
+        using var f = new GameFixture(levelOverride: 1);
+        var lost = f.gm;
+        f.ui.GameOver(0);
+        f.StepSeconds(0.5f);
+        f.ui.RetryLevelExecute(); // left through pause and restart while the screen was still coming
+        f.StepUntil(() => EngineObject.FindObjectOfType<GameManager>() is { } gm && gm != lost, 5f, "the next level");
+        f.StepSeconds(2f);
+        Assert.False(f.ui.gameOverShown);
+        Assert.False(f.ui.gameOver);
+    }
 }

@@ -63,6 +63,7 @@ public class DamagedSaveTests
         new("level -3", (m, b) => Write(m, PrefsFile("{\"gemCount\":12,\"levelInd\":-3}")), false, 12, 1, "", "levelInd"),
         new("level past the catalogue", (m, b) => Write(m, PrefsFile("{\"gemCount\":12,\"levelInd\":9999}")), false, 12, LevelCatalogue.Count, "", "levelInd"),
         new("negative coins", (m, b) => Write(m, PrefsFile("{\"gemCount\":12,\"coinCount\":-40}")), false, 12, 1, "", "coinCount"),
+        new("negative kept coins", (m, b) => Write(m, PrefsFile("{\"gemCount\":12,\"coinBalance\":-900}")), false, 12, 1, "", "coinBalance"),
         new("negative gems", (m, b) => Write(m, PrefsFile("{\"gemCount\":-7,\"levelInd\":2}")), false, 0, 2, "", "gemCount"),
     };
 

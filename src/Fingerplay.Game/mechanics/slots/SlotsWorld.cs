@@ -112,5 +112,8 @@ public sealed class SlotsWorld : EngineSystem
         objects.Clear();
         bombs.Clear();
         holes.Clear();
+        // Each level registers its own templates when it is built; the last level's go with its scene.
+        templates.Clear();
+        _kindOf.Clear();
     }
 }

@@ -11,6 +11,7 @@ public static class SavedProgressRanges
     public static void Clamp(GameDatas d, int levelCount, Action<string, string> moved)
     {
         d.coinCount = AtLeastZero(d.coinCount, "coinCount", moved);
+        d.coinBalance = AtLeastZero(d.coinBalance, "coinBalance", moved);
         d.gemCount = AtLeast(d.gemCount, 0, "gemCount", moved);
         d.falledItemCountLocal = AtLeast(d.falledItemCountLocal, 0, "falledItemCountLocal", moved);
         d.musicVolume = Between(d.musicVolume, 0f, 1f, "musicVolume", moved);

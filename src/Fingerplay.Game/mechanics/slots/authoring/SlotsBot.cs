@@ -24,22 +24,32 @@ public sealed class SlotsBot : IInputSource
     readonly List<GameObject> _candidates = new();
     readonly int[] _kindCounts = new int[Enum.GetValues<ObjectType>().Length];
 
-    /// <summary>A log of the taps ("frame x y"), to replay a run as an input script.</summary>
+    /// <summary>A log of the taps as input-script lines, to replay a run; the oldest lines go past <see cref="LogLimit"/>.</summary>
     public readonly List<string> log = new();
+
+    /// <summary>Lines the log keeps: many levels' worth, so a long run does not grow it without end.</summary>
+    public const int LogLimit = 8192;
+
+    void Log(string line)
+    {
+        // Half at a time, so trimming costs nothing per tap on average.
+        if (log.Count >= LogLimit) log.RemoveRange(0, LogLimit / 2);
+        log.Add(line);
+    }
 
     public void Poll(InputState state, int frame)
     {
         if (_releaseFrame >= 0 && frame >= _releaseFrame)
         {
             state.Enqueue(new InputEvent(InputEventType.PointerUp, _pending.x, _pending.y));
-            log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"up\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
+            Log(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"up\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
             _releaseFrame = -1;
             return;
         }
         if (_hasPending)
         {
             state.Enqueue(new InputEvent(InputEventType.PointerDown, _pending.x, _pending.y));
-            log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"down\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
+            Log(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"down\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
             _hasPending = false;
             _releaseFrame = frame + 1;
             taps++;

@@ -6,6 +6,7 @@ sealed class SlotsLevels : ILevelFamily
     public void Register(LevelKinds kinds)
     {
         kinds.Register(LevelKind.HoleAndSlot, r => SlotsLevelBuilder.BuildInShell(r.levelNumber, r.placeInKind + 1));
+        kinds.RegisterBot(LevelKind.HoleAndSlot, static () => new SlotsBot());
         // The shell's host reads the level's goals from its own entry of the saved list.
         kinds.RegisterCheck(LevelKind.HoleAndSlot, static c =>
         {

@@ -1,7 +1,4 @@
-using Fingerplay.Engine;
-using Fingerplay.Game;
-
-namespace Fingerplay.Game.Tests.Hammer;
+namespace Fingerplay.Game;
 
 /// <summary>
 /// Plays a hammer course the way a player does: it watches the hammer and taps the screen through the
@@ -24,6 +21,11 @@ public sealed class HammerBot : IInputSource
 
     public HammerBot(float frameTime) => _frameTime = frameTime;
 
+    /// <summary>A bot that reads each frame's length from the clock (a run whose frame time it is not told).</summary>
+    public HammerBot() : this(0f) { }
+
+    float FrameTime => _frameTime > 0f ? _frameTime : Time.unscaledDeltaTime;
+
     public void Poll(InputState state, int frame)
     {
         float x = Screen.width * 0.75f, y = Screen.height * 0.4f;
@@ -36,14 +38,14 @@ public sealed class HammerBot : IInputSource
         if (_hammer is null || !_hammer) _hammer = EngineObject.FindObjectOfType<HammerMovement>();
         var hm = _hammer;
         if (hm is null || !hm.isActiveAndEnabled || hm.rb is null) return;
-        if (_sinceTap >= 0f) _sinceTap += _frameTime;
+        if (_sinceTap >= 0f) _sinceTap += FrameTime;
         if (_stretchPending && _sinceTap >= StretchAfter)
         {
             _stretchPending = false;
             Press(state, x, y);
             return;
         }
-        _still = hm.rb.isKinematic ? _still + _frameTime : 0f;
+        _still = hm.rb.isKinematic ? _still + FrameTime : 0f;
         // A player waits a moment after the landing thud before the next tap.
         if (_still < 0.35f) return;
         float rest = hm.transform.position.x;
