@@ -17,6 +17,8 @@ public static class LevelCatalogue
         LevelKind.Quiz,
         // The hammer courses, in rising difficulty.
         LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
+        // The UFO courses: by day, then by night.
+        LevelKind.UFO, LevelKind.UFO,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>

@@ -15,6 +15,8 @@ public static class LevelSetupOrder
     public const int ShopController = 700;
     public const int Customers = 800;
     public const int OfferStand = 900;
+    /// <summary>The UFO formation and its convoys: they only keep the host.</summary>
+    public const int UFOFormation = 950;
 
     /// <summary>Level props and anything that only needs the mechanics above to be ready.</summary>
     public const int Props = 1000;

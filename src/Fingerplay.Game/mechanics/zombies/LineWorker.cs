@@ -1,0 +1,63 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// A copy of the formation controller for trying a UFO scene on its own: it brings its own persistent
+/// way to the game (a standalone host when no level has installed one), and a control can fire its
+/// animator. It flies nothing.
+/// </summary>
+public sealed class LineWorker : Behaviour
+{
+    public const string OnTrigger = "On";
+
+    public Transform _myTransform = null!;
+    [NonSerialized] public MechanicHost? _host;
+    public Transform? _mainCameraTransform;
+    public GameObject? _bloodPartickle;
+    public Transform? _stillCamHolder;
+    public Transform? _UFOSHolder;
+    public List<Transform> UFOS = new();
+    public List<Rigidbody> UFOSRB = new();
+    public Vector3 moveDirection;
+    public bool stopCharacter;
+    public float _magnitude;
+    public float _h, _v;
+    public Vector3 _direction;
+    public bool run;
+    public int order = 1;
+    public float timer;
+    public bool ordered;
+    public float rotationDamping = 6f;
+    public Animator? _animator;
+
+    protected override void Awake()
+    {
+        // Its own root: the host of the run, which is a standalone one with its own progress when no
+        // level is running, rather than a second persistent root beside the game's.
+        if (Application.isPlaying) _host = MechanicHost.Current;
+    }
+
+    protected override void Start()
+    {
+        var cam = Camera.main;
+        _mainCameraTransform = cam ? cam!.transform : null;
+        _myTransform = transform;
+        _animator = GetComponent<Animator>();
+        _bloodPartickle = UFOShared.InactiveBloodParticle();
+    }
+
+    /// <summary>Bound to a control: fires the animator trigger "On".</summary>
+    public void Tap()
+    {
+        if (_animator) _animator!.SetTrigger(OnTrigger);
+    }
+
+    public void ChangeFollowedUFO() { }
+
+    public void MoveUFOS() { }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Checks the same marks as a saucer does; this copy has no saucers to knock out.
+        _ = UFOCollisionChecker.IsBreakable(other, LayerMask.NameToLayer(UFOCollisionChecker.BreakableTag));
+    }
+}

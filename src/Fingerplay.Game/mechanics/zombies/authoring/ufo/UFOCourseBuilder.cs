@@ -1,0 +1,352 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// Builds a UFO level object from an authored course: the formation and its controller, the camera
+/// holder and the game camera, the stick, the obstacles and scenery along the way, the jackpot board,
+/// the sea and sky that travel with the camera, and the clean-up volume under it all.
+/// </summary>
+public static class UFOCourseBuilder
+{
+    /// <summary>The game camera looks down this much on the formation ahead.</summary>
+    public const float CameraPitch = 11f;
+    public const float FieldOfView = 58f;
+    /// <summary>Height of the volume under the course that removes fallen saucers.</summary>
+    public const float CleanupY = -40f;
+
+    public static GameObject Build(UFOCourse course, int number)
+    {
+        var s = LevelSkeleton.Build($"UFO Level {number}", number % 2);
+        s.lm.atmosphere = course.night ? Atmosphere.Night : Atmosphere.Day;
+        BuildCourse(course, s.content!.transform, s.lm);
+        return s.level;
+    }
+
+    /// <summary>Builds the course under <paramref name="parent"/>; the level description gets its game camera when given.</summary>
+    public static X1X2GameController BuildCourse(UFOCourse course, Transform parent, LevelManagerSimple? lm = null)
+    {
+        _ = UFOLayers.Breakable;
+        SetAtmosphere(course);
+        var fx = new GameObject("UFO Fx");
+        fx.transform.SetParent(parent, false);
+        fx.AddComponent<UFOFx>();
+
+        // ---- the formation ----
+        var formation = new GameObject("Formation");
+        formation.transform.SetParent(parent, false);
+        var holder = new GameObject("UFOS");
+        holder.transform.SetParent(formation.transform, false);
+        var saucers = new List<Transform>();
+        for (int i = 0; i < Math.Max(1, course.saucers); i++)
+        {
+            var s = UFOModels.Saucer(holder.transform, i);
+            s.transform.position = UFOFlightRules.StartPosition(i);
+            s.AddComponent<UFOCollisionChecker>();
+            s.AddComponent<UFOCrash>();
+            var md = s.AddComponent<MotionDetect>();
+            md.targetMat = s.transform.GetChild(0).GetChild(0).GetComponent<Renderer>()!.material;
+            md.sensitivity = 1f;
+            md.maxAmplitude = 0.7f;
+            saucers.Add(s.transform);
+        }
+        var leader = saucers[saucers.Count - 1];
+
+        var still = new GameObject(UFOManager.StillCamName);
+        still.transform.SetParent(parent, false);
+        var follower = still.AddComponent<SmoothUFOFollower>();
+        follower.target = leader;
+        still.transform.position = new Vector3(0f, leader.position.y + follower.Offset.y, leader.position.z - follower.Offset.z);
+        // Right above the leading saucer, wherever the holder has it: the crown and the searchlights aim here.
+        var leaderSpot = new GameObject("Leader Spot");
+        leaderSpot.transform.SetParent(still.transform, false);
+        leaderSpot.transform.localPosition = new Vector3(0f, 2.8f - follower.Offset.y, follower.Offset.z);
+
+        var controller = formation.AddComponent<X1X2GameController>();
+        controller._UFOSHolder = holder.transform;
+        controller._stillCamHolder = still.transform;
+
+        BuildCamera(parent, still.transform, lm);
+
+        var crown = new GameObject("Leader Crown");
+        crown.transform.SetParent(parent, false);
+        crown.transform.position = leaderSpot.transform.position;
+        var crownModel = UFOModels.Part(crown.transform, "Star", PrimitiveType.Cone, UFOPalette.Gold, Vector3.zero, new Vector3(0.9f, 0.7f, 0.9f), new Color(0.5f, 0.4f, 0f));
+        crownModel.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
+        crownModel.AddComponent<ScaleLoop>().speed = 0.4f;
+        crown.AddComponent<FollowTransform>().positionObj = leaderSpot.transform;
+
+        // ---- the stick, the counters and the goal ----
+        var ui = new GameObject("UFO Interface");
+        ui.transform.SetParent(parent, false);
+        var stick = UFOStick.Build(ui.transform);
+        var canvas = stick.transform.parent!;
+        var run = formation.AddComponent<UFOCourseRun>();
+        run.controller = controller;
+        BuildHud(canvas, course, run);
+
+        var launch = formation.AddComponent<UFOLaunch>();
+        launch.controller = controller;
+        launch.stick = stick;
+
+        // ---- the course ----
+        var courseRoot = new GameObject("Course");
+        courseRoot.transform.SetParent(parent, false);
+        var ct = courseRoot.transform;
+        var lawns = new[] { Lawn(UFOPalette.Lawn), Lawn(new Color(0.62f, 0.90f, 0.42f)), Lawn(new Color(0.42f, 0.82f, 0.58f)) };
+        var windowed = new List<(float z, GameObject go)>();
+        var thorns = new List<(float z, BThornDoColor thorn)>();
+        var convoys = new List<UFOManager>();
+        var values = new List<int>();
+        foreach (var v in course.boardValues) values.Add(v);
+        int seed = 0;
+        foreach (var p in course.pieces)
+        {
+            var at = new Vector3(p.x, p.y, p.z);
+            GameObject? go = null;
+            switch (p.kind)
+            {
+                case UFOPieceKind.Gem:
+                    go = UFOModels.Gem(ct, at, p.value);
+                    go.AddComponent<UFOBreakable>().value = p.value;
+                    go.transform.GetChild(0).gameObject.AddComponent<RotateAround>();
+                    go.transform.GetChild(0).gameObject.AddComponent<ScaleLoop>().speed = 0.45f;
+                    values.Add(p.value);
+                    break;
+                case UFOPieceKind.Thorn:
+                    go = Thorn(ct, at, thorns);
+                    break;
+                case UFOPieceKind.Sweeper:
+                    go = Sweeper(ct, at, p.value, thorns);
+                    break;
+                case UFOPieceKind.Ghost:
+                    go = Ghost(ct, at);
+                    break;
+                case UFOPieceKind.Island:
+                    go = UFOScenery.Island(ct, at, p.value, lawns);
+                    break;
+                case UFOPieceKind.Pond:
+                    go = UFOScenery.Pond(ct, at);
+                    break;
+                case UFOPieceKind.Printer:
+                    go = UFOScenery.Printer(ct, at, at.z - 70f);
+                    UFOScenery.HangPapers(go);
+                    break;
+                case UFOPieceKind.Cloud:
+                    go = UFOScenery.Cloud(ct, at, seed++);
+                    break;
+                case UFOPieceKind.Carousel:
+                    go = UFOScenery.Carousel(ct, at);
+                    break;
+                case UFOPieceKind.Beacon:
+                    go = UFOScenery.Beacon(ct, at);
+                    break;
+                case UFOPieceKind.Torch:
+                    go = UFOScenery.Torch(ct, at);
+                    break;
+                case UFOPieceKind.Searchlight:
+                    go = UFOScenery.Searchlight(ct, at, leaderSpot.transform);
+                    break;
+                case UFOPieceKind.Convoy:
+                    convoys.Add(Convoy(ct, at, Math.Max(1, p.value)));
+                    break;
+            }
+            if (go is not null) windowed.Add((p.z, go));
+        }
+        var (_, reveal) = UFOFinish.Build(ct, course.boardZ, course.boardValues);
+        run.finishReveal = reveal;
+        run.confettiSpots = new[] { new Vector3(-7f, 8f, course.boardZ - 6f), new Vector3(7f, 8f, course.boardZ - 6f), new Vector3(0f, 10f, course.boardZ - 4f) };
+        launch.convoys = convoys.ToArray();
+
+        windowed.Sort((a, b) => a.z.CompareTo(b.z));
+        run.pieces = new GameObject[windowed.Count];
+        run.pieceZ = new float[windowed.Count];
+        for (int i = 0; i < windowed.Count; i++) (run.pieceZ[i], run.pieces[i]) = windowed[i];
+        thorns.Sort((a, b) => a.z.CompareTo(b.z));
+        run.thorns = new BThornDoColor[thorns.Count];
+        run.thornZ = new float[thorns.Count];
+        for (int i = 0; i < thorns.Count; i++) (run.thornZ[i], run.thorns[i]) = thorns[i];
+        run.values = values.ToArray();
+
+        BuildSurroundings(parent, course, still.transform);
+        return controller;
+    }
+
+    static Material Lawn(Color c) => new(c, "Lawn");
+
+    static void SetAtmosphere(UFOCourse course)
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = course.night ? UFOPalette.NightSky : new Color(0.80f, 0.90f, 1f);
+        RenderSettings.fogStartDistance = 90f;
+        RenderSettings.fogEndDistance = 360f;
+        if (course.night)
+        {
+            RenderSettings.ambientSkyColor = new Color(0.42f, 0.45f, 0.75f);
+            RenderSettings.ambientGroundColor = new Color(0.30f, 0.22f, 0.40f);
+        }
+        var cam = LevelView.MainCamera();
+        cam.backgroundColor = course.night ? UFOPalette.NightSky : UFOPalette.DaySky;
+        cam.farClipPlane = 600f;
+        var sun = LevelView.Sun(new Vector3(50f, -35f, 0f));
+        if (course.night)
+        {
+            sun.color = new Color(0.62f, 0.66f, 1f);
+            sun.intensity = 0.55f;
+        }
+    }
+
+    static void BuildCamera(Transform parent, Transform holder, LevelManagerSimple? lm)
+    {
+        var game = new GameObject("GameCam");
+        game.transform.SetParent(parent, false);
+        game.transform.position = holder.position;
+        game.transform.rotation = Quaternion.Euler(CameraPitch, 0f, 0f);
+        var v = game.AddComponent<VirtualCamera>();
+        // Rides with the holder, a touch soft, so the jump back to the next saucer eases instead of cutting.
+        v.Follow = holder;
+        v.followOffset = Vector3.zero;
+        v.damping = 0.12f;
+        v.priority = 10;
+        v.lens.fieldOfView = FieldOfView;
+        if (lm is not null) lm.gameCam = game;
+        LevelView.Brain();
+    }
+
+    static GameObject Thorn(Transform parent, Vector3 at, List<(float, BThornDoColor)> thorns)
+    {
+        var go = UFOModels.Thorn(parent, at);
+        go.AddComponent<UFOBreakable>().thorn = true;
+        var glow = go.AddComponent<BThornDoColor>();
+        glow.color1 = Color.blue;
+        thorns.Add((at.z, glow));
+        return go;
+    }
+
+    /// <summary>A thorn ball on a rail that starts sweeping side to side a few seconds after the player first steers.</summary>
+    static GameObject Sweeper(Transform parent, Vector3 at, int delaySeconds, List<(float, BThornDoColor)> thorns)
+    {
+        var go = new GameObject("Sweeper");
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        UFOModels.Part(go.transform, "Rail", PrimitiveType.Cylinder, UFOPalette.Metal, new Vector3(0f, 2.2f, 0f), new Vector3(0.3f, UFOFlightRules.HalfWidth, 0.3f)).transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        var ball = Thorn(go.transform, Vector3.zero, thorns);
+        ball.name = "Ball";
+        float reach = UFOFlightRules.HalfWidth - 2f;
+        var clip = new ClipBuilder("Sweep").Loop()
+            .LocalPosition("Ball", 0f, new Vector3(-reach, 0f, 0f))
+            .LocalPosition("Ball", 1.2f, new Vector3(reach, 0f, 0f))
+            .LocalPosition("Ball", 2.4f, new Vector3(-reach, 0f, 0f))
+            .Build();
+        var controller = new AnimatorController("Sweeper");
+        controller.layers[0].stateMachine.defaultState = controller.layers[0].AddState("Sweep", clip);
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        go.AddComponent<ObjectActivatorWithTimer>().activationSecond = delaySeconds;
+        return go;
+    }
+
+    /// <summary>A ghost arch: it fades in and out, and carries the "Breakable" tag but not the layer, so saucers fly through.</summary>
+    static GameObject Ghost(Transform parent, Vector3 at)
+    {
+        var go = new GameObject("Ghost Arch") { tag = UFOCollisionChecker.BreakableTag };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        var col = go.AddComponent<BoxCollider>();
+        col.isTrigger = true;
+        col.size = new Vector3(6f, 6f, 2f);
+        var ghostColor = new Color(0.75f, 0.95f, 1f);
+        var mat = new Material(ghostColor, "Ghost");
+        mat.EnableEmission(new Color(0.35f, 0.6f, 0.9f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = UFOModels.Part(go.transform, "Post", PrimitiveType.Cylinder, ghostColor, new Vector3(side * 4f, 0f, 0f), new Vector3(1.2f, 6f, 1.2f));
+            post.GetComponent<Renderer>()!.sharedMaterial = mat;
+            var d = post.AddComponent<DissolveObject>();
+            d.objectHeight = 12f;
+        }
+        var top = UFOModels.Part(go.transform, "Lintel", PrimitiveType.Cube, ghostColor, new Vector3(0f, 6.2f, 0f), new Vector3(9.5f, 1.2f, 1.2f));
+        top.GetComponent<Renderer>()!.sharedMaterial = mat;
+        return go;
+    }
+
+    /// <summary>A slow convoy of saucers flying straight on beside the course, which the formation overtakes.</summary>
+    static UFOManager Convoy(Transform parent, Vector3 at, int count)
+    {
+        var go = new GameObject("Convoy");
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        // The plain controller takes every child but the one named "StillCam" as a saucer.
+        var stillMark = new GameObject(UFOManager.StillCamName);
+        stillMark.transform.SetParent(go.transform, false);
+        for (int i = 0; i < count; i++)
+        {
+            var s = UFOModels.Saucer(go.transform, i + 2);
+            s.tag = "Untagged";
+            s.transform.localPosition = new Vector3((i % 2) * 3f, (i % 2) * 2f, i * 9f);
+            s.transform.localScale = Vector3.one * 0.8f;
+            var rb = s.GetComponent<Rigidbody>()!;
+            rb.interpolation = RigidbodyInterpolation.None;
+            // Carried by the group: no collider of its own in the formation's way.
+            EngineObject.Destroy(s.GetComponent<SphereCollider>());
+        }
+        return go.AddComponent<UFOManager>();
+    }
+
+    static void BuildHud(Transform canvas, UFOCourse course, UFOCourseRun run)
+    {
+        var badge = UiKit.Panel(canvas, "Saucers Left", UiKit.Top(0f, -330f), new Vector2(300f, 110f), UiKit.Card, 55f, 10f);
+        var b = badge.transform;
+        UiKit.Panel(b, "Saucer", UiKit.Center(-70f, -8f), new Vector2(120f, 46f), UFOPalette.Hulls[0], 23f, 6f);
+        UiKit.Panel(b, "Dome", UiKit.Center(-70f, 18f), new Vector2(56f, 46f), UFOPalette.Dome, 23f);
+        run.saucersLeft = UiKit.Label(b, "Count", "x " + course.saucers, 64, UiKit.Center(55f, 0f), new Vector2(150f, 100f), UiKit.Ink, 0f);
+        var goal = UiKit.Label(canvas, "Goal", course.goal, 76, UiKit.Top(0f, -470f), new Vector2(1000f, 120f), UiKit.Gold, 6f);
+        UiAnimations.Attach(goal.gameObject, UiAnimations.Pulse);
+        run.goalCaption = goal.gameObject;
+        run.popupLayer = UiKit.Fill(canvas, "Popups");
+    }
+
+    /// <summary>The sea below and the far clouds travel with the camera, so the sky never runs out.</summary>
+    static void BuildSurroundings(Transform parent, UFOCourse course, Transform holder)
+    {
+        var sea = new GameObject("Sea");
+        sea.transform.SetParent(parent, false);
+        sea.transform.position = holder.position + new Vector3(0f, -FollowObject.Below, 0f);
+        var follow = sea.AddComponent<FollowObject>();
+        follow.following = holder;
+        follow.interested = 100f;
+        var water = UFOModels.Part(sea.transform, "Water", PrimitiveType.Plane, course.night ? UFOPalette.NightSea : UFOPalette.Sea, new Vector3(0f, 0f, 180f), new Vector3(40f, 1f, 44f));
+        water.GetComponent<Renderer>()!.material.EnableEmission(course.night ? new Color(0.04f, 0.06f, 0.16f) : new Color(0.08f, 0.14f, 0.22f));
+        var seaVolume = new GameObject("Sea Volume");
+        seaVolume.transform.SetParent(sea.transform, false);
+        var sv = seaVolume.AddComponent<BoxCollider>();
+        sv.isTrigger = true;
+        sv.size = new Vector3(200f, 2f, 400f);
+        seaVolume.AddComponent<KillPlayer>();
+
+        var sky = new GameObject("Far Sky");
+        sky.transform.SetParent(parent, false);
+        sky.AddComponent<FollowAnObject>().followObject = holder;
+        for (int i = 0; i < 5; i++)
+        {
+            var c = UFOScenery.Cloud(sky.transform, new Vector3(-90f + i * 45f, 10f + (i % 2) * 14f, 320f), i + 3);
+            c.transform.localScale = Vector3.one * 3f;
+            EngineObject.Destroy(c.GetComponent<Liner>());
+        }
+
+        // Fallen saucers are removed once they have dropped well below the course.
+        var cleanup = new GameObject("Cleanup");
+        cleanup.transform.SetParent(parent, false);
+        cleanup.transform.position = new Vector3(0f, CleanupY, course.boardZ * 0.5f);
+        var box = cleanup.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(400f, 6f, course.boardZ + 600f);
+        cleanup.AddComponent<DESTROYER>();
+        var far = new GameObject("Far Cleanup");
+        far.transform.SetParent(parent, false);
+        far.transform.position = new Vector3(0f, 0f, course.boardZ + 120f);
+        var fb = far.AddComponent<BoxCollider>();
+        fb.isTrigger = true;
+        fb.size = new Vector3(400f, 200f, 10f);
+        far.AddComponent<DestroyObjects>().delay = 0.5f;
+        far.AddComponent<Thrower>();
+    }
+}

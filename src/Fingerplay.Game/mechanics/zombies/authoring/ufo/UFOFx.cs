@@ -1,0 +1,61 @@
+namespace Fingerplay.Game;
+
+/// <summary>
+/// The feedback of the UFO courses in one place: pooled bursts sized for a view forty units deep,
+/// sounds by id, haptic presets and the camera shake. Built once per level; every call is a pool move.
+/// </summary>
+public sealed class UFOFx : Behaviour
+{
+    public const int Crack = 102, Thud = 18, Whoosh = 11, Coin = 104, Pop = 3, Cheer = 23;
+    const int PoolSize = 4;
+    const float Scale = 3f;
+
+    public enum Burst { Stars, Coins, Puff, Explosion, Splash, Confetti }
+
+    [NonSerialized] ParticleSystem[][] _pools = Array.Empty<ParticleSystem[]>();
+    [NonSerialized] int[] _next = Array.Empty<int>();
+
+    protected override void Awake()
+    {
+        var kinds = new[] { ParticlePreset.StarBurst, ParticlePreset.Coins, ParticlePreset.Puff, ParticlePreset.Explosion, ParticlePreset.Splash, ParticlePreset.Confetti };
+        _pools = new ParticleSystem[kinds.Length][];
+        _next = new int[kinds.Length];
+        for (int k = 0; k < kinds.Length; k++)
+        {
+            _pools[k] = new ParticleSystem[PoolSize];
+            for (int i = 0; i < PoolSize; i++)
+            {
+                var ps = ParticlePresets.Create(kinds[k], Vector3.zero, transform);
+                ps.playOnAwake = false;
+                Enlarge(ps, kinds[k] == ParticlePreset.Confetti ? 2f : Scale);
+                ps.Stop(true);
+                ps.gameObject.SetActive(false);
+                _pools[k][i] = ps;
+            }
+        }
+    }
+
+    static void Enlarge(ParticleSystem ps, float k)
+    {
+        ps.startSize = new ParticleRange(ps.startSize.min * k, ps.startSize.max * k);
+        ps.startSpeed = new ParticleRange(ps.startSpeed.min * k, ps.startSpeed.max * k);
+        ps.shapeRadius *= k;
+    }
+
+    public void Play(Burst burst, Vector3 at)
+    {
+        var pool = _pools[(int)burst];
+        int i = _next[(int)burst];
+        _next[(int)burst] = (i + 1) % pool.Length;
+        var ps = pool[i];
+        ps.gameObject.SetActive(true);
+        ps.transform.position = at;
+        ps.Restart();
+    }
+
+    public static void Sound(int id) => MechanicHost.Current.PlaySound(id);
+
+    public static void Vibrate(HapticTypes type) => MechanicHost.Current.Vibrate(type);
+
+    public static void Shake(float intensity, float time) => CameraShake.Shake(intensity, time);
+}

@@ -1,0 +1,8 @@
+namespace Fingerplay.Game;
+
+/// <summary>The UFO levels: the n-th of the kind flies the n-th authored course.</summary>
+sealed class UFOLevels : ILevelFamily
+{
+    public void Register(LevelKinds kinds) =>
+        kinds.Register(LevelKind.UFO, r => UFOCourseBuilder.Build(UFOCourses.Get(r.placeInKind), r.levelNumber));
+}
