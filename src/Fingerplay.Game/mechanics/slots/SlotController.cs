@@ -244,6 +244,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
                 Tween.DelayedCall(2.5f, HideGoodJob).SetLink(gameObject);
             }
             host.tutorial = false;
+            sp?.ClearTutorialObjects();
             Tween.DelayedCall(5f, ShowSlowTimeHint).SetLink(gameObject);
         }
 
