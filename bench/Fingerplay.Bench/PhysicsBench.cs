@@ -23,6 +23,7 @@ public sealed class PhysicsBench : IBenchArea
             RunMoving(report);
             RunAsleep(report, 2000);
             RunContactChurn(report);
+            RagdollBench.Run(report);
         }
     }
 
@@ -69,6 +70,7 @@ public sealed class PhysicsBench : IBenchArea
         RunListeners(report, 500);
         RunMoving(report);
         RunContactChurn(report);
+        RagdollBench.Run(report);
     }
 
     /// <summary>
@@ -242,6 +244,7 @@ public sealed class PhysicsBench : IBenchArea
         Array.Sort(rawRounds);
         report.Figure(tag + "-ours", oursRounds[2], "ms");
         report.Figure(tag + "-jitter", rawRounds[2], "ms");
+        report.Ratio(tag, oursRounds[2] / rawRounds[2]);
     }
 
     /// <summary>Counts callbacks, so the contact path is exercised end to end.</summary>

@@ -68,6 +68,7 @@ public sealed class RenderBench : IBenchArea
         {
             foreach (int n in new[] { 100, 500, 2000 }) Measure(report, n, renderer, target, refShader, refMat, refMesh, locSun, locView);
             MeasureGallery(report, renderer, target);
+            MeasureLightsAndTexts(report, renderer, target);
         }
         finally
         {
@@ -216,6 +217,94 @@ public sealed class RenderBench : IBenchArea
         report.Figure("render-gallery-draw-calls", renderer.drawCalls, "calls");
         report.Figure("render-gallery-alloc", BenchReport.BytesPerCall(Frame, warmup: 10, runs: 100), "bytes/frame");
     }
+
+    /// <summary>
+    /// A stage of 60 lit cubes on a ground: bare, then with 4 point lights and 20 3D texts (prices and
+    /// labels, one line each, outlined), then with every text changing every frame (each glyph mesh
+    /// rebuilt and uploaded again).
+    /// </summary>
+    static void MeasureLightsAndTexts(BenchReport report, RaylibRenderer renderer, RenderTexture2D target)
+    {
+        using var rt = new Runtime(Path.Combine(Path.GetTempPath(), "fingerplay-bench"), W, H, seed: 1);
+        var lights = new List<Light>();
+        var texts = new List<TextMesh>();
+        SceneManager.RegisterScene("Stage", () =>
+        {
+            var cg = new GameObject("Main Camera") { tag = "MainCamera" };
+            var cam = cg.AddComponent<Camera>();
+            cam.fieldOfView = 55f;
+            cg.transform.position = new Vector3(0f, 12f, -14f);
+            cg.transform.rotation = Quaternion.Euler(38f, 0f, 0f);
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.intensity = 0.6f;
+            sun.transform.rotation = Quaternion.Euler(50f, 35f, 0f);
+            var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Fingerplay.Engine.Color(0.6f, 0.62f, 0.75f));
+            ground.transform.localScale = new Vector3(2f, 1f, 2f);
+            for (int i = 0; i < 60; i++)
+            {
+                var go = Primitives.Create(PrimitiveType.Cube, "Cube", Fingerplay.Engine.Random.ColorHSV(0f, 1f, 0.4f, 0.6f, 0.9f, 1f));
+                go.transform.position = new Vector3(-7f + (i % 10) * 1.55f, 0.4f, -4f + (i / 10) * 1.6f);
+                go.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
+            }
+            for (int i = 0; i < 4; i++)
+            {
+                var l = new GameObject("Lamp " + i).AddComponent<Light>();
+                l.type = LightType.Point;
+                l.range = 5f;
+                l.intensity = 1.3f;
+                l.color = Fingerplay.Engine.Color.HSVToRGB(i / 4f, 0.6f, 1f);
+                l.transform.position = new Vector3(-5f + i * 3.4f, 1.6f, 0f);
+                l.enabled = false;
+                lights.Add(l);
+            }
+            for (int i = 0; i < 20; i++)
+            {
+                var t = new GameObject("Price " + i).AddComponent<TextMesh>();
+                t.text = "$" + (i * 5 + 10);
+                t.characterSize = 0.5f;
+                t.outlineWidth = 3f;
+                t.transform.position = new Vector3(-7f + (i % 10) * 1.55f, 1.3f, -4f + (i / 10) * 4.8f);
+                t.enabled = false;
+                texts.Add(t);
+            }
+        });
+        rt.Scenes.Activate("Stage");
+        QualitySettings.vSyncCount = 0;
+        int frame = 0;
+        bool changing = false;
+        void Frame()
+        {
+            if (changing)
+            {
+                frame++;
+                for (int i = 0; i < texts.Count; i++) texts[i].text = Labels[(frame + i) % Labels.Length];
+            }
+            rt.RunFrame(1f / 60f);
+            RL.BeginTextureMode(target);
+            renderer.Render(rt, W, H);
+            RL.EndTextureMode();
+            RL.BeginDrawing();
+            RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, W, -H), new Rectangle(0, 0, W, H), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            RL.EndDrawing();
+        }
+        report.Figure("render-stage-bare-frame", BenchReport.MedianMs(Frame, warmup: 30, runs: 150), "ms");
+        foreach (var l in lights) l.enabled = true;
+        report.Figure("render-stage-4-lights-frame", BenchReport.MedianMs(Frame, warmup: 30, runs: 150), "ms");
+        foreach (var l in lights) l.enabled = false;
+        foreach (var t in texts) t.enabled = true;
+        report.Figure("render-stage-20-texts-frame", BenchReport.MedianMs(Frame, warmup: 30, runs: 150), "ms");
+        foreach (var l in lights) l.enabled = true;
+        double lit = BenchReport.MedianMs(Frame, warmup: 30, runs: 150);
+        report.Figure("render-stage-4-lights-20-texts-frame", lit, "ms");
+        report.Figure("render-stage-4-lights-20-texts-draw-calls", renderer.drawCalls, "calls");
+        report.Figure("render-stage-4-lights-20-texts-alloc", BenchReport.BytesPerCall(Frame, warmup: 10, runs: 100), "bytes/frame");
+        var shots = Environment.GetEnvironmentVariable("FINGERPLAY_BENCH_SHOTS");
+        if (!string.IsNullOrEmpty(shots)) WindowHost.SaveScreenshot(target, Path.Combine(shots, "stage-lights-texts.png"));
+        changing = true;
+        report.Figure("render-stage-20-texts-changing-frame", BenchReport.MedianMs(Frame, warmup: 30, runs: 150), "ms");
+    }
+
+    static readonly string[] Labels = { "$10", "$15", "x2", "x3", "SALE", "+50", "$99", "NEW" };
 
     // The native matrix keeps the same rows as ours (see RlConvert).
     static NMatrix ToNative(in Matrix4x4 m) => new(

@@ -60,7 +60,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            if (it.graphic.destroyed || it.alpha <= 0f || (it.world && worldCanvasesInScene)) continue;
+            if (!it.graphic || it.alpha <= 0f || (it.world && worldCanvasesInScene)) continue;
             _real = it;
             SetClip(it.clipped, it.clip);
             if (it.graphic is Image img) DrawImage(img, in it);
@@ -113,7 +113,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         for (int i = span.start; i < end; i++)
         {
             var real = items[i];
-            if (real.graphic.destroyed || real.alpha <= 0f) continue;
+            if (!real.graphic || real.alpha <= 0f) continue;
             // Detail (corner segments, font size) follows the size the graphic has on screen.
             float k = MathF.Max(0.05f, real.unitScale);
             var it = real;

@@ -30,12 +30,13 @@ public sealed class WindowHost
 
     public void Run(string startScene, InputScript? script)
     {
+        _rt.MakeCurrent();
         int gw = _o.width, gh = _o.height;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(gw, gh, "Fingerplay");
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_rt.TargetFrameRate > 0 ? _rt.TargetFrameRate : 60);
+        RL.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
         var target = RL.LoadRenderTexture(gw, gh);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var ui = new RaylibUiRenderer();
@@ -44,72 +45,68 @@ public sealed class WindowHost
         float scale = 1f;
         System.Numerics.Vector2 offset = default;
         input.toGameView = m => new Vector2((m.X - offset.X) / scale, gh - (m.Y - offset.Y) / scale);
-        _rt.MakeCurrent();
         _rt.Input.sources.Add(input);
         var pad = new RaylibGamepad();
         _rt.Input.sources.Add(pad);
         _rt.Axes.providers.Add(pad.axis);
-        if (script is not null) _rt.Input.sources.Add(script);
         onWindowReady?.Invoke();
 
         bool focused = true, minimized = false;
         var captures = new List<string>();
-        int targetFps = _rt.TargetFrameRate;
-        int lastFrame = Math.Max(_o.frames ?? 0, LastScreenshotFrame());
+        int targetFps = Application.targetFrameRate;
+        // A scripted or counted run stops after its frames (and its last screenshot); a screenshot run
+        // stops after the last screenshot; otherwise the window runs until it is closed.
+        int? lastFrame = _o.frames is not null ? Math.Max(_o.frames.Value, LastScreenshotFrame())
+            : _o.screenshots.Count > 0 ? LastScreenshotFrame() : null;
+
+        float BeginFrame()
+        {
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            bool nowFocused = RL.IsWindowFocused(), nowMin = RL.IsWindowMinimized();
+            bool wasAway = !focused || minimized, isAway = !nowFocused || nowMin;
+            if (nowFocused != focused) _rt.SendApplicationFocus(nowFocused);
+            if (isAway != wasAway) _rt.SendApplicationPause(isAway);
+            focused = nowFocused;
+            minimized = nowMin;
+            if (Application.targetFrameRate != targetFps)
+            {
+                targetFps = Application.targetFrameRate;
+                RL.SetTargetFPS(targetFps > 0 ? targetFps : 60);
+            }
+            int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+            scale = Math.Min(sw / (float)gw, sh / (float)gh);
+            offset = new System.Numerics.Vector2((sw - gw * scale) / 2f, (sh - gh * scale) / 2f);
+            // A scripted run steps at a fixed frame time so it repeats exactly.
+            return script is not null || _o.frames is not null ? _o.frameTime : RL.GetFrameTime();
+        }
+
+        void Present()
+        {
+            RL.BeginTextureMode(target);
+            renderer.Render(_rt, gw, gh);
+            ui.Render(_rt, target, gw, gh);
+            afterRender?.Invoke(gw, gh);
+            RL.EndTextureMode();
+
+            foreach (var (frame, file) in _o.screenshots)
+                if (frame == _rt.FrameCount) SaveScreenshot(target, file);
+            // Screenshots asked for from code during the frame.
+            if (ScreenCapture.TakePending(captures) > 0)
+            {
+                foreach (var file in captures) SaveScreenshot(target, file);
+                captures.Clear();
+            }
+
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(12, 12, 16, 255));
+            RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, gw, -gh),
+                new Rectangle(offset.X, offset.Y, gw * scale, gh * scale), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            RL.EndDrawing();
+        }
+
         try
         {
-            _rt.Scenes.Activate(startScene);
-            while (!RL.WindowShouldClose() && !_rt.QuitRequested)
-            {
-                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-                bool nowFocused = RL.IsWindowFocused(), nowMin = RL.IsWindowMinimized();
-                bool wasAway = !focused || minimized, isAway = !nowFocused || nowMin;
-                if (nowFocused != focused) _rt.SendApplicationFocus(nowFocused);
-                if (isAway != wasAway) _rt.SendApplicationPause(isAway);
-                focused = nowFocused;
-                minimized = nowMin;
-                if (_rt.TargetFrameRate != targetFps)
-                {
-                    targetFps = _rt.TargetFrameRate;
-                    RL.SetTargetFPS(targetFps > 0 ? targetFps : 60);
-                }
-
-                int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
-                scale = Math.Min(sw / (float)gw, sh / (float)gh);
-                offset = new System.Numerics.Vector2((sw - gw * scale) / 2f, (sh - gh * scale) / 2f);
-
-                // A scripted run steps at a fixed frame time so it repeats exactly.
-                float dt = script is not null || _o.frames is not null ? _o.frameTime : RL.GetFrameTime();
-                _rt.RunFrame(dt);
-
-                RL.BeginTextureMode(target);
-                renderer.Render(_rt, gw, gh);
-                ui.Render(_rt, target, gw, gh);
-                afterRender?.Invoke(gw, gh);
-                RL.EndTextureMode();
-
-                foreach (var (frame, file) in _o.screenshots)
-                    if (frame == _rt.FrameCount) SaveScreenshot(target, file);
-                // Screenshots asked for from code during the frame.
-                if (ScreenCapture.TakePending(captures) > 0)
-                {
-                    foreach (var file in captures) SaveScreenshot(target, file);
-                    captures.Clear();
-                }
-                foreach (var (frame, file) in _o.dumpAt)
-                    if (frame == _rt.FrameCount) StateDump.WriteFile(file);
-
-                RL.BeginDrawing();
-                RL.ClearBackground(new Raylib_cs.Color(12, 12, 16, 255));
-                RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, gw, -gh),
-                    new Rectangle(offset.X, offset.Y, gw * scale, gh * scale), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-                RL.EndDrawing();
-
-                if (lastFrame > 0 && _rt.FrameCount >= lastFrame && _o.frames is not null) break;
-                if (_o.frames is null && _o.screenshots.Count > 0 && _rt.FrameCount >= lastFrame) break;
-            }
-            _rt.SendApplicationQuit();
-            if (_o.dumpState is not null) StateDump.WriteFile(_o.dumpState);
+            new HostLoop(_rt, _o).Run(startScene, script, lastFrame, BeginFrame, Present, static () => !RL.WindowShouldClose());
         }
         finally
         {

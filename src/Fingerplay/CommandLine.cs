@@ -30,6 +30,7 @@ public static class CommandLine
           --soak N                play N levels of the catalogue back to back with the bots (headless) and
                                   print exceptions and memory every 100 levels; saves go to a fresh
                                   folder unless --data-dir is given
+          --soak-purchases        in the soak, buy a coin pack after every level and print what was saved
           -h, --help              show this text
         """;
 
@@ -99,6 +100,7 @@ public static class CommandLine
                     break;
                 }
                 case "--soak": o.soak = PositiveInt(a, Next()); o.headless = true; break;
+                case "--soak-purchases": o.soakPurchases = true; break;
                 case "-h": case "--help": throw new HelpRequested();
                 default: throw new UsageException($"unknown option {a}");
             }

@@ -98,7 +98,7 @@ public static class Program
 
         if (o.soak is { } levels)
         {
-            int code = new Soak(rt, o, dataDir, Console.Out).Run(levels);
+            int code = new Soak(rt, o, dataDir, Console.Out) { buyAfterEachLevel = o.soakPurchases }.Run(levels);
             rt.SendApplicationQuit();
             return code;
         }

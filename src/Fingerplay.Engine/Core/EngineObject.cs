@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Fingerplay.Engine;
 
 /// <summary>
@@ -18,8 +20,8 @@ public abstract class EngineObject
 
     public int GetInstanceID() => _instanceId;
 
-    /// <summary>True while the object exists (not destroyed yet).</summary>
-    public static implicit operator bool(EngineObject? o) => !IsNull(o);
+    /// <summary>True while the object exists (not destroyed yet); the null analysis learns from it that the reference is set.</summary>
+    public static implicit operator bool([NotNullWhen(true)] EngineObject? o) => !IsNull(o);
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

@@ -108,11 +108,19 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type)!;
         c.Attach(this);
         components.Add(c);
+        componentEpoch++;
         Runtime.Current.Lifecycle.OnAdded(c);
         return c;
     }
 
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        components.Remove(c);
+        componentEpoch++;
+    }
+
+    /// <summary>Grows whenever a component is added to or removed from any object, so caches of who has what can tell they are stale.</summary>
+    internal static int componentEpoch;
 
     public T? GetComponent<T>() where T : class
     {

@@ -20,12 +20,29 @@ public class Transform : Component, IEnumerable<Transform>
     Quaternion _rotation = Quaternion.identity;
     Matrix4x4 _localToWorld = Matrix4x4.identity;
     int _version;
+    [NonSerialized] List<ITransformListener>? _listeners;
 
     /// <summary>Set whenever this transform or one of its parents changes; cleared by whoever watches it.</summary>
     public bool hasChanged { get; set; } = true;
 
     /// <summary>Grows whenever the world pose may have changed; lets systems skip unchanged objects.</summary>
     internal int version => _version;
+
+    /// <summary>
+    /// Asks to be told whenever <see cref="version"/> grows (this transform or a parent changed), so a
+    /// system can keep a list of what moved instead of comparing every object it watches each frame.
+    /// A transform already changed and not read since gets no new version when a parent moves: read its
+    /// position after handling a notice to hear the next one.
+    /// </summary>
+    internal void AddListener(ITransformListener listener) => (_listeners ??= new List<ITransformListener>(1)).Add(listener);
+
+    internal void RemoveListener(ITransformListener listener) => _listeners?.Remove(listener);
+
+    void Notify()
+    {
+        var ls = _listeners!;
+        for (int i = 0; i < ls.Count; i++) ls[i].TransformChanged(this);
+    }
 
     public Transform? parent
     {
@@ -179,6 +196,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         hasChanged = true;
         _version = ++s_version;
+        if (_listeners is not null) Notify();
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
         MarkChildrenDirty();
@@ -193,6 +211,7 @@ public class Transform : Component, IEnumerable<Transform>
             if (c._dirty) continue; // its subtree is already dirty
             c._dirty = true;
             c._version = ++s_version;
+            if (c._listeners is not null) c.Notify();
             c.MarkChildrenDirty();
         }
     }

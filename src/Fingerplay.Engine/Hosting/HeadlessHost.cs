@@ -18,19 +18,6 @@ public sealed class HeadlessHost
     /// <summary>Frames to run when none were asked for: long enough for the script, or one minute.</summary>
     public int DefaultFrames(InputScript? script) => Math.Max(script is null ? 0 : script.LastFrame + 60, 3600);
 
-    public void Run(string startScene, InputScript? script)
-    {
-        _rt.MakeCurrent();
-        if (script is not null) _rt.Input.sources.Add(script);
-        _rt.Scenes.Activate(startScene);
-        int frames = _o.frames ?? DefaultFrames(script);
-        for (int f = 1; f <= frames && !_rt.QuitRequested; f++)
-        {
-            _rt.RunFrame(_o.frameTime);
-            foreach (var (frame, file) in _o.dumpAt)
-                if (frame == _rt.FrameCount) StateDump.WriteFile(file);
-        }
-        _rt.SendApplicationQuit();
-        if (_o.dumpState is not null) StateDump.WriteFile(_o.dumpState);
-    }
+    public void Run(string startScene, InputScript? script) =>
+        new HostLoop(_rt, _o).Run(startScene, script, _o.frames ?? DefaultFrames(script), () => _o.frameTime);
 }

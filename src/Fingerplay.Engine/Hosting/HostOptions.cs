@@ -24,4 +24,5 @@ public sealed class HostOptions
     public DateTime? clock;
     /// <summary>Levels to play back to back with the bots (the executable's soak run); null for a normal run.</summary>
     public int? soak;
+    public bool soakPurchases;
 }

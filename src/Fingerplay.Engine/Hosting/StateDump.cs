@@ -9,8 +9,14 @@ namespace Fingerplay.Engine;
 /// </summary>
 public static class StateDump
 {
-    /// <summary>Extra top-level sections by name ("texts", "buttons", "gameData", ...), written in order.</summary>
-    public static void AddSection(string name, Action<Utf8JsonWriter> write) => Runtime.Current.DumpSections[name] = write;
+    /// <summary>
+    /// The one way anything adds to the dump: a top-level section by name ("texts", "buttons",
+    /// "gameData", ...), written in the order first added; adding a name again replaces its writer.
+    /// </summary>
+    public static void AddSection(string name, Action<Utf8JsonWriter> write) => AddSection(Runtime.Current, name, write);
+
+    /// <summary>The same, for a system adding its section to its own runtime.</summary>
+    public static void AddSection(Runtime runtime, string name, Action<Utf8JsonWriter> write) => runtime.DumpSections[name] = write;
 
     public static string Write(bool indented = true)
     {

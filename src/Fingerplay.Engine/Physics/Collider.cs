@@ -12,7 +12,7 @@ namespace Fingerplay.Engine;
 /// Lifecycle: it joins the physics world when it goes live (enabled, object active) and leaves when it
 /// goes dead; its open contacts then end with an exit at the next step.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformListener
 {
     bool _isTrigger;
 
@@ -29,6 +29,9 @@ public abstract class Collider : Component
     [NonSerialized] internal int triggerSlot = -1;
     [NonSerialized] internal int staticSlot = -1;
     [NonSerialized] internal int carrierIdle = -1;      // steps since a static collider's last move while it is carried kinematic
+    [NonSerialized] internal int carrierSlot = -1;      // place in the list of carried static colliders
+    [NonSerialized] internal int carrierMoved;          // the step of its last move while carried
+    [NonSerialized] internal bool movedQueued;          // waiting in the list of static colliders moved by code
     [NonSerialized] int _listenCount = -1, _listenBodyCount = -1;
     [NonSerialized] GameObject? _listenBody;
     [NonSerialized] bool _listensTrigger, _listensCollision;
@@ -145,9 +148,13 @@ public abstract class Collider : Component
 
     internal protected override void OnDead() => world?.RemoveCollider(this);
 
+    void ITransformListener.TransformChanged(Transform t) => world?.sync.Notice(null, this);
+
     internal protected override void OnCloned()
     {
         shape = null;
+        carrierSlot = -1;
+        movedQueued = false;
         body = null;
         rigidbodyRef = null;
         world = null;

@@ -41,6 +41,9 @@ public sealed class PhysicsWorld : EngineSystem
     int _bodyFilters; // joined pairs kept apart and bodies in collision groups: both need the pair filter
     int _nextColliderId = 1;
 
+    /// <summary>Grows when bodies or colliders join, leave or change body, so caches over them can tell they are stale.</summary>
+    internal int layoutEpoch;
+
     Vector3 _gravity = new(0f, -9.81f, 0f);
     int _solverIterations = 6, _relaxIterations = 4;
 
@@ -199,6 +202,9 @@ public sealed class PhysicsWorld : EngineSystem
         }
         rb.prevPosition = rb.currPosition = t.position;
         rb.prevRotation = rb.currRotation = t.rotation;
+        t.AddListener(rb);
+        sync.Wake(rb);
+        layoutEpoch++;
 
         // Colliders already in the world below this body move onto it.
         _scratch.Clear();
@@ -226,6 +232,9 @@ public sealed class PhysicsWorld : EngineSystem
         rb.colliders.Clear();
         joints.BodyRemoved(rb);
         if (rb.collisionGroup != 0) BodyFilterRemoved();
+        rb.transform.RemoveListener(rb);
+        sync.Forget(rb);
+        layoutEpoch++;
         world.Remove(body);
         int slot = rb.slot, last = bodies.Count - 1;
         bodies[slot] = bodies[last];
@@ -316,6 +325,8 @@ public sealed class PhysicsWorld : EngineSystem
         }
         c.builtScale = scale;
         c.trackedVersion = t.version;
+        t.AddListener(c);
+        layoutEpoch++;
         if (c.isTrigger)
         {
             c.triggerSlot = triggers.Count;
@@ -327,6 +338,8 @@ public sealed class PhysicsWorld : EngineSystem
     void Detach(Collider c)
     {
         if (c.shape is null) return;
+        c.transform.RemoveListener(c);
+        layoutEpoch++;
         var rb = c.rigidbodyRef;
         if (rb is not null)
         {
@@ -345,6 +358,7 @@ public sealed class PhysicsWorld : EngineSystem
             statics[slot].staticSlot = slot;
             statics.RemoveAt(last);
             c.staticSlot = -1;
+            sync.ForgetStatic(c);
         }
         if (c.triggerSlot >= 0)
         {
@@ -380,6 +394,7 @@ public sealed class PhysicsWorld : EngineSystem
         ApplyMass(rb);
         ApplySettings(rb);
         body.SetActivationState(true);
+        sync.Wake(rb);
     }
 
     internal void ApplyMass(Rigidbody rb)

@@ -10,7 +10,7 @@ namespace Fingerplay.Engine;
 /// <see cref="position"/> and <see cref="rotation"/> are the simulated pose; with interpolation on, the
 /// transform shows a pose smoothed between the last two steps (see <see cref="PhysicsWorld"/>).
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ITransformListener
 {
     float _mass = 1f;
     float _drag;
@@ -47,6 +47,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] Vector3 _velocity, _angularVelocity; // held while the body is not in the world
     [NonSerialized] internal readonly List<Rigidbody> ignoredBodies = new(0); // joined without collision
     [NonSerialized] internal int collisionGroup;
+    [NonSerialized] internal int awakeSlot = -1;          // place in the physics world's walk of bodies not at rest
 
     public float mass
     {
@@ -115,6 +116,7 @@ public sealed class Rigidbody : Component
             if (body.MotionType != MotionType.Dynamic) return;
             body.Velocity = value.ToJ();
             if (!body.IsActive) body.SetActivationState(true);
+            world?.sync.Wake(this);
         }
     }
 
@@ -128,6 +130,7 @@ public sealed class Rigidbody : Component
             if (body.MotionType != MotionType.Dynamic) return;
             body.AngularVelocity = value.ToJ();
             if (!body.IsActive) body.SetActivationState(true);
+            world?.sync.Wake(this);
         }
     }
 
@@ -156,7 +159,11 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping() => body is not null && !body.IsActive;
 
-    public void WakeUp() => body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        body?.SetActivationState(true);
+        world?.sync.Wake(this);
+    }
 
     public void Sleep() => body?.SetActivationState(false);
 
@@ -174,6 +181,7 @@ public sealed class Rigidbody : Component
             _ => force,
         };
         hasPending = true;
+        world?.sync.Wake(this);
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -193,6 +201,7 @@ public sealed class Rigidbody : Component
             default: pendingAngular += torque; break;
         }
         hasPending = true;
+        world?.sync.Wake(this);
     }
 
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
@@ -211,12 +220,14 @@ public sealed class Rigidbody : Component
     {
         movePosition = position;
         hasMovePosition = true;
+        world?.sync.Wake(this);
     }
 
     public void MoveRotation(Quaternion rot)
     {
         moveRotation = rot.normalized;
         hasMoveRotation = true;
+        world?.sync.Wake(this);
     }
 
     internal void ClearPending()
@@ -238,9 +249,12 @@ public sealed class Rigidbody : Component
 
     internal protected override void OnDead() => world?.RemoveRigidbody(this);
 
+    void ITransformListener.TransformChanged(Transform t) => world?.sync.Notice(this, null);
+
     internal protected override void OnCloned()
     {
         body = null;
+        awakeSlot = -1;
         world = null;
         slot = -1;
         settled = false;

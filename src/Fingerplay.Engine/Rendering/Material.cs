@@ -71,7 +71,7 @@ public sealed class Material
     /// What the renderer needs of this material, recomputed only after a change. Reading it costs no
     /// dictionary lookups on frames where nothing changed.
     /// </summary>
-    internal ref readonly MaterialRenderState renderState
+    public ref readonly MaterialRenderState renderState
     {
         get
         {

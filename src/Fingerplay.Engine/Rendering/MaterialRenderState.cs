@@ -1,7 +1,7 @@
 namespace Fingerplay.Engine;
 
 /// <summary>A material's properties as the renderer uses them, cached between changes.</summary>
-internal struct MaterialRenderState
+public struct MaterialRenderState
 {
     public Color color;
     public Texture2D? texture;

@@ -68,7 +68,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Mesh particles take the sun's light when set; billboards are always flat.</summary>
     public bool lit = true;
 
-    internal struct Particle
+    /// <summary>One living particle, as the renderer reads it.</summary>
+    public struct Particle
     {
         public Vector3 position, velocity, rotation, angularVelocity;
         public float size, age, lifetime;
@@ -86,6 +87,9 @@ public sealed class ParticleSystem : Component
     public bool isEmitting => _emitting;
     public bool isStopped => !_playing;
     public int particleCount => count;
+
+    /// <summary>The living particles, oldest first; valid until the next simulation step.</summary>
+    public ReadOnlySpan<Particle> liveParticles => new(particles, 0, count);
 
     /// <summary>Seconds into the current cycle.</summary>
     public float time => _time;
@@ -274,7 +278,8 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>World bounds of the living particles.</summary>
-    internal Bounds worldBounds => simulationSpace == ParticleSystemSimulationSpace.World ? localBounds : Renderer.TransformBounds(localBounds, transform.localToWorldMatrix);
+    /// <summary>World-space bounds of the living particles.</summary>
+    public Bounds worldBounds => simulationSpace == ParticleSystemSimulationSpace.World ? localBounds : Renderer.TransformBounds(localBounds, transform.localToWorldMatrix);
 
     public bool enabled { get => enabledSelf; set => SetEnabledSelf(value); }
 

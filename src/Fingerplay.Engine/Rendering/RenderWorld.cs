@@ -87,6 +87,37 @@ public sealed class RenderWorld : EngineSystem
         }
     }
 
+    bool _textsDumped;
+
+    internal void AddText(TextMesh t)
+    {
+        texts.Add(t);
+        if (_textsDumped) return;
+        _textsDumped = true;
+        StateDump.AddSection(runtime, "worldTexts", WriteTexts);
+    }
+
+    /// <summary>The live 3D texts for the state dump: where each is and what it says.</summary>
+    void WriteTexts(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WriteStartArray();
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            w.WriteStartObject();
+            w.WriteString("name", t.gameObject.name);
+            w.WriteString("text", t.text);
+            var p = t.transform.position;
+            w.WriteStartArray("position");
+            w.WriteNumberValue(Math.Round(p.x, 3));
+            w.WriteNumberValue(Math.Round(p.y, 3));
+            w.WriteNumberValue(Math.Round(p.z, 3));
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
     /// <summary>Billboards turn once the cameras have moved for the frame.</summary>
     internal protected override void EndOfFrame() => FaceBillboards();
 

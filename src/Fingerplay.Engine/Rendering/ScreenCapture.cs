@@ -18,7 +18,7 @@ public static class ScreenCapture
     }
 
     /// <summary>Hands the waiting file names to the host and forgets them.</summary>
-    internal static int TakePending(List<string> into)
+    public static int TakePending(List<string> into)
     {
         var q = Runtime.Current.GetSystem<Queue>();
         int n = q.pending.Count;

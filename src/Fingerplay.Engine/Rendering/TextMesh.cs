@@ -131,7 +131,7 @@ public sealed class TextMesh : Component
         }
     }
 
-    internal protected override void OnLive() => Runtime.Current.GetSystem<RenderWorld>().texts.Add(this);
+    internal protected override void OnLive() => Runtime.Current.GetSystem<RenderWorld>().AddText(this);
 
     internal protected override void OnDead() => Runtime.Current.GetSystem<RenderWorld>().texts.Remove(this);
 

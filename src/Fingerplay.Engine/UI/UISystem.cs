@@ -49,8 +49,8 @@ public sealed class UISystem : EngineSystem
     {
         if (_sectionsAdded) return;
         _sectionsAdded = true;
-        runtime.DumpSections["texts"] = WriteTexts;
-        runtime.DumpSections["buttons"] = WriteButtons;
+        StateDump.AddSection(runtime, "texts", WriteTexts);
+        StateDump.AddSection(runtime, "buttons", WriteButtons);
     }
 
     // ---- frame hooks ----

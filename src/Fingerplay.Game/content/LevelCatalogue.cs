@@ -72,7 +72,7 @@ public static class LevelCatalogue
     static GameObject Build()
     {
         var root = FindRoot();
-        int number = root ? root!.currentLevelInd : 1;
+        int number = root ? root.currentLevelInd : 1;
         var kind = KindOf(number);
         return LevelKinds.Build(kind, new LevelRequest(number, CountBefore(kind, number), root));
     }

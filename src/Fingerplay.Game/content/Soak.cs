@@ -52,6 +52,15 @@ public sealed class Soak
 
     public int exceptions => _exceptions;
 
+    /// <summary>
+    /// After each level, buy the first coin pack through the level's store and its confirmation dialog,
+    /// and print one "soak-event:" line after each level end and each purchase with what the save holds
+    /// then: the kill tool reads these to know what a killed run had already made safe.
+    /// </summary>
+    public bool buyAfterEachLevel;
+
+    int _purchases;
+
     public Soak(Runtime rt, HostOptions o, string dataDir, TextWriter output)
     {
         _rt = rt;
@@ -135,6 +144,11 @@ public sealed class Soak
             }
             for (int f = 0; f < endFrames; f++) _rt.RunFrame(_o.frameTime);
             if (gm is not null) previous = gm;
+            if (buyAfterEachLevel)
+            {
+                Event($"level {number} {outcome}");
+                Buy();
+            }
 
             if ((i + 1) % ReportEvery == 0 || i + 1 == levels) Report(i + 1, clock.Elapsed);
         }
@@ -146,6 +160,28 @@ public sealed class Soak
         foreach (var m in _firstExceptions) _out.WriteLine($"soak: exception: {FirstLine(m)}");
         _out.WriteLine($"soak: {(_exceptions == 0 ? "done, no exception" : $"done, {_exceptions} exceptions")}");
         return _exceptions == 0 ? 0 : 1;
+    }
+
+    void Buy()
+    {
+        var dialog = StoreCanvas.Ensure().GetComponent<PurchaseDialog>();
+        int before = Purchases.history.Count;
+        Purchases.Purchase(StoreIds.Pack(0));
+        // The player taps BUY in the confirmation, as in the store.
+        if (dialog is not null && dialog.isOpen) dialog.BuyBtn();
+        _rt.RunFrame(_o.frameTime);
+        if (Purchases.history.Count > before) _purchases++;
+        Event($"bought {Purchases.history.Count - before}");
+    }
+
+    /// <summary>One line with what the save holds now: gems, kept coins, grants noted, purchases on record.</summary>
+    void Event(string what)
+    {
+        var d = GameContent.Get().gameData;
+        string granted = Prefs.GetString(PurchaseStore.GrantedKey, "");
+        int grants = granted.Length == 0 ? 0 : granted.Split(' ').Length;
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak-event: {what}; gems {d.gemCount} balance {d.coinBalance} grants {grants} purchases {Purchases.history.Count} saved {(Runtime.Current.GetSystem<PrefsStore>().isDirty ? 0 : 1)}"));
     }
 
     static GameManager? NewGameManager(GameManager? previous)

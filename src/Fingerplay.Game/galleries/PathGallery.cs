@@ -274,5 +274,24 @@ public static class PathGallery
         var spot = new GameObject("Ragdoll spot");
         spot.transform.position = RagdollSpot;
         Piece(PrimitiveMeshes.Get(PrimitiveType.Cylinder), "Ragdoll pad", new Color(1f, 0.96f, 0.86f), new Vector3(0f, 0.005f, 0f), new Vector3(1.5f, 0.01f, 1.5f), spot.transform);
+
+        // Solid ground for the figure and the ball (the grass is only drawn).
+        var floor = new GameObject("Ragdoll floor");
+        floor.transform.position = RagdollSpot + new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(7f, 1f, 5f);
+
+        // A figure on its animation with a ragdoll, knocked over by a ball now and then.
+        var figure = CharacterBuilder.Build(CharacterLooks.Sporty());
+        figure.transform.SetPositionAndRotation(RagdollSpot, Quaternion.Euler(0f, 160f, 0f)); // facing the camera
+        var ragdoll = CharacterRagdoll.Build(figure.GetComponent<CharacterRig>()!);
+        var ball = Piece(PrimitiveMeshes.Get(PrimitiveType.Sphere), "Knock ball", new Color(1f, 0.42f, 0.42f), RagdollSpot + new Vector3(-3f, 0.3f, 1.2f), new Vector3(0.5f, 0.5f, 0.5f));
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.mass = 12f;
+        body.interpolation = RigidbodyInterpolation.Interpolate;
+        var knock = figure.AddComponent<RagdollKnockOver>();
+        knock.ragdoll = ragdoll;
+        knock.ball = body;
+        knock.ballStart = RagdollSpot + new Vector3(-2.4f, 0.6f, -1f); // from the front left: the figure falls back onto its pad
     }
 }

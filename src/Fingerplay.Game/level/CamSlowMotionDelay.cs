@@ -24,7 +24,7 @@ public sealed class CamSlowMotionDelay : Behaviour
     IEnumerator SlowMotion(float duration)
     {
         var root = Root;
-        if (root) root!.slowMotionEffect = true;
+        if (root) root.slowMotionEffect = true;
         Time.timeScale = SlowScale;
         float noted = Time.realtimeSinceStartup;
         while (Time.realtimeSinceStartup - noted < duration)
@@ -34,13 +34,13 @@ public sealed class CamSlowMotionDelay : Behaviour
             yield return null;
         }
         Time.timeScale = 1f;
-        if (root) root!.slowMotionEffect = false;
+        if (root) root.slowMotionEffect = false;
     }
 
     public void StartSlowMotionDelayNew(float duration)
     {
         var root = Root;
-        if (root && root!.slowMotionEffect) return;
+        if (root && root.slowMotionEffect) return;
         StopAllCoroutines();
         Time.timeScale = slowMotionTimeScale;
         StartCoroutine(BackToNormal(duration));
@@ -58,7 +58,7 @@ public sealed class CamSlowMotionDelay : Behaviour
     {
         StopAllCoroutines();
         var root = Root;
-        if (root) root!.slowMotionEffect = false;
+        if (root) root.slowMotionEffect = false;
         Time.timeScale = 1f;
     }
 }

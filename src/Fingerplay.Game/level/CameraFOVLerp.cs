@@ -22,6 +22,6 @@ public sealed class CameraFOVLerp : Behaviour
             _currentFov = Mathf.Lerp(FovStart, FovEnd, Mathf.SmoothStep(0f, 1f, _lerpTime / TransitionTime));
         }
         else _lerpTime = 0f;
-        if (_camera) _camera!.fieldOfView = _currentFov;
+        if (_camera) _camera.fieldOfView = _currentFov;
     }
 }

@@ -45,7 +45,7 @@ public sealed class CameraFollow : Behaviour
         _camOrbitZPos.localPosition = Vector3.zero;
         keepPlayerInView = false;
         start = false;
-        _fieldOfView = _camera ? _camera!.fieldOfView : 60f;
+        _fieldOfView = _camera ? _camera.fieldOfView : 60f;
         SetCamControlValues(_defaultCamSetup);
         StartCoroutine(GameManager.AfterScaled(1f, () => start = true));
     }
@@ -55,19 +55,19 @@ public sealed class CameraFollow : Behaviour
         _currentCamSetup = camSetup;
         if (_player && _camOrbit)
         {
-            var p = _player!.position;
-            _camOrbit!.position = new Vector3(camSetup.dontMoveX ? 0f : p.x + camSetup.camXOffset, p.y, p.z);
+            var p = _player.position;
+            _camOrbit.position = new Vector3(camSetup.dontMoveX ? 0f : p.x + camSetup.camXOffset, p.y, p.z);
         }
-        _normalCamFOV = camSetup.changeNormalCamFOV ? camSetup.normalCamFOV : (_camera ? _camera!.fieldOfView : _normalCamFOV);
-        if (_camLookAt && _camOrbit) _camLookAt!.position = _camOrbit!.position;
+        _normalCamFOV = camSetup.changeNormalCamFOV ? camSetup.normalCamFOV : (_camera ? _camera.fieldOfView : _normalCamFOV);
+        if (_camLookAt && _camOrbit) _camLookAt.position = _camOrbit.position;
         _dampT = camSetup.camDamp;
         _stillCam = camSetup.stillCam;
         _stillCamFOV = camSetup.stillCamFOV;
         if (_stillCam) return;
         _heightOffsetS = _heightOffsetT = camSetup.camHeight;
         _distanceToTargetS = _distanceToTargetT = camSetup.camDistance;
-        if (_camOrbit) _camOrbit!.rotation = Quaternion.Euler(0f, camSetup.camOrbitRotation, 0f);
-        if (_camera) _camera!.transform.rotation = Quaternion.Euler(camSetup.camRotationX, camSetup.camRotationY, 0f);
+        if (_camOrbit) _camOrbit.rotation = Quaternion.Euler(0f, camSetup.camOrbitRotation, 0f);
+        if (_camera) _camera.transform.rotation = Quaternion.Euler(camSetup.camRotationX, camSetup.camRotationY, 0f);
     }
 
     public void EnemyDieEffect(Transform enemy)
@@ -94,7 +94,7 @@ public sealed class CameraFollow : Behaviour
         var player = _player!;
         if (rain && _camFollowTransform)
         {
-            rain!.transform.position = _camFollowTransform!.position + _camFollowTransform.TransformDirection(set.rainOffset);
+            rain.transform.position = _camFollowTransform.position + _camFollowTransform.TransformDirection(set.rainOffset);
             var e = rain.transform.eulerAngles;
             rain.transform.rotation = Quaternion.Euler(e.x, set.rainRotation, e.z);
         }
@@ -105,7 +105,7 @@ public sealed class CameraFollow : Behaviour
             moveOffset = Vector3.zero;
             _cameraInputOffsetTransform!.localPosition = Vector3.zero;
             _camLookAt!.position = player.position;
-            _camOrbit!.position = player.position;
+            _camOrbit.position = player.position;
         }
         else
         {
@@ -114,7 +114,7 @@ public sealed class CameraFollow : Behaviour
             _distanceToTargetT = _distanceToTargetS;
             _heightOffsetT = _heightOffsetS;
             var p = player.position;
-            _camOrbit!.position = new Vector3((set.dontMoveX ? _camOrbit.position.x : p.x) + set.camXOffset, p.y, p.z);
+            _camOrbit.position = new Vector3((set.dontMoveX ? _camOrbit.position.x : p.x) + set.camXOffset, p.y, p.z);
         }
         _cameraLerpTransform!.position = Vector3.Slerp(_cameraLerpTransform.position, _camFollowTransform!.position, Time.deltaTime * _dampT * dampMultiplier);
     }
@@ -122,7 +122,7 @@ public sealed class CameraFollow : Behaviour
     void KeepInView(CamSetup set, Transform player)
     {
         if (!_camera) return;
-        _playerViewPoint = _camera!.WorldToViewportPoint(player.position);
+        _playerViewPoint = _camera.WorldToViewportPoint(player.position);
         if (!start) return;
         var v = _playerViewPoint;
         if (!keepPlayerInView)
@@ -156,6 +156,6 @@ public sealed class CameraFollow : Behaviour
             _camHolderTransform!.position = _camOrbitZPos.position;
             target = _normalCamFOV;
         }
-        _camera!.fieldOfView = Mathf.Lerp(_camera.fieldOfView, target, Time.fixedDeltaTime * _dampT);
+        _camera.fieldOfView = Mathf.Lerp(_camera.fieldOfView, target, Time.fixedDeltaTime * _dampT);
     }
 }

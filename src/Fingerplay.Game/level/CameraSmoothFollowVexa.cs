@@ -14,7 +14,7 @@ public sealed class CameraSmoothFollowVexa : Behaviour
         if (!target) return;
         var t = transform;
         var p = t.position;
-        var goal = target!.position;
+        var goal = target.position;
         // Critically damped on each axis, so the view settles without overshooting.
         p.x = Mathf.SmoothDamp(p.x, goal.x, ref refPos.x, movementTime, Mathf.Infinity, Time.deltaTime);
         p.y = Mathf.SmoothDamp(p.y, goal.y, ref refPos.y, movementTime, Mathf.Infinity, Time.deltaTime);

@@ -12,7 +12,7 @@ public sealed class FixCamPerspective : Behaviour
     protected override void Start()
     {
         var cam = GetComponent<Camera>();
-        if (cam) cam!.fieldOfView = FovForWidth.FieldOfView(fullWidthUnits);
+        if (cam) cam.fieldOfView = FovForWidth.FieldOfView(fullWidthUnits);
     }
 }
 
@@ -24,7 +24,7 @@ public sealed class FixCamVirtualPerspective : Behaviour
     protected override void Start()
     {
         var vc = GetComponent<VirtualCamera>();
-        if (vc) vc!.lens.fieldOfView = FovForWidth.FieldOfView(fullWidthUnits);
+        if (vc) vc.lens.fieldOfView = FovForWidth.FieldOfView(fullWidthUnits);
     }
 }
 
@@ -36,6 +36,6 @@ public sealed class FixCamAspect : Behaviour
     protected override void Start()
     {
         var vc = GetComponent<VirtualCamera>();
-        if (vc) vc!.lens.fieldOfView = FovForWidth.FieldOfView(fullWidthUnits);
+        if (vc) vc.lens.fieldOfView = FovForWidth.FieldOfView(fullWidthUnits);
     }
 }

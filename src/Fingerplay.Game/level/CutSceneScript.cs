@@ -14,10 +14,10 @@ public sealed class CutSceneScript : Behaviour
     public void CutSceneProc()
     {
         if (exitCutScene) return;
-        if (_gameManager && _gameManager!._cameraFollow) _gameManager._cameraFollow!.SetCamControlValues(camSetup);
+        if (_gameManager && _gameManager._cameraFollow) _gameManager._cameraFollow.SetCamControlValues(camSetup);
         if (cutScene)
         {
-            cutScene!.enabled = true;
+            cutScene.enabled = true;
             cutScene.Rebind();
         }
     }

@@ -8,6 +8,6 @@ public sealed class DamageIndicatorLink : Behaviour
     protected override void Awake()
     {
         var gm = FindObjectOfType<GameManager>();
-        if (gm) gm!.damageIndicator = indicator;
+        if (gm) gm.damageIndicator = indicator;
     }
 }

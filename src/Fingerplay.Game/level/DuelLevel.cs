@@ -21,7 +21,7 @@ public sealed class DuelLevel : Behaviour
     [NonSerialized] bool _awaitingHit;
     [NonSerialized] bool _roundOpen = true;
 
-    UIManager? Ui => _gm ? _gm!._gameUIManager : null;
+    UIManager? Ui => _gm ? _gm._gameUIManager : null;
 
     protected override void Start()
     {
@@ -30,7 +30,7 @@ public sealed class DuelLevel : Behaviour
         var ui = Ui;
         if (ui)
         {
-            ui!.ActivateOptionButtons();
+            ui.ActivateOptionButtons();
             ui.SetButtons(false, false, false);
             ui.ChangeCharacterHealthBar(playerHealth);
             ui.ChangeOpponentHealthBar(opponentHealth);
@@ -41,7 +41,7 @@ public sealed class DuelLevel : Behaviour
     public void Choose(int option)
     {
         var gm = _gm;
-        if (!gm || gm!.levelFinished || !_roundOpen || option is < 0 or > 2) return;
+        if (!gm || gm.levelFinished || !_roundOpen || option is < 0 or > 2) return;
         _roundOpen = false;
         gm.optionSelected = true;
         gm.ourSelection = option;
@@ -85,7 +85,7 @@ public sealed class DuelLevel : Behaviour
     static void Strike(Transform? from, Transform? to)
     {
         if (!from || !to) return;
-        var toward = (to!.position - from!.position);
+        var toward = (to.position - from.position);
         toward.y = 0f;
         Tween.Kill(from, complete: true);
         Tween.Kill(to, complete: true);
@@ -95,7 +95,7 @@ public sealed class DuelLevel : Behaviour
 
     void NextRound()
     {
-        if (!_gm || _gm!.levelFinished) return;
+        if (!_gm || _gm.levelFinished) return;
         _gm.vexaPlayerCanHit = _gm.opponetCanHit = false;
         _gm.TryChoosingAgain();
         _roundOpen = true;
@@ -104,7 +104,7 @@ public sealed class DuelLevel : Behaviour
     protected override void Update()
     {
         var gm = _gm;
-        if (!gm || gm!.levelFinished) return;
+        if (!gm || gm.levelFinished) return;
         if (_awaitingHit && gm.vexaPlayerCanHit)
         {
             _awaitingHit = false;
@@ -118,7 +118,7 @@ public sealed class DuelLevel : Behaviour
             return;
         }
         var lm = gm._levelManager;
-        if (_roundOpen && lm && lm!.countDownTimer > 0f && lm.countDownTimerDecrease <= 1f)
+        if (_roundOpen && lm && lm.countDownTimer > 0f && lm.countDownTimerDecrease <= 1f)
         {
             // Too slow: the round is lost as if the opponent had won it.
             _roundOpen = false;

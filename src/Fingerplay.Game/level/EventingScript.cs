@@ -20,12 +20,12 @@ public sealed class EventingScript : Behaviour
         var e = eventing;
         foreach (var o in e.activateObjects) if (o) o.SetActive(true);
         foreach (var o in e.deactivateObjects) if (o) o.SetActive(false);
-        foreach (var p in e.playAnimators) if (p.animator) p.animator!.SetTrigger(p.animTrigger);
-        foreach (var s in e.setAnimatorSpeeds) if (s.animator) s.animator!.speed = s.speed;
+        foreach (var p in e.playAnimators) if (p.animator) p.animator.SetTrigger(p.animTrigger);
+        foreach (var s in e.setAnimatorSpeeds) if (s.animator) s.animator.speed = s.speed;
 
         if (gm)
         {
-            var lm = gm!._levelManager;
+            var lm = gm._levelManager;
             if (e.startWalkingOnBridge) gm._vexaPrefab?.vibrationController?.Vibrate(0.3f, 0.3f, 15f);
             if (e.stopWalkingOnBridge) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
             // The slide's own parts (its particles, its sliding flag) belong to the runner's sliders; the
@@ -41,8 +41,8 @@ public sealed class EventingScript : Behaviour
                 gm._gameSection = GameSection.X1X2;
                 if (lm)
                 {
-                    if (lm!.gameCam) lm.gameCam!.SetActive(false);
-                    if (lm.onSuccessCam) lm.onSuccessCam!.SetActive(true);
+                    if (lm.gameCam) lm.gameCam.SetActive(false);
+                    if (lm.onSuccessCam) lm.onSuccessCam.SetActive(true);
                 }
                 gm.StageEndNewAfterTime();
             }
@@ -52,8 +52,8 @@ public sealed class EventingScript : Behaviour
                 var ui = gm._gameUIManager;
                 if (ui)
                 {
-                    if (ui!.levelProgressHolder) ui.levelProgressHolder!.SetActive(false);
-                    if (ui.taptaptap) ui.taptaptap!.SetActive(false);
+                    if (ui.levelProgressHolder) ui.levelProgressHolder.SetActive(false);
+                    if (ui.taptaptap) ui.taptaptap.SetActive(false);
                 }
                 gm._taptapCountFinish = gm._taptapCount;
             }
@@ -67,8 +67,8 @@ public sealed class EventingScript : Behaviour
             {
                 if (lm)
                 {
-                    if (lm!.gameCam) lm.gameCam!.SetActive(false);
-                    if (lm.gameCam2X) lm.gameCam2X!.SetActive(true);
+                    if (lm.gameCam) lm.gameCam.SetActive(false);
+                    if (lm.gameCam2X) lm.gameCam2X.SetActive(true);
                 }
                 gm.StageEndNewAfterTime();
             }

@@ -15,7 +15,7 @@ public sealed class FinishController : Behaviour
     {
         if (textt)
         {
-            textt!.text = text;
+            textt.text = text;
             textt.color = color;
             textt.gameObject.SetActive(true);
         }
@@ -27,13 +27,13 @@ public sealed class FinishController : Behaviour
 
     void Verdict(bool isGood)
     {
-        if (textt) textt!.gameObject.SetActive(false);
+        if (textt) textt.gameObject.SetActive(false);
         Tween.DelayedCall(1f, () =>
         {
-            if (isGood && gameManager && transform.childCount > 0) gameManager!.PlayFinishConfettiFX(transform.GetChild(0).position);
+            if (isGood && gameManager && transform.childCount > 0) gameManager.PlayFinishConfettiFX(transform.GetChild(0).position);
         }).SetLink(gameObject);
         if (!gameManager) return;
-        if (isGood) gameManager!.StageEndNew();
-        else gameManager!._gameUIManager?.GameOver(0);
+        if (isGood) gameManager.StageEndNew();
+        else gameManager._gameUIManager?.GameOver(0);
     }
 }

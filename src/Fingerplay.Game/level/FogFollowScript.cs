@@ -27,7 +27,7 @@ public sealed class FogFollowScript : Behaviour
         {
             t += Time.deltaTime * 0.4f;
             x = Mathf.Lerp(current, target, t);
-            if (_gameManager && _gameManager!._levelManager) _gameManager._levelManager!.fogOffset = x;
+            if (_gameManager && _gameManager._levelManager) _gameManager._levelManager.fogOffset = x;
             if (changeFogDensity) RenderSettings.fogDensity = fogDensity;
             yield return null;
         }

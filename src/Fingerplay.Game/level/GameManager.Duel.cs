@@ -49,14 +49,14 @@ public sealed partial class GameManager
         _gameUIManager?.ActivateDamageIndicatorButton(true);
         if (damageIndicator)
         {
-            damageIndicator!.ActivateDamageIndicator();
+            damageIndicator.ActivateDamageIndicator();
             damageIndicator.StartPlaying();
         }
         _gameUIManager?.HideOptionButtons();
         winSide = WinSideOf(ourSelection, randomOpponentSelection);
     }
 
-    public void HideDamageIndicator() => StartCoroutine(AfterScaled(2.5f, () => { if (damageIndicator) damageIndicator!.HideDamageIndicator(); }));
+    public void HideDamageIndicator() => StartCoroutine(AfterScaled(2.5f, () => { if (damageIndicator) damageIndicator.HideDamageIndicator(); }));
 
     public void ActivateGettingHit()
     {
@@ -71,7 +71,7 @@ public sealed partial class GameManager
         optionSelected = false;
         _gameUIManager?.ActivateOptionButtons();
         _gameUIManager?.SetButtons(false, false, false);
-        if (_levelManager) _levelManager!.countDownTimerDecrease = _levelManager.countDownTimer;
+        if (_levelManager) _levelManager.countDownTimerDecrease = _levelManager.countDownTimer;
     }
 
     public void PlayBehaivor()
@@ -88,7 +88,7 @@ public sealed partial class GameManager
         fingerId = 0;
         handId++;
         var lm = _levelManager;
-        if (lm && handId >= lm!.hands.Length)
+        if (lm && handId >= lm.hands.Length)
         {
             levelFinished = true;
             OpenSuccessCam();

@@ -42,37 +42,37 @@ public sealed partial class GameManager
     void Switch(GameObject? off, GameObject? on)
     {
         ApplyCustomBlend();
-        if (off) off!.SetActive(false);
-        if (on) on!.SetActive(true);
+        if (off) off.SetActive(false);
+        if (on) on.SetActive(true);
     }
 
     void ApplyCustomBlend()
     {
         var lm = _levelManager;
         if (!lm) return;
-        var brain = lm!.myBrain ? lm.myBrain : Camera.main?.GetComponent<CameraBrain>();
-        if (brain) brain!.defaultBlend = lm.someCustomBlend;
+        var brain = lm.myBrain ? lm.myBrain : Camera.main?.GetComponent<CameraBrain>();
+        if (brain) brain.defaultBlend = lm.someCustomBlend;
     }
 
     public void UpdateCameraBlendTime(float p)
     {
-        if (_levelManager) _levelManager!.someCustomBlend.time = p;
+        if (_levelManager) _levelManager.someCustomBlend.time = p;
     }
 
-    public void OpenSuccessCam() { if (_levelManager) Switch(_levelManager!.onFailCam, _levelManager.onSuccessCam); }
-    public void OpenFailCam() { if (_levelManager) Switch(_levelManager!.gameCam, _levelManager.onFailCam); }
-    public void Open2XCam() { if (_levelManager) Switch(_levelManager!.gameCam, _levelManager.gameCam2X); }
-    public void OpenGameCam() { if (_levelManager) Switch(_levelManager!.onSuccessCam, _levelManager.gameCam); }
-    public void OpenGamePhoneCam() { if (_levelManager) Switch(_levelManager!.gamePhoneCamZoom, _levelManager.gamePhoneCam); }
-    public void OpenGamePhoneCamZoom() { if (_levelManager) Switch(_levelManager!.gamePhoneCam, _levelManager.gamePhoneCamZoom); }
+    public void OpenSuccessCam() { if (_levelManager) Switch(_levelManager.onFailCam, _levelManager.onSuccessCam); }
+    public void OpenFailCam() { if (_levelManager) Switch(_levelManager.gameCam, _levelManager.onFailCam); }
+    public void Open2XCam() { if (_levelManager) Switch(_levelManager.gameCam, _levelManager.gameCam2X); }
+    public void OpenGameCam() { if (_levelManager) Switch(_levelManager.onSuccessCam, _levelManager.gameCam); }
+    public void OpenGamePhoneCam() { if (_levelManager) Switch(_levelManager.gamePhoneCamZoom, _levelManager.gamePhoneCam); }
+    public void OpenGamePhoneCamZoom() { if (_levelManager) Switch(_levelManager.gamePhoneCam, _levelManager.gamePhoneCamZoom); }
 
     void FollowFinal(float movementTime, float rotationSpeed)
     {
         var follow = cameraSmoothFollowVexa;
-        if (!follow || !_levelManager || !_levelManager!.finalCameraPositionHolder) return;
-        follow!.movementTime = movementTime;
+        if (!follow || !_levelManager || !_levelManager.finalCameraPositionHolder) return;
+        follow.movementTime = movementTime;
         follow.rotationSpeed = rotationSpeed;
-        follow.target = _levelManager.finalCameraPositionHolder!.transform;
+        follow.target = _levelManager.finalCameraPositionHolder.transform;
     }
 
     public void OpenFinalCamera() => FollowFinal(1f, 0.8f);

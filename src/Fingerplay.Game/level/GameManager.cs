@@ -26,6 +26,8 @@ public sealed partial class GameManager : Behaviour
     public SlideNoise? _slideNoise;
     public GiveMeTheMusic? _giveMeTheMusic;
     public PlayerVoice? _PlayerVoice;
+    /// <summary>The player character, in levels that have one.</summary>
+    public VexaPlayerController? _vexaPlayerController;
     public LevelManagerSimple? _levelManager;
     public Light? sun;
     public GameObject? womanBig, rain;
@@ -104,7 +106,7 @@ public sealed partial class GameManager : Behaviour
         int authored = config.levelOrder.Length;
         if (data.levelInd < authored) data.randomizeLevel = false;
 
-        if (_vexaPrefab.gameUI) _vexaPrefab.gameUI!.SetActive(true);
+        if (_vexaPrefab.gameUI) _vexaPrefab.gameUI.SetActive(true);
         _vexaPrefab.black?.BlackOut();
         _vexaPrefab.qualityManager?.SetQuality(SceneNames.Level);
 
@@ -115,7 +117,7 @@ public sealed partial class GameManager : Behaviour
         _PlayerVoice = FindObjectOfType<PlayerVoice>();
 
         _gameUIManager = FindObjectOfType<UIManager>(includeInactive: true);
-        if (_gameUIManager) _gameUIManager!._gameManager = this;
+        if (_gameUIManager) _gameUIManager._gameManager = this;
 
         _vexaPrefab.currentLevelInd = data.levelInd;
         if (data.randomizeLevel) _vexaPrefab.currentLevelInd = Random.Range(config.minRandomLevelStart, authored + 1);
@@ -155,7 +157,7 @@ public sealed partial class GameManager : Behaviour
         var lm = _levelManager;
         if (lm)
         {
-            lm!.stages = new StageVexa[lm.levelStages.Length];
+            lm.stages = new StageVexa[lm.levelStages.Length];
             if (!test)
             {
                 lm.stageIndex = _vexaPrefab.currentStage;
@@ -164,25 +166,38 @@ public sealed partial class GameManager : Behaviour
         }
 
         var sunObject = GameObject.Find("Sun");
-        sun = sunObject ? sunObject!.GetComponent<Light>() : null;
+        sun = sunObject ? sunObject.GetComponent<Light>() : null;
 
-        if (lm) BuildStages(lm!);
+        if (lm) BuildStages(lm);
 
-        // The player character comes from its resource when the level has one and none is in the scene yet;
-        // the character sets itself up (it arrives with its own mechanics).
-        if (lm && lm!.hasPlayer && GameObject.Find(PlayerResource) is null && Resources.Load<Prefab>(PlayerResource) is { } player)
-            Instantiate(player).name = PlayerResource;
+        // The player character: the level's own when it brings one, else one from its resource. The voice
+        // player speaks for her and she sets herself up before the mechanics that read her.
+        if (lm && lm.hasPlayer)
+        {
+            _vexaPlayerController = FindObjectOfType<VexaPlayerController>();
+            if (!_vexaPlayerController && Resources.Load<Prefab>(PlayerResource) is { } player)
+            {
+                var made = Instantiate(player);
+                made.name = PlayerResource;
+                _vexaPlayerController = made.GetComponent<VexaPlayerController>();
+            }
+            if (_vexaPlayerController)
+            {
+                if (_PlayerVoice) _PlayerVoice._player = _vexaPlayerController;
+                _vexaPlayerController.Setup();
+            }
+        }
 
         _camShake = FindObjectOfType<CamShake>();
         _camSlowMotionDelay = FindObjectOfType<CamSlowMotionDelay>();
 
         if (lm)
-            foreach (var s in lm!.stages)
-                if (s.stageObjects) s.stageObjects!.SetActive(false);
+            foreach (var s in lm.stages)
+                if (s.stageObjects) s.stageObjects.SetActive(false);
 
         // Whatever mechanics the level holds set themselves up, in the order of LevelSetupOrder. A level
         // already in the scene (test) is the level description's object, or the whole scene without one.
-        if (!levelObject && lm) levelObject = lm!.gameObject;
+        if (!levelObject && lm) levelObject = lm.gameObject;
         LevelSetups.Run(levelObject, host);
 
         cameraFovLerp = FindObjectOfType<CameraFOVLerp>();
@@ -212,7 +227,7 @@ public sealed partial class GameManager : Behaviour
             lm.stages[i] = record;
             if (!stageObject) continue;
             stageObject.GetComponentsInChildren(true, _playSoundScratch);
-            foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise!);
+            foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise);
             stageObject.GetComponentsInChildren(true, _shakeScratch);
             foreach (var sc in _shakeScratch) sc.SetupSC();
             stageObject.GetComponentsInChildren(true, _cutSceneScratch);
@@ -222,11 +237,11 @@ public sealed partial class GameManager : Behaviour
             var setup = stageObject.GetComponent<StageSetupSimple>();
             if (setup)
             {
-                record.musicType = setup!.musicType;
+                record.musicType = setup.musicType;
                 record.stageObjects = setup.stageObjects;
                 record.eventing = setup.eventing;
                 // Already set up above when it lies under the stage; an event kept elsewhere still needs it.
-                if (setup.eventing) setup.eventing!.SetupE(this);
+                if (setup.eventing) setup.eventing.SetupE(this);
             }
         }
     }
@@ -239,7 +254,7 @@ public sealed partial class GameManager : Behaviour
         data.levelGameOverSeconds += dt;
         data.levelCompletedSeconds += dt;
         var lm = _levelManager;
-        if (!lm || lm!.stageIndex >= lm.stages.Length) return;
+        if (!lm || lm.stageIndex >= lm.stages.Length) return;
         if (optionSelected)
         {
             if (lm.countDownTimerDecrease > 1f) _gameUIManager?.ShowCountDownPaused(true);
@@ -286,18 +301,18 @@ public sealed partial class GameManager : Behaviour
     {
         _thereIsNoise = false;
         var lm = _levelManager;
-        if (lm && lm!.stageIndex < lm.stages.Length)
+        if (lm && lm.stageIndex < lm.stages.Length)
         {
             if (lm.stageIndex > 0)
             {
                 var previous = lm.stages[lm.stageIndex - 1].stageObjects;
-                if (previous) previous!.SetActive(false);
+                if (previous) previous.SetActive(false);
                 _makeNoise?.PlaySFX(Sfx.StageChange);
             }
             var current = lm.stages[lm.stageIndex].stageObjects;
-            if (current) current!.SetActive(true);
+            if (current) current.SetActive(true);
             // A later stage brings its own music (the player keeps a track already playing).
-            if (musicStart && lm.stageIndex > 0 && _giveMeTheMusic) _giveMeTheMusic!.PlayMusic(lm.stages[lm.stageIndex].musicType);
+            if (musicStart && lm.stageIndex > 0 && _giveMeTheMusic) _giveMeTheMusic.PlayMusic(lm.stages[lm.stageIndex].musicType);
             _stageTargets.Clear();
             _gameUIManager?.UpdateCountDownTimer();
             return;
@@ -338,10 +353,10 @@ public sealed partial class GameManager : Behaviour
     {
         if (!ClaimWin()) return;
         var lm = _levelManager;
-        if (lm && lm!.stageIndex < lm.stages.Length)
+        if (lm && lm.stageIndex < lm.stages.Length)
         {
             var ev = lm.stages[lm.stageIndex].eventing;
-            if (ev) ev!.ExecuteEvents();
+            if (ev) ev.ExecuteEvents();
         }
         CompleteLevel();
     }
@@ -366,8 +381,8 @@ public sealed partial class GameManager : Behaviour
         if (musicStart) return;
         musicStart = true;
         var lm = _levelManager;
-        if (!_giveMeTheMusic || !lm || lm!.stages.Length == 0) return;
-        _giveMeTheMusic!.musicEnd = false;
+        if (!_giveMeTheMusic || !lm || lm.stages.Length == 0) return;
+        _giveMeTheMusic.musicEnd = false;
         _giveMeTheMusic.PlayMusic(lm.stages[Math.Min(lm.stageIndex, lm.stages.Length - 1)].musicType);
     }
 

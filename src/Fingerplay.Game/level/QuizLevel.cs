@@ -20,8 +20,8 @@ public sealed class QuizLevel : Behaviour
     protected override void Update()
     {
         var gm = _gameManager;
-        if (!gm || !centrePiece || !gm!._gameUIManager) return;
-        int right = gm._gameUIManager!.rightAnswers;
+        if (!gm || !centrePiece || !gm._gameUIManager) return;
+        int right = gm._gameUIManager.rightAnswers;
         if (right <= _rightSeen) return;
         _rightSeen = right;
         var piece = centrePiece!;
@@ -31,6 +31,6 @@ public sealed class QuizLevel : Behaviour
 
     void Open()
     {
-        if (_gameManager && !_gameManager!.levelFinished) _gameManager._gameUIManager?.OpenQuestionUI();
+        if (_gameManager && !_gameManager.levelFinished) _gameManager._gameUIManager?.OpenQuestionUI();
     }
 }

@@ -96,6 +96,7 @@ public sealed class ShellMechanicHost : MechanicHost
             case LevelCamera.Success: _gameManager.OpenSuccessCam(); break;
             case LevelCamera.Fail: _gameManager.OpenFailCam(); break;
             case LevelCamera.Double: _gameManager.Open2XCam(); break;
+            case LevelCamera.Phone: _gameManager.OpenGamePhoneCam(); break;
         }
     }
 

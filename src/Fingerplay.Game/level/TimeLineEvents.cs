@@ -16,7 +16,7 @@ public sealed class TimeLineEvents : Behaviour
     {
         if (eventingScripts.Length == 0 || currentEventInd >= eventingScripts.Length) return;
         var e = eventingScripts[currentEventInd];
-        if (e) e!.ExecuteEvents();
+        if (e) e.ExecuteEvents();
         currentEventInd++;
     }
 }

@@ -11,7 +11,7 @@ public sealed class VehicleCamFollow : Behaviour
         if (!_player) return;
         var cam = _cameraTransform ? _cameraTransform! : transform;
         float k = Mathf.Clamp01(Time.fixedDeltaTime * _damp);
-        var p = _player!.position;
+        var p = _player.position;
         var goal = new Vector3(p.x * 0.5f, p.y + _heightOffset, p.z - _distanceToTarget);
         cam.position = Vector3.Lerp(cam.position, goal, k);
     }

@@ -11,10 +11,10 @@ public sealed class WinConfetti : Behaviour
 
     protected override void Update()
     {
-        if (_done || !_gm || !_gm!.levelFinished) return;
+        if (_done || !_gm || !_gm.levelFinished) return;
         _done = true;
         var ui = _gm._gameUIManager;
-        if (ui && ui!.gameOver) return;
+        if (ui && ui.gameOver) return;
         foreach (var p in spots) _gm.PlayFinishConfettiFX(transform.TransformPoint(p));
         _gm._makeNoise?.PlaySFX(Sfx.LevelComplete);
     }

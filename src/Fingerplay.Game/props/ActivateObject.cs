@@ -16,6 +16,6 @@ public sealed class ActivateObject : Behaviour
     public void ActivateObjects()
     {
         foreach (var o in objects) if (o) o.SetActive(true);
-        if (animator) animator!.SetTrigger(AnimTrigger);
+        if (animator) animator.SetTrigger(AnimTrigger);
     }
 }

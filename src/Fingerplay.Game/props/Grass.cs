@@ -13,8 +13,8 @@ public sealed class Grass : Behaviour
 
     void FindRenderers()
     {
-        _shortRenderer = shortGrass ? shortGrass!.GetComponentInChildren<Renderer>(includeInactive: true) : null;
-        _bigRenderer = bigGrass ? bigGrass!.GetComponentInChildren<Renderer>(includeInactive: true) : null;
+        _shortRenderer = shortGrass ? shortGrass.GetComponentInChildren<Renderer>(includeInactive: true) : null;
+        _bigRenderer = bigGrass ? bigGrass.GetComponentInChildren<Renderer>(includeInactive: true) : null;
     }
 
     /// <summary>0 short grass, 1 tall grass, 2 short grass and a flower, 3 short grass and a dwarf, 4 short grass and a flamingo; any other id changes nothing.</summary>
@@ -55,11 +55,11 @@ public sealed class Grass : Behaviour
 
     static void Show(GameObject? go, bool on)
     {
-        if (go) go!.SetActive(on);
+        if (go) go.SetActive(on);
     }
 
     static void Paint(Renderer? r, Color color)
     {
-        if (r) r!.material.color = color;
+        if (r) r.material.color = color;
     }
 }

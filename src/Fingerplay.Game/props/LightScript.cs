@@ -16,7 +16,7 @@ public sealed class LightScript : Behaviour
     protected override void Awake()
     {
         _light = GetComponent<Light>();
-        _intensity = _light ? _light!.intensity : 1f;
+        _intensity = _light ? _light.intensity : 1f;
         if (blink) InvokeRepeating(BlinkLight, FirstCall, Rate);
         if (flame) InvokeRepeating(FlameLight, FirstCall, Rate);
     }
@@ -31,6 +31,6 @@ public sealed class LightScript : Behaviour
 
     public void FlameLight()
     {
-        if (_light) _light!.intensity = Random.Range(0.5f, 1.5f) * _intensity;
+        if (_light) _light.intensity = Random.Range(0.5f, 1.5f) * _intensity;
     }
 }

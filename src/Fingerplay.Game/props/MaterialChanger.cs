@@ -11,6 +11,6 @@ public sealed class MaterialChanger : Behaviour
         var r = GetComponent<Renderer>();
         if (!r && transform.childCount > 1) r = transform.GetChild(1).GetComponent<Renderer>();
         if (!r || (uint)materialId >= (uint)materials.Length) return;
-        r!.sharedMaterial = materials[materialId];
+        r.sharedMaterial = materials[materialId];
     }
 }

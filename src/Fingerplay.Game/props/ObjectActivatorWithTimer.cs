@@ -16,7 +16,7 @@ public sealed class ObjectActivatorWithTimer : Behaviour, ILevelSetup
     {
         _ANIMATOR = GetComponent<Animator>();
         _host ??= MechanicHost.Current;
-        if (_ANIMATOR) _ANIMATOR!.speed = 0f;
+        if (_ANIMATOR) _ANIMATOR.speed = 0f;
     }
 
     protected override void Update()
@@ -27,6 +27,6 @@ public sealed class ObjectActivatorWithTimer : Behaviour, ILevelSetup
         if (timer <= activationSecond) return;
         timer = 0f;
         activated = true;
-        if (_ANIMATOR) _ANIMATOR!.speed = 1f;
+        if (_ANIMATOR) _ANIMATOR.speed = 1f;
     }
 }

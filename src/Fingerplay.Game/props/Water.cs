@@ -20,7 +20,7 @@ public sealed class Water : Behaviour
         pressure /= 10f;
         Collider? round = GetComponent<SphereCollider>();
         round ??= GetComponent<CapsuleCollider>();
-        if (round) Destroy(round!);
+        if (round) Destroy(round);
         var box = GetComponent<BoxCollider>() ?? gameObject.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = TriggerSize;

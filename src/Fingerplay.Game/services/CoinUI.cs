@@ -22,27 +22,27 @@ public sealed class CoinUI : Behaviour
 
     public void FillUI()
     {
-        if (coinCountText) coinCountText!.text = Data.coinBalance.ToString(CultureInfo.InvariantCulture);
+        if (coinCountText) coinCountText.text = Data.coinBalance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The plus button, which passes its own animator.</summary>
     public void CoinBtnClicked(Animator? animator)
     {
-        if (animator) animator!.SetTrigger("Click");
-        if (storeMenu) storeMenu!.Open();
+        if (animator) animator.SetTrigger("Click");
+        if (storeMenu) storeMenu.Open();
     }
 
     public void CoinPlus(int count)
     {
         Data.coinBalance += count;
-        if (coinAnimator) coinAnimator!.SetTrigger("Scale");
+        if (coinAnimator) coinAnimator.SetTrigger("Scale");
         FillUI();
     }
 
     public void CoinEarned(int count)
     {
         CoinPlus(count);
-        if (feedbackMenu) feedbackMenu!.OpenCoinEarnedPanel(count);
+        if (feedbackMenu) feedbackMenu.OpenCoinEarnedPanel(count);
     }
 
     /// <summary>Pays <paramref name="price"/> when the balance allows; otherwise opens the store and returns false.</summary>
@@ -51,13 +51,13 @@ public sealed class CoinUI : Behaviour
         var data = Data;
         if (data.coinBalance < price)
         {
-            if (storeMenu) storeMenu!.Open();
+            if (storeMenu) storeMenu.Open();
             return false;
         }
         if (price != 0)
         {
             data.coinBalance -= price;
-            if (coinAnimator) coinAnimator!.SetTrigger("Min");
+            if (coinAnimator) coinAnimator.SetTrigger("Min");
             FillUI();
         }
         return true;

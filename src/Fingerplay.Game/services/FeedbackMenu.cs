@@ -16,33 +16,33 @@ public sealed class FeedbackMenu : Behaviour
 
     [NonSerialized] MakeNoiseVexa? _makeNoise;
 
-    public bool isOpen => feedbackMenu && feedbackMenu!.activeSelf;
+    public bool isOpen => feedbackMenu && feedbackMenu.activeSelf;
 
     protected override void Awake()
     {
-        if (feedbackMenu) feedbackMenu!.SetActive(false);
+        if (feedbackMenu) feedbackMenu.SetActive(false);
     }
 
     public void DisableAllPanels()
     {
-        if (coinEarnedPanel) coinEarnedPanel!.SetActive(false);
-        if (adsRemovedPanel) adsRemovedPanel!.SetActive(false);
+        if (coinEarnedPanel) coinEarnedPanel.SetActive(false);
+        if (adsRemovedPanel) adsRemovedPanel.SetActive(false);
     }
 
     public void OpenCoinEarnedPanel(int coinCount)
     {
-        if (feedBackTitleText) feedBackTitleText!.text = CoinEarnedTitle;
+        if (feedBackTitleText) feedBackTitleText.text = CoinEarnedTitle;
         DisableAllPanels();
-        if (coinEarnedPanel) coinEarnedPanel!.SetActive(true);
-        if (coinEarnedCoinCountText) coinEarnedCoinCountText!.text = coinCount.ToString(CultureInfo.InvariantCulture);
+        if (coinEarnedPanel) coinEarnedPanel.SetActive(true);
+        if (coinEarnedCoinCountText) coinEarnedCoinCountText.text = coinCount.ToString(CultureInfo.InvariantCulture);
         Show();
     }
 
     public void OpenAdsRemovedPanel()
     {
-        if (feedBackTitleText) feedBackTitleText!.text = "";
+        if (feedBackTitleText) feedBackTitleText.text = "";
         DisableAllPanels();
-        if (adsRemovedPanel) adsRemovedPanel!.SetActive(true);
+        if (adsRemovedPanel) adsRemovedPanel.SetActive(true);
         Show();
     }
 
@@ -52,15 +52,15 @@ public sealed class FeedbackMenu : Behaviour
     {
         // The level's sound players; the menu has none, and the panel closes silently there.
         if (!_makeNoise) _makeNoise = FindObjectOfType<MakeNoiseVexa>();
-        if (_makeNoise) _makeNoise!.PlaySFX(CloseSound);
-        if (feedbackMenu) feedbackMenu!.SetActive(false);
+        if (_makeNoise) _makeNoise.PlaySFX(CloseSound);
+        if (feedbackMenu) feedbackMenu.SetActive(false);
     }
 
     void Show()
     {
         if (!feedbackMenu) return;
         // Off and on again, so the entrance plays even when the panel was already up.
-        feedbackMenu!.SetActive(false);
+        feedbackMenu.SetActive(false);
         feedbackMenu.SetActive(true);
     }
 }

@@ -15,11 +15,11 @@ public sealed class PurchaseDialog : Behaviour
 
     public PurchaseRequest? pending => _pending;
 
-    public bool isOpen => dialog && dialog!.activeSelf;
+    public bool isOpen => dialog && dialog.activeSelf;
 
     protected override void Awake()
     {
-        if (dialog) dialog!.SetActive(false);
+        if (dialog) dialog.SetActive(false);
     }
 
     protected override void OnEnable()
@@ -43,10 +43,10 @@ public sealed class PurchaseDialog : Behaviour
     {
         _pending?.Cancel();
         _pending = request;
-        if (titleText) titleText!.text = request.product.title;
-        if (priceText) priceText!.text = request.product.price;
+        if (titleText) titleText.text = request.product.title;
+        if (priceText) priceText.text = request.product.price;
         if (!dialog) return;
-        dialog!.SetActive(false);
+        dialog.SetActive(false);
         dialog.SetActive(true);
     }
 
@@ -68,10 +68,10 @@ public sealed class PurchaseDialog : Behaviour
 
     void Hide()
     {
-        if (dialog && dialog!.activeSelf)
+        if (dialog && dialog.activeSelf)
         {
             var anim = dialog.GetComponent<Animator>();
-            if (anim) anim!.SetTrigger("Out");
+            if (anim) anim.SetTrigger("Out");
             else dialog.SetActive(false);
         }
     }

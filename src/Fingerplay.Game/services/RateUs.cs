@@ -23,7 +23,7 @@ public sealed class RateUs : Behaviour
     /// <summary>Stars chosen in the open prompt (1 to 5).</summary>
     [NonSerialized] public int chosenStars = 5;
 
-    public bool isOpen => prompt && prompt!.activeSelf;
+    public bool isOpen => prompt && prompt.activeSelf;
 
     /// <summary>"rated", "declined", or "" while the player has not answered.</summary>
     public static string answer => Preferences.store.GetString(AnswerKey);
@@ -34,12 +34,12 @@ public sealed class RateUs : Behaviour
         if (answer.Length > 0) return;
         var r = FindObjectOfType<RateUs>(includeInactive: true);
         if (!r) r = RateUsPrompt.Build();
-        r!.Open();
+        r.Open();
     }
 
     protected override void Awake()
     {
-        if (prompt) prompt!.SetActive(false);
+        if (prompt) prompt.SetActive(false);
     }
 
     public void Open()
@@ -47,7 +47,7 @@ public sealed class RateUs : Behaviour
         if (answer.Length > 0) return;
         ChooseStars(5);
         if (!prompt) return;
-        prompt!.SetActive(false);
+        prompt.SetActive(false);
         prompt.SetActive(true);
     }
 
@@ -83,7 +83,7 @@ public sealed class RateUs : Behaviour
     {
         if (!isOpen) return;
         var anim = prompt!.GetComponent<Animator>();
-        if (anim) anim!.SetTrigger("Out");
+        if (anim) anim.SetTrigger("Out");
         else prompt.SetActive(false);
     }
 }

@@ -27,7 +27,7 @@ public static class StoreCanvas
     {
         var store = Ensure();
         var coinUI = store.GetComponentInChildren<CoinUI>(includeInactive: true);
-        if (coinUI) coinUI!.CoinBtnClicked(plusAnimator);
+        if (coinUI) coinUI.CoinBtnClicked(plusAnimator);
         else store.Open();
     }
 
@@ -93,11 +93,13 @@ public static class StoreCanvas
         close.onClick.AddListener(store.Close);
 
         store.productBtns = new ProductBtn[StoreIds.PackCount];
+        // The packs, two to a row, rows top down under the title.
+        var packs = Column(k, "Packs", Center(0f, 60f), new Vector2(830f, 960f), 30f, TextAnchor.UpperCenter);
+        RectTransform? row = null;
         for (int i = 0; i < StoreIds.PackCount; i++)
         {
-            float x = i % 2 == 0 ? -215f : 215f;
-            float y = 390f - (i / 2) * 330f;
-            var tile = Panel(k, "Pack " + (i + 1), Center(x, y), new Vector2(400f, 300f), Tile, 44f, 10f);
+            if (i % 2 == 0) row = Row(packs, "Row " + (i / 2 + 1), Center(0f, 0f), new Vector2(830f, 300f), 30f);
+            var tile = Panel(row!, "Pack " + (i + 1), Center(0f, 0f), new Vector2(400f, 300f), Tile, 44f, 10f);
             var button = tile.gameObject.AddComponent<Button>();
             button.targetGraphic = tile;
             var labels = tile.gameObject.AddComponent<ProductBtn>();

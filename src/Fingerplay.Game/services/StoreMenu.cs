@@ -22,21 +22,21 @@ public sealed class StoreMenu : Behaviour
     DynamicConfig Catalogue => (Root is { } r ? r.gameConfig : GameContent.Get().gameConfig).dynamicConfig;
 
     /// <summary>The panel object the animator shows and hides.</summary>
-    public GameObject? panel => storeMenu ? storeMenu!.gameObject : null;
+    public GameObject? panel => storeMenu ? storeMenu.gameObject : null;
 
     public bool isOpen => panel is { } p && p.activeSelf;
 
     protected override void Awake()
     {
         if (panel is { } p) p.SetActive(false);
-        if (pleaseWait) pleaseWait!.SetActive(false);
+        if (pleaseWait) pleaseWait.SetActive(false);
         FillLabels();
     }
 
     void FillLabels()
     {
         var dc = Catalogue;
-        if (noAdsProductBtn && noAdsProductBtn!.priceText) noAdsProductBtn.priceText!.text = dc.noAdsProduct.price;
+        if (noAdsProductBtn && noAdsProductBtn.priceText) noAdsProductBtn.priceText.text = dc.noAdsProduct.price;
         if (dc.products.Count < productBtns.Length)
             Debug.LogError($"store: {productBtns.Length} pack buttons but the catalogue lists {dc.products.Count} products; the buttons without one are hidden");
         for (int i = 0; i < productBtns.Length; i++)
@@ -45,20 +45,20 @@ public sealed class StoreMenu : Behaviour
             if (!b) continue;
             if (i >= dc.products.Count)
             {
-                b!.gameObject.SetActive(false);
+                b.gameObject.SetActive(false);
                 continue;
             }
             var p = dc.products[i];
-            if (b!.coinCountText) b.coinCountText!.text = p.coinCount.ToString(CultureInfo.InvariantCulture);
-            if (b.priceText) b.priceText!.text = p.price;
+            if (b.coinCountText) b.coinCountText.text = p.coinCount.ToString(CultureInfo.InvariantCulture);
+            if (b.priceText) b.priceText.text = p.price;
         }
     }
 
     public void Open()
     {
-        if (restorePurchasesButton) restorePurchasesButton!.SetActive(NeedRestoreButton());
+        if (restorePurchasesButton) restorePurchasesButton.SetActive(NeedRestoreButton());
         Vibrate();
-        if (removeAdsBtn) removeAdsBtn!.SetActive(!Data.adsRemoved);
+        if (removeAdsBtn) removeAdsBtn.SetActive(!Data.adsRemoved);
         if (panel is { } p) p.SetActive(true);
         if (!_holdingLevel) HoldLevel();
     }
@@ -110,7 +110,7 @@ public sealed class StoreMenu : Behaviour
         }
         var coinUI = FindObjectOfType<CoinUI>(includeInactive: true);
         if (!coinUI) return;
-        coinUI!.CoinEarned(dc.products[pack].coinCount);
+        coinUI.CoinEarned(dc.products[pack].coinCount);
         // Paid for: on disk now, not at the next pause, so a crash cannot take it back.
         StartOperations.SaveNow();
     }
@@ -134,7 +134,7 @@ public sealed class StoreMenu : Behaviour
                 _feedback = GetComponent<FeedbackMenu>();
                 _dialog = GetComponent<PurchaseDialog>();
             }
-            return isOpen || (_feedback && _feedback!.isOpen) || (_dialog && _dialog!.isOpen);
+            return isOpen || (_feedback && _feedback.isOpen) || (_dialog && _dialog.isOpen);
         }
     }
 
@@ -154,7 +154,7 @@ public sealed class StoreMenu : Behaviour
     void HoldLevel()
     {
         var gm = FindObjectOfType<GameManager>();
-        if (!gm || gm!.levelFinished) return;
+        if (!gm || gm.levelFinished) return;
         _holdingLevel = true;
         _heldTimeScale = Time.timeScale;
         Time.timeScale = 0f;
@@ -175,6 +175,6 @@ public sealed class StoreMenu : Behaviour
     void Vibrate()
     {
         var vc = Root is { } r ? r.vibrationController : null;
-        if (vc) vc!.Vibrate(HapticTypes.SoftImpact);
+        if (vc) vc.Vibrate(HapticTypes.SoftImpact);
     }
 }

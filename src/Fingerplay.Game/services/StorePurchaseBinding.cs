@@ -12,7 +12,7 @@ public sealed class StorePurchaseBinding : Behaviour
 
     [NonSerialized] bool _subscribed;
 
-    VexaPrefab? Root => storeMenu ? storeMenu!._vexaPrefab : null;
+    VexaPrefab? Root => storeMenu ? storeMenu._vexaPrefab : null;
     GameDatas Data => Root is { } r ? r.gameData : GameContent.Get().gameData;
     DynamicConfig Catalogue => (Root is { } r ? r.gameConfig : GameContent.Get().gameConfig).dynamicConfig;
 
@@ -37,10 +37,10 @@ public sealed class StorePurchaseBinding : Behaviour
         var dialog = FindObjectOfType<PurchaseDialog>(includeInactive: true);
         var rate = FindObjectOfType<com.brenmotGames.SDK.RateUs>(includeInactive: true);
         w.WriteStartObject();
-        w.WriteBoolean("open", store && store!.isOpen);
-        w.WriteBoolean("feedback", feedback && feedback!.isOpen);
-        w.WriteBoolean("confirmation", dialog && dialog!.isOpen);
-        w.WriteBoolean("ratePrompt", rate && rate!.isOpen);
+        w.WriteBoolean("open", store && store.isOpen);
+        w.WriteBoolean("feedback", feedback && feedback.isOpen);
+        w.WriteBoolean("confirmation", dialog && dialog.isOpen);
+        w.WriteBoolean("ratePrompt", rate && rate.isOpen);
         w.WriteStartArray("purchases");
         foreach (var r in Purchases.history) w.WriteStringValue(r.productId);
         w.WriteEndArray();
@@ -97,12 +97,12 @@ public sealed class StorePurchaseBinding : Behaviour
 
     void OnPurchaseCompleted(string productId)
     {
-        if (storeMenu) storeMenu!.ProductPurchased(productId);
+        if (storeMenu) storeMenu.ProductPurchased(productId);
         // The level's HUD shows the same balance.
         if (StoreIds.PackIndex(productId) >= 0)
         {
             var ui = FindObjectOfType<UIManager>();
-            if (ui) ui!.UpdateCoinCountText();
+            if (ui) ui.UpdateCoinCountText();
         }
         if (productId == StoreIds.NoAds) RemoveAds(announce: true);
     }
@@ -120,7 +120,7 @@ public sealed class StorePurchaseBinding : Behaviour
             data.adsRemoved = true;
             StartOperations.SaveNow();
         }
-        if (storeMenu && storeMenu!.removeAdsBtn) storeMenu.removeAdsBtn!.SetActive(false);
-        if (announce && feedbackMenu) feedbackMenu!.OpenAdsRemovedPanel();
+        if (storeMenu && storeMenu.removeAdsBtn) storeMenu.removeAdsBtn.SetActive(false);
+        if (announce && feedbackMenu) feedbackMenu.OpenAdsRemovedPanel();
     }
 }

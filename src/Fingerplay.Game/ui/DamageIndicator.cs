@@ -12,17 +12,17 @@ public sealed class DamageIndicator : Behaviour
 
     public void ActivateDamageIndicator()
     {
-        if (backgroundBar) backgroundBar!.SetActive(true);
-        if (indicator) indicator!.SetActive(true);
+        if (backgroundBar) backgroundBar.SetActive(true);
+        if (indicator) indicator.SetActive(true);
     }
 
     public void HideDamageIndicator()
     {
-        if (backgroundBar) backgroundBar!.SetActive(false);
-        if (indicator) indicator!.SetActive(false);
+        if (backgroundBar) backgroundBar.SetActive(false);
+        if (indicator) indicator.SetActive(false);
     }
 
-    public void StartPlaying() { if (indicatorAnimator) indicatorAnimator!.enabled = true; }
+    public void StartPlaying() { if (indicatorAnimator) indicatorAnimator.enabled = true; }
 
-    public void StopPlaying() { if (indicatorAnimator) indicatorAnimator!.enabled = false; }
+    public void StopPlaying() { if (indicatorAnimator) indicatorAnimator.enabled = false; }
 }

@@ -9,7 +9,7 @@ public sealed class FloatingText : Behaviour
     protected override void OnEnable()
     {
         float length = 1f;
-        if (animator && animator!.isInitialized)
+        if (animator && animator.isInitialized)
         {
             var info = animator.GetCurrentAnimatorClipInfo(0);
             if (info.Length > 0 && info[0].clip is { } clip) length = clip.length;
@@ -17,5 +17,5 @@ public sealed class FloatingText : Behaviour
         Destroy(gameObject, length);
     }
 
-    public void SetText(string text) { if (damageText) damageText!.text = text; }
+    public void SetText(string text) { if (damageText) damageText.text = text; }
 }

@@ -240,9 +240,11 @@ public static class GameCanvasBuilder
         var card = CardPanel(screen, "Card", Center(0f, 0f), new Vector2(920f, 1240f)).transform;
         Label(card, "Title", "PAUSED", 96, Top(0f, -110f), new Vector2(800f, 140f), Ink, 0f);
 
-        Slider VolumeRow(string name, float y, IconKind on, IconKind off, out GameObject onIcon, out GameObject offIcon)
+        // The settings, one row each, top down from 220 under the card's top edge.
+        var settings = Column(card, "Settings", Top(0f, -220f - 230f), new Vector2(800f, 460f), 24f, TextAnchor.UpperCenter);
+        Slider VolumeRow(string name, IconKind on, IconKind off, out GameObject onIcon, out GameObject offIcon)
         {
-            var row = Panel(card, name, Top(0f, y), new Vector2(800f, 140f), new Color(0.93f, 0.94f, 1f), -1f).transform;
+            var row = Panel(settings, name, Center(0f, 0f), new Vector2(800f, 140f), new Color(0.93f, 0.94f, 1f), -1f).transform;
             var badge = Panel(row, "Badge", Center(-320f, 0f), new Vector2(110f, 110f), Blue, -1f).transform;
             onIcon = Icon(badge, "On", on, Center(0f, 0f), 76f).gameObject;
             offIcon = Icon(badge, "Off", off, Center(0f, 0f), 76f).gameObject;
@@ -250,18 +252,19 @@ public static class GameCanvasBuilder
             var slider = SliderIn(row, Center(170f, 0f), new Vector2(380f, 70f));
             return slider;
         }
-        ui.pauseSoundFXSlider = VolumeRow("Sound", -290f, IconKind.SoundOn, IconKind.SoundOff, out var sfxOn, out var sfxOff);
+        ui.pauseSoundFXSlider = VolumeRow("Sound", IconKind.SoundOn, IconKind.SoundOff, out var sfxOn, out var sfxOff);
         ui.pauseSoundFXOn = sfxOn;
         ui.pauseSoundFXOff = sfxOff;
         ui.pauseSoundFXSlider.onValueChanged.AddListener(_ => ui.SoundFXSliderValueChanged());
-        ui.pauseMusicSlider = VolumeRow("Music", -450f, IconKind.Music, IconKind.SoundOff, out var musicOn, out var musicOff);
+        ui.pauseMusicSlider = VolumeRow("Music", IconKind.Music, IconKind.SoundOff, out var musicOn, out var musicOff);
         ui.pauseMusicOn = musicOn;
         ui.pauseMusicOff = musicOff;
         ui.pauseMusicSlider.onValueChanged.AddListener(_ => ui.MusicSliderValueChanged());
 
-        ui.hapticToggle = ToggleRow(card, "Haptics", IconKind.Haptic, Top(-210f, -620f));
+        var toggles = Row(settings, "Toggles", Center(0f, 0f), new Vector2(800f, 120f), 20f);
+        ui.hapticToggle = ToggleRow(toggles, "Haptics", IconKind.Haptic, Center(0f, 0f));
         ui.hapticToggle.onValueChanged.AddListener(_ => ui.HapticToggle());
-        ui.pushAlarmToggle = ToggleRow(card, "Reminders", IconKind.Star, Top(210f, -620f));
+        ui.pushAlarmToggle = ToggleRow(toggles, "Reminders", IconKind.Star, Center(0f, 0f));
         ui.pushAlarmToggle.onValueChanged.AddListener(ui.NotificationToggle);
 
         Pill(card, "Resume", "RESUME", Green, Bottom(0f, 420f), new Vector2(620f, 150f), IconKind.Play).onClick.AddListener(ui.Pause);
@@ -320,11 +323,12 @@ public static class GameCanvasBuilder
         ui.levelCompletedStar2 = Icon(card, "Star 2", IconKind.Star, Top(0f, -250f), 220f, Gold).gameObject;
         ui.levelCompletedStar3 = Icon(card, "Star 3", IconKind.Star, Top(230f, -300f), 170f, Gold).gameObject;
 
-        var rewards = Node(card, "Rewards", Top(0f, -540f), new Vector2(800f, 240f));
-        var coinRow = Panel(rewards, "Coin Row", Center(0f, 60f), new Vector2(560f, 110f), Shade, -1f);
+        // Coins and gems, one row each; a level without coins shows the gems alone, in the middle.
+        var rewards = Column(card, "Rewards", Top(0f, -540f), new Vector2(800f, 240f), 20f);
+        var coinRow = Panel(rewards, "Coin Row", Center(0f, 0f), new Vector2(560f, 110f), Shade, -1f);
         Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 110f);
         ui.levelCompletedCoinCountText = Label(coinRow.transform, "Value", "0", 64, Center(40f, 0f), new Vector2(420f, 100f));
-        var gemRow = Panel(rewards, "Gem Row", Center(0f, -70f), new Vector2(560f, 110f), Shade, -1f);
+        var gemRow = Panel(rewards, "Gem Row", Center(0f, 0f), new Vector2(560f, 110f), Shade, -1f);
         Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 110f);
         ui.levelCompletedGemCountText = Label(gemRow.transform, "Value", "+0", 64, Center(40f, 0f), new Vector2(420f, 100f));
         ui.doubleGemText = ui.levelCompletedGemCountText;
@@ -351,11 +355,11 @@ public static class GameCanvasBuilder
         var badge = Panel(card, "Badge", Top(0f, -330f), new Vector2(220f, 220f), new Color(1f, 0.86f, 0.86f), -1f);
         Icon(badge.transform, "Icon", IconKind.Cross, Center(0f, 0f), 130f, Red);
 
-        var rewards = Node(card, "Rewards", Top(0f, -580f), new Vector2(800f, 230f));
-        var coinRow = Panel(rewards, "Coin Row", Center(0f, 55f), new Vector2(560f, 100f), Shade, -1f);
+        var rewards = Column(card, "Rewards", Top(0f, -580f), new Vector2(800f, 230f), 15f);
+        var coinRow = Panel(rewards, "Coin Row", Center(0f, 0f), new Vector2(560f, 100f), Shade, -1f);
         Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 100f);
         ui.levelCompletedGameOverCoinCountText = Label(coinRow.transform, "Value", "0", 58, Center(40f, 0f), new Vector2(420f, 90f));
-        var gemRow = Panel(rewards, "Gem Row", Center(0f, -60f), new Vector2(560f, 100f), Shade, -1f);
+        var gemRow = Panel(rewards, "Gem Row", Center(0f, 0f), new Vector2(560f, 100f), Shade, -1f);
         Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 100f);
         ui.levelFailedGemCount = Label(gemRow.transform, "Value", "0", 58, Center(40f, 0f), new Vector2(420f, 90f));
         ui.levelCompletedGameOverGemCountText = ui.levelFailedGemCount;

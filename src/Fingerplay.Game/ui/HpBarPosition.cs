@@ -9,7 +9,7 @@ public sealed class HpBarPosition : Behaviour
     protected override void Update()
     {
         var cam = Camera.main;
-        if (cam) transform.rotation = cam!.transform.rotation;
-        if (owner) transform.position = owner!.position + new Vector3(0f, distY, distZ);
+        if (cam) transform.rotation = cam.transform.rotation;
+        if (owner) transform.position = owner.position + new Vector3(0f, distY, distZ);
     }
 }

@@ -11,7 +11,7 @@ public sealed class ImageLookAtCamera : Behaviour
         var cam = Camera.main;
         if (!cam) return;
         localTransform ??= transform;
-        var ct = cam!.transform;
+        var ct = cam.transform;
         localTransform.rotation = Quaternion.LookRotation(ct.forward, ct.up);
     }
 }

@@ -20,7 +20,7 @@ public sealed class MusicBtn : Behaviour
     void Refresh()
     {
         bool on = GameContent.Get().gameData.music;
-        if (canvas) canvas!.alpha = on ? 1f : 0.4f;
-        if (label) label!.text = on ? "Music On" : "Music Off";
+        if (canvas) canvas.alpha = on ? 1f : 0.4f;
+        if (label) label.text = on ? "Music On" : "Music Off";
     }
 }

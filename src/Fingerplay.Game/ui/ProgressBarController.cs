@@ -22,8 +22,8 @@ public sealed class ProgressBarController : Behaviour
     public void Setup()
     {
         var root = FindObjectOfType<VexaPrefab>(includeInactive: true);
-        gameConfig = root ? root!.gameConfig : GameContent.Get().gameConfig;
-        gameDatas = root ? root!.gameData : GameContent.Get().gameData;
+        gameConfig = root ? root.gameConfig : GameContent.Get().gameConfig;
+        gameDatas = root ? root.gameData : GameContent.Get().gameData;
         var seconds = gameConfig.levelFinishSeconds;
         if (seconds.Count > 0) _endTime = seconds[Math.Min(gameDatas.levelInd, seconds.Count) - 1];
         random = new List<int>();
@@ -51,7 +51,7 @@ public sealed class ProgressBarController : Behaviour
     public void StartFill()
     {
         canFill = true;
-        if (referanceItemImage) referanceItemImage!.gameObject.SetActive(true);
+        if (referanceItemImage) referanceItemImage.gameObject.SetActive(true);
     }
 
     public void UpdateReferenceItem() { }
@@ -66,6 +66,6 @@ public sealed class ProgressBarController : Behaviour
             _time2 = 0f;
             referanceItemIndex += 1;
         }
-        if (fillImage) fillImage!.fillAmount = _time;
+        if (fillImage) fillImage.fillAmount = _time;
     }
 }

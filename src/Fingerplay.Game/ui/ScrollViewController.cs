@@ -12,7 +12,7 @@ public sealed class ScrollViewController : Behaviour
     protected override void Start()
     {
         scrollRect = GetComponent<ScrollRect>();
-        if (scrollRect) scrollRect!.onValueChanged.AddListener(_ => UpdateImageScale());
+        if (scrollRect) scrollRect.onValueChanged.AddListener(_ => UpdateImageScale());
         UpdateImageScale();
     }
 
@@ -27,7 +27,7 @@ public sealed class ScrollViewController : Behaviour
 
     public void UpdateImageScale()
     {
-        float v = scrollRect ? scrollRect!.horizontalNormalizedPosition : 0f;
+        float v = scrollRect ? scrollRect.horizontalNormalizedPosition : 0f;
         p = Math.Min(Select(v, p), Math.Max(0, images.Count - 1));
         for (int i = 0; i < images.Count; i++)
         {

@@ -8,6 +8,6 @@ public sealed class Tutorialscript : Behaviour
     protected override void Start()
     {
         var cam = Camera.main;
-        if (cam) mainCameraPos = cam!.transform.eulerAngles;
+        if (cam) mainCameraPos = cam.transform.eulerAngles;
     }
 }

@@ -65,10 +65,10 @@ public sealed partial class UIManager
 
     static readonly Color s_right = new(0.35f, 0.85f, 0.45f), s_wrong = new(1f, 0.45f, 0.45f);
 
-    static void Show(GameObject? o, bool on) { if (o) o!.SetActive(on); }
-    static void Show(Component? c, bool on) { if (c) c!.gameObject.SetActive(on); }
-    static void Set(Text? t, string s) { if (t) t!.text = s; }
-    static void Trigger(Animator? a, string trigger) { if (a && a!.isActiveAndEnabled) a.SetTrigger(trigger); }
+    static void Show(GameObject? o, bool on) { if (o) o.SetActive(on); }
+    static void Show(Component? c, bool on) { if (c) c.gameObject.SetActive(on); }
+    static void Set(Text? t, string s) { if (t) t.text = s; }
+    static void Trigger(Animator? a, string trigger) { if (a && a.isActiveAndEnabled) a.SetTrigger(trigger); }
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void MakeEnableOperations()
@@ -90,8 +90,8 @@ public sealed partial class UIManager
         Show(afterRewardedContinueGO, true);
         Show(afterRewardedContinueGOGameOver, true);
         levelIdTextAnimHided = false;
-        if (characterHealthBarImage) characterHealthBarImage!.fillAmount = 1f;
-        if (opponentHealthBarImage) opponentHealthBarImage!.fillAmount = 1f;
+        if (characterHealthBarImage) characterHealthBarImage.fillAmount = 1f;
+        if (opponentHealthBarImage) opponentHealthBarImage.fillAmount = 1f;
         if (!Root) return;
         var data = Data;
         var mode = Config.gamePlayJoysticMode;
@@ -143,10 +143,10 @@ public sealed partial class UIManager
             if (!item) continue;
             var img = item.GetComponent<Image>();
             var anim = item.GetComponent<Animator>();
-            if (anim) anim!.enabled = i == current;
+            if (anim) anim.enabled = i == current;
             if (!anim || i != current) item.transform.localScale = Vector3.one;
             var c = levelProgressItemColors[i <= current ? Math.Min(1, levelProgressItemColors.Length - 1) : 0];
-            if (img) img!.color = new Color(c.r, c.g, c.b, 1f);
+            if (img) img.color = new Color(c.r, c.g, c.b, 1f);
         }
     }
 
@@ -157,7 +157,7 @@ public sealed partial class UIManager
         // A level without coins shows its gems alone rather than a sad zero.
         if (levelCompletedCoinCountText) levelCompletedCoinCountText!.transform.parent!.gameObject.SetActive(kept > 0);
         Set(levelCompletedCoinCountText, "+" + Num(kept));
-        Set(levelCompletedGemCountText, "+" + (_gameManager ? Num(_gameManager!._totalGemCount * _gameManager._X1X2Value) : "0"));
+        Set(levelCompletedGemCountText, "+" + (_gameManager ? Num(_gameManager._totalGemCount * _gameManager._X1X2Value) : "0"));
         Show(levelCompletedStar1, true);
         Show(levelCompletedStar2, true);
         Show(levelCompletedStar3, true);
@@ -267,8 +267,8 @@ public sealed partial class UIManager
 
     public void UpdateCountDownTimer()
     {
-        if (!_gameManager || !_gameManager!._levelManager) return;
-        int n = (int)_gameManager._levelManager!.countDownTimerDecrease;
+        if (!_gameManager || !_gameManager._levelManager) return;
+        int n = (int)_gameManager._levelManager.countDownTimerDecrease;
         // Called every frame: the text changes once a second, so only then is a new string made.
         if (n != 0 && n != _shownCountDown)
         {
@@ -295,7 +295,7 @@ public sealed partial class UIManager
     {
         if (paused == _countDownPaused) return;
         _countDownPaused = paused;
-        if (timerValueText) timerValueText!.color = paused ? s_countDownPaused : Color.white;
+        if (timerValueText) timerValueText.color = paused ? s_countDownPaused : Color.white;
     }
 
     public void HideLevelId() => HideLevelIdX();
@@ -318,7 +318,7 @@ public sealed partial class UIManager
     public void BlackAnim(string trigger)
     {
         if (!blackAnimator) return;
-        blackAnimator!.gameObject.SetActive(true);
+        blackAnimator.gameObject.SetActive(true);
         blackAnimator.SetTrigger(trigger);
     }
 
@@ -331,20 +331,20 @@ public sealed partial class UIManager
     {
         Set(importantMessageInfoText, text);
         if (!importantMessageInfo) return;
-        importantMessageInfo!.transform.localRotation = Quaternion.Euler(0f, 0f, Random.Range(-6, 6));
+        importantMessageInfo.transform.localRotation = Quaternion.Euler(0f, 0f, Random.Range(-6, 6));
         importantMessageInfo.SetActive(false);
         importantMessageInfo.SetActive(true);
         var a = importantMessageInfo.GetComponent<Animator>();
-        if (a) a!.SetTrigger("Open");
+        if (a) a.SetTrigger("Open");
     }
 
     public void OpenLevelUpgraded() => Show(levelUpgradedPopup, true);
 
     public void LevelUpgraded() => Show(levelUpgradedPopup, false);
 
-    GameObject? pausePanel => pauseAnimator ? pauseAnimator!.gameObject : null;
-    GameObject? levelCompletedScreen => levelCompletedAnimator ? levelCompletedAnimator!.gameObject : null;
-    GameObject? gameOverScreen => gameOverAnimator ? gameOverAnimator!.gameObject : null;
+    GameObject? pausePanel => pauseAnimator ? pauseAnimator.gameObject : null;
+    GameObject? levelCompletedScreen => levelCompletedAnimator ? levelCompletedAnimator.gameObject : null;
+    GameObject? gameOverScreen => gameOverAnimator ? gameOverAnimator.gameObject : null;
 
     public bool pauseShown => pausePanel is { } p && p.activeSelf;
     public bool levelCompletedShown => levelCompletedScreen is { } p && p.activeSelf;
@@ -353,7 +353,7 @@ public sealed partial class UIManager
     public void Pause()
     {
         LoadPauseMenuItems();
-        if (pausePanel && pausePanel!.activeSelf)
+        if (pausePanel && pausePanel.activeSelf)
         {
             pausePanel.SetActive(false);
             Time.timeScale = 1f;
@@ -385,7 +385,7 @@ public sealed partial class UIManager
     {
         if (_loadingPause || !pauseMusicSlider) return;
         var data = Data;
-        data.musicVolume = pauseMusicSlider!.value;
+        data.musicVolume = pauseMusicSlider.value;
         data.music = data.musicVolume != 0f;
         LoadPauseMenuItems();
     }
@@ -394,7 +394,7 @@ public sealed partial class UIManager
     {
         if (_loadingPause || !pauseSoundFXSlider) return;
         var data = Data;
-        data.soundFXVolume = pauseSoundFXSlider!.value;
+        data.soundFXVolume = pauseSoundFXSlider.value;
         data.soundOn = data.soundFXVolume != 0f;
         LoadPauseMenuItems();
     }
@@ -407,7 +407,7 @@ public sealed partial class UIManager
     {
         int chosen = a ? 1 : b ? 2 : c ? 3 : 0;
         foreach (var button in new[] { option1Button, option2Button, option3Button })
-            if (button) button!.interactable = chosen == 0;
+            if (button) button.interactable = chosen == 0;
         Show(option1ButtonSelected, chosen is 0 or 1);
         Show(option2ButtonSelected, chosen is 0 or 2);
         Show(option3ButtonSelected, chosen is 0 or 3);
@@ -424,7 +424,7 @@ public sealed partial class UIManager
     {
         Vibrate(HapticTypes.LightImpact);
         var duel = FindObjectOfType<DuelLevel>();
-        if (duel) duel!.Choose(option);
+        if (duel) duel.Choose(option);
         else ChooseOption(option);
     }
 
@@ -444,16 +444,16 @@ public sealed partial class UIManager
     public void ActivateDamageIndicatorButton(bool on)
     {
         Show(damageIndicatorStopButton, on);
-        if (damageIndicatorStopButton) damageIndicatorStopButton!.interactable = on;
+        if (damageIndicatorStopButton) damageIndicatorStopButton.interactable = on;
     }
 
-    public void ChangeCharacterHealthBar(float fill) { if (characterHealthBarImage) characterHealthBarImage!.fillAmount = Mathf.Clamp01(fill); }
+    public void ChangeCharacterHealthBar(float fill) { if (characterHealthBarImage) characterHealthBarImage.fillAmount = Mathf.Clamp01(fill); }
 
-    public void ChangeOpponentHealthBar(float fill) { if (opponentHealthBarImage) opponentHealthBarImage!.fillAmount = Mathf.Clamp01(fill); }
+    public void ChangeOpponentHealthBar(float fill) { if (opponentHealthBarImage) opponentHealthBarImage.fillAmount = Mathf.Clamp01(fill); }
 
     public void SetOpponentImage(int id)
     {
-        if (opponentIcon && id >= 0 && id < opponentImages.Length) opponentIcon!.sprite = opponentImages[id];
+        if (opponentIcon && id >= 0 && id < opponentImages.Length) opponentIcon.sprite = opponentImages[id];
     }
 
     public void TapDamageIndicatorButton()
@@ -461,16 +461,16 @@ public sealed partial class UIManager
         var gm = _gameManager;
         if (!gm) return;
         Vibrate(HapticTypes.MediumImpact);
-        gm!.ActivateGettingHit();
+        gm.ActivateGettingHit();
         ActivateDamageIndicatorButton(false);
         var di = gm.damageIndicator;
         int speed = 40;
         if (di)
         {
-            di!.StopPlaying();
+            di.StopPlaying();
             if (di.indicator)
             {
-                float y = di.indicator!.transform.localEulerAngles.y;
+                float y = di.indicator.transform.localEulerAngles.y;
                 if (y >= 315f || y <= 45f) speed = 50;
             }
         }
@@ -482,15 +482,15 @@ public sealed partial class UIManager
     /// <summary>The complete screen's own event: its coin text shows the level's coins and the stars come on.</summary>
     public void UpdateLevelEndInfoSuccess()
     {
-        Set(levelCompletedCoinCountText, _gameManager ? Num(_gameManager!._totalCoinCount) : "0");
+        Set(levelCompletedCoinCountText, _gameManager ? Num(_gameManager._totalCoinCount) : "0");
         Show(levelCompletedStar1, true);
         Show(levelCompletedStar2, true);
         Show(levelCompletedStar3, true);
     }
 
-    public void UpdateLevelEndGemTextSuccess() { if (_gameManager) Set(levelCompletedGemCountText, Num(_gameManager!._totalGemCount)); }
+    public void UpdateLevelEndGemTextSuccess() { if (_gameManager) Set(levelCompletedGemCountText, Num(_gameManager._totalGemCount)); }
 
-    public void UpdateLevelEndGemTextFailed() { if (_gameManager) Set(levelFailedGemCount, Num(_gameManager!._totalGemCount)); }
+    public void UpdateLevelEndGemTextFailed() { if (_gameManager) Set(levelFailedGemCount, Num(_gameManager._totalGemCount)); }
 
     // ---- quiz ----
 
@@ -504,14 +504,14 @@ public sealed partial class UIManager
         int entry = Root.currentLevelInd - 1;
         if (entry < 0 || entry >= countries.Length) return null;
         var qs = countries[entry].questions;
-        return gm!.questionIndex < qs.Length ? qs[gm.questionIndex] : null;
+        return gm.questionIndex < qs.Length ? qs[gm.questionIndex] : null;
     }
 
     public void OpenQuestionUI()
     {
         var gm = _gameManager;
         if (!gm) return;
-        int i = gm!.questionIndex;
+        int i = gm.questionIndex;
         Show(questionsPanelHolder, true);
         if (i >= questionPanel.Length) return;
         // The panels read the level being played, which differs from the saved level on a replay or a random level.
@@ -533,7 +533,7 @@ public sealed partial class UIManager
     void Answer(bool left)
     {
         var gm = _gameManager;
-        if (!gm || gm!.levelFinished) return;
+        if (!gm || gm.levelFinished) return;
         // One answer per question: a second tap while the panel closes does nothing.
         if (_answeredQuestion == gm.questionIndex && _answeredLevel == gm) return;
         _answeredQuestion = gm.questionIndex;
@@ -547,14 +547,14 @@ public sealed partial class UIManager
         if (left)
         {
             right = trueOption == 0;
-            if (trueOption != 0) { if (l) l!.color = s_wrong; if (r) r!.color = s_right; }
-            else if (l) l!.color = s_right;
+            if (trueOption != 0) { if (l) l.color = s_wrong; if (r) r.color = s_right; }
+            else if (l) l.color = s_right;
         }
         else
         {
             right = trueOption == 1;
-            if (trueOption == 1) { if (r) r!.color = s_right; }
-            else { if (l) l!.color = s_right; if (r) r!.color = s_wrong; }
+            if (trueOption == 1) { if (r) r.color = s_right; }
+            else { if (l) l.color = s_right; if (r) r.color = s_wrong; }
         }
         Noise?.PlaySFX(right ? Sfx.QuizRight : Sfx.QuizWrong);
         Vibrate(right ? HapticTypes.Success : HapticTypes.Warning);
@@ -572,7 +572,7 @@ public sealed partial class UIManager
         Trigger(questionPanelAnimator[panel], "Close");
         var gm = _gameManager;
         if (!gm) yield break;
-        gm!.questionIndex += 1;
+        gm.questionIndex += 1;
         yield return new WaitForSeconds(1f);
         if (!gm) yield break;
         if (gm.questionIndex < 3) OpenQuestionUI();

@@ -29,7 +29,7 @@ public sealed partial class UIManager : Behaviour
     protected override void OnEnable() => MakeEnableOperations();
 
     /// <summary>A level in play, not finished and not already paused: the moment a pause makes sense.</summary>
-    bool CanPause => _gameManager && !_gameManager!.levelFinished && !pauseShown;
+    bool CanPause => _gameManager && !_gameManager.levelFinished && !pauseShown;
 
     // On the desktop, Escape is the pause key, and a window sent to the background opens the pause panel
     // so the player comes back to a held game rather than a lost one.
@@ -45,7 +45,7 @@ public sealed partial class UIManager : Behaviour
 
     void Vibrate(HapticTypes type) => Root.vibrationController?.Vibrate(type);
 
-    MakeNoiseVexa? Noise => _gameManager ? _gameManager!._makeNoise : null;
+    MakeNoiseVexa? Noise => _gameManager ? _gameManager._makeNoise : null;
 
     // ---- level success ----
 
@@ -53,13 +53,13 @@ public sealed partial class UIManager : Behaviour
     {
         var gm = _gameManager;
         // A lost level is never completed: no screen, no gems, no level advance.
-        if (!gm || !gm!.ClaimWin()) return;
+        if (!gm || !gm.ClaimWin()) return;
         var root = Root;
         var data = Data;
         gm.levelFinished = true;
         Vibrate(HapticTypes.Success);
         var levelManager = gm._levelManager;
-        bool counts = !levelManager || !levelManager!.dontIncreaseLevelId;
+        bool counts = !levelManager || !levelManager.dontIncreaseLevelId;
         if (data.randomizeLevel)
         {
             // Past the authored run every level is a random pick at or below the last authored number, so
@@ -110,7 +110,7 @@ public sealed partial class UIManager : Behaviour
     {
         var gm = _gameManager;
         // A won level is never lost, and a lost one fails once: the hub keeps the level's one outcome.
-        if (!gm || !gm!.ClaimLoss()) return;
+        if (!gm || !gm.ClaimLoss()) return;
         var root = Root;
         gm.levelFinished = true;
         gameOver = true;
@@ -125,7 +125,7 @@ public sealed partial class UIManager : Behaviour
         SetFailedGemText(gm._totalGemCount);
         _claimTaken = false;
         SetGameOverTitle(colorInd == 0 ? "Sad End" : "Level Failed");
-        if (gm._giveMeTheMusic) gm._giveMeTheMusic!.EndMusic();
+        if (gm._giveMeTheMusic) gm._giveMeTheMusic.EndMusic();
         StartCoroutine(GameOverAfterDelay(gm));
     }
 
@@ -147,7 +147,7 @@ public sealed partial class UIManager : Behaviour
         var data = Data;
         OnDoubleRewardShown();
         // The coins it doubles are the ones the complete screen moved into the balance.
-        var bonus = LevelRewards.DoubleReward(gm!._offerType, _keptLevelCoins, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
+        var bonus = LevelRewards.DoubleReward(gm._offerType, _keptLevelCoins, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
         if (gm._offerType == LevelEndOfferType.Gem)
         {
             gm._videoBonusGemCount = bonus.gems;
@@ -189,7 +189,7 @@ public sealed partial class UIManager : Behaviour
         var dc = Config.dynamicConfig;
         OnClaimTaken();
         var claim = times == 2 ? LevelRewards.DoubleClaim(dc) : LevelRewards.FailureClaim(dc);
-        gm!._levelFailedCoinCount = claim.coins;
+        gm._levelFailedCoinCount = claim.coins;
         gm._levelFailedGemCount = claim.gems;
         var data = Data;
         data.coinBalance += claim.coins;
@@ -251,7 +251,7 @@ public sealed partial class UIManager : Behaviour
 
     public void MenuBtnExecute()
     {
-        if (_gameManager && _gameManager!._camSlowMotionDelay) _gameManager._camSlowMotionDelay!.EndMotionEffect();
+        if (_gameManager && _gameManager._camSlowMotionDelay) _gameManager._camSlowMotionDelay.EndMotionEffect();
         Noise?.StopAllSounds();
         Noise?.PlaySFX(Sfx.LeaveLevel);
         Root.restartLevel = false;
@@ -266,7 +266,7 @@ public sealed partial class UIManager : Behaviour
 
     public void ContinueBtnExecute()
     {
-        if (_gameManager && _gameManager!._levelManager) Root.currentStage = _gameManager._levelManager!.stageIndex;
+        if (_gameManager && _gameManager._levelManager) Root.currentStage = _gameManager._levelManager.stageIndex;
         RestartExecute();
     }
 

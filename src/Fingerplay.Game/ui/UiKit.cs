@@ -111,6 +111,28 @@ public static class UiKit
         return (screen.gameObject, card);
     }
 
+    /// <summary>A column: its active children stacked top down, <paramref name="spacing"/> apart, aligned by <paramref name="align"/>.</summary>
+    public static RectTransform Column(Transform parent, string name, Pos pos, Vector2 size, float spacing, TextAnchor align = TextAnchor.MiddleCenter, RectOffset padding = default)
+    {
+        var rt = Node(parent, name, pos, size);
+        var g = rt.gameObject.AddComponent<VerticalLayoutGroup>();
+        g.spacing = spacing;
+        g.childAlignment = align;
+        g.padding = padding;
+        return rt;
+    }
+
+    /// <summary>A row: its active children side by side, left to right, <paramref name="spacing"/> apart, aligned by <paramref name="align"/>.</summary>
+    public static RectTransform Row(Transform parent, string name, Pos pos, Vector2 size, float spacing, TextAnchor align = TextAnchor.MiddleCenter, RectOffset padding = default)
+    {
+        var rt = Node(parent, name, pos, size);
+        var g = rt.gameObject.AddComponent<HorizontalLayoutGroup>();
+        g.spacing = spacing;
+        g.childAlignment = align;
+        g.padding = padding;
+        return rt;
+    }
+
     /// <summary>A full-screen dimmer that also catches taps meant for what lies under a screen.</summary>
     public static Image Dimmer(Transform parent, string name)
     {

@@ -70,4 +70,51 @@ public sealed class SleepTests
         Assert.True(box.IsSleeping());
         Assert.Equal(box.position, box.transform.position);
     }
+
+    [Fact]
+    public void Only_bodies_that_may_move_are_walked_each_step()
+    {
+        using var f = PhysicsScene.Fixture();
+        var physics = f.runtime.GetSystem<PhysicsWorld>();
+        PhysicsScene.Ground();
+        var boxes = new Rigidbody[20];
+        for (int i = 0; i < boxes.Length; i++) boxes[i] = PhysicsScene.Box("Box", new Vector3(i * 1.5f - 15f, 0.5f, 0f));
+        f.Step(200);
+        Assert.Equal(0, physics.sync.awakeCount);
+
+        // A move by code wakes that one body, and it settles out of the walk again.
+        boxes[3].transform.position += new Vector3(0f, 0.5f, 0f);
+        f.Step(1);
+        Assert.Equal(1, physics.sync.awakeCount);
+        f.Step(200);
+        Assert.Equal(0, physics.sync.awakeCount);
+        Assert.Equal(boxes[3].position, boxes[3].transform.position);
+        Assert.InRange(boxes[3].position.y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void Kinematic_body_on_a_child_object_rides_along_with_the_simulated_parent()
+    {
+        using var f = PhysicsScene.Fixture();
+        PhysicsScene.Ground();
+        var cart = PhysicsScene.Box("Cart", new Vector3(0f, 3f, 0f));
+        f.Step(100); // the child joins once the cart is asleep on the ground, so only the cart's fall can move it
+        var hat = PhysicsScene.Box("Hat", Vector3.zero, new Vector3(0.4f, 0.4f, 0.4f), kinematic: true);
+        hat.transform.SetParent(cart.transform, false);
+        hat.transform.localPosition = new Vector3(0f, 1f, 0f);
+        f.Step(5);
+        Assert.True(cart.IsSleeping());
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, out var hit, 10f) && hit.collider.gameObject == hat.gameObject);
+        Assert.InRange(hit.point.y, 1.65f, 1.72f);
+
+        // Knocked over sideways by a push, the cart carries the hat's body along with its transform.
+        cart.AddForce(new Vector3(4f, 0f, 0f), ForceMode.VelocityChange);
+        f.Step(100);
+        var top = hat.transform.position;
+        Assert.True(MathF.Abs(top.x) > 0.5f, $"the cart did not move: {top}");
+        // The child's body follows at the next step's push: at most one step's travel behind.
+        Assert.True((top - hat.position).magnitude < 0.1f, $"hat body at {hat.position}, transform at {top}");
+        Assert.True(Physics.Raycast(new Vector3(top.x, 5f, top.z), Vector3.down, out hit, 10f) && hit.collider.gameObject == hat.gameObject,
+            "the hat's body stayed where the cart left it");
+    }
 }

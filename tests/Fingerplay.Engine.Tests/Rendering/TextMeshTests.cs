@@ -104,6 +104,28 @@ public class TextMeshTests
     }
 }
 
+public class TextMeshDumpTests
+{
+    [Fact]
+    public void The_state_dump_lists_the_live_3D_texts()
+    {
+        using var f = new EngineFixture();
+        var gate = new GameObject("Gate label").AddComponent<TextMesh>();
+        gate.text = "x3";
+        gate.transform.position = new Vector3(1f, 2f, 3f);
+        var off = new GameObject("Hidden").AddComponent<TextMesh>();
+        off.text = "gone";
+        off.enabled = false;
+        f.Step();
+        using var doc = System.Text.Json.JsonDocument.Parse(StateDump.Write());
+        var texts = doc.RootElement.GetProperty("worldTexts");
+        Assert.Equal(1, texts.GetArrayLength());
+        Assert.Equal("Gate label", texts[0].GetProperty("name").GetString());
+        Assert.Equal("x3", texts[0].GetProperty("text").GetString());
+        Assert.Equal(2.0, texts[0].GetProperty("position")[1].GetDouble());
+    }
+}
+
 public class BillboardTests
 {
     [Theory]

@@ -25,7 +25,7 @@ public class StoreInLevelTests
         int spawned = spawner.spawnedItemCount, hearts = f.data.falledItemCountLocal;
         if (buy)
         {
-            store.Tap("Store/Card/Pack 2");
+            store.Tap(StoreScene.PackPath(2));
             f.StepSeconds(3f);
             // The confirmation still shows: the level still waits.
             Assert.Equal(0f, Time.timeScale);

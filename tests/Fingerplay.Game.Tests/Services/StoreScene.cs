@@ -39,7 +39,7 @@ public sealed class StoreScene : IDisposable
     public FeedbackMenu feedback => EngineObject.FindObjectOfType<FeedbackMenu>(true)!;
     public PurchaseDialog dialog => EngineObject.FindObjectOfType<PurchaseDialog>(true)!;
 
-    /// <summary>The live object at a path under the store canvas, e.g. "Store/Card/Pack 3".</summary>
+    /// <summary>The live object at a path under the store canvas, e.g. "Purchase/Card/Buy Button".</summary>
     public GameObject Find(string path)
     {
         var t = store.transform.Find(path);
@@ -78,11 +78,14 @@ public sealed class StoreScene : IDisposable
         Assert.True(store.isOpen);
     }
 
+    /// <summary>Where pack <paramref name="pack"/> (1-based) sits under the store canvas: two packs to a row.</summary>
+    public static string PackPath(int pack) => $"Store/Card/Packs/Row {(pack + 1) / 2}/Pack {pack}";
+
     /// <summary>Buys pack <paramref name="pack"/> (1-based) through the store, the dialog and the purchase service.</summary>
     public void Buy(int pack)
     {
         OpenWithPlus();
-        Tap($"Store/Card/Pack {pack}");
+        Tap(PackPath(pack));
         Assert.True(dialog.isOpen, "the purchase dialog asks before buying");
         Tap("Purchase/Card/Buy Button");
     }

@@ -122,7 +122,7 @@ public class StoreTests
         using var s = new StoreScene();
         s.f.data.coinBalance = 10f;
         s.OpenWithPlus();
-        s.Tap("Store/Card/Pack 2");
+        s.Tap(StoreScene.PackPath(2));
         s.Tap("Purchase/Card/Cancel Button");
         s.f.StepSeconds(0.5f);
         Assert.Equal(10f, s.f.data.coinBalance);
@@ -368,7 +368,7 @@ public class StoreTests
         Assert.True(s.store.isOpen);
         // The level has its own coin counter: the store's stays hidden.
         Assert.False(s.coinUI.gameObject.activeSelf);
-        s.Tap("Store/Card/Pack 1");
+        s.Tap(StoreScene.PackPath(1));
         s.Tap("Purchase/Card/Buy Button");
         int first = f.config.dynamicConfig.products[0].coinCount;
         Assert.Equal(first, f.data.coinBalance);

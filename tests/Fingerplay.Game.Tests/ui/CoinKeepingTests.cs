@@ -45,7 +45,7 @@ public class CoinKeepingTests
         TapCanvas(f, "HUD/Coin Plus Button");
         f.StepSeconds(0.5f);
         Assert.True(store.store.isOpen, "the HUD's plus button opens the store");
-        store.Tap("Store/Card/Pack 1");
+        store.Tap(StoreScene.PackPath(1));
         store.Tap("Purchase/Card/Buy Button");
         f.StepUntil(() => !store.store.isOpen, 2f, "the store closing");
         // The "You have" card closes with its button.

@@ -96,4 +96,36 @@ public class HudTests
         Assert.Contains(5, seen);
         Assert.Equal("Nice!", f.ui.importantMessageInfoText!.text);
     }
+
+    /// <summary>The end screens' reward rows stack in the middle: without coins the gem row stands alone, centred.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void The_complete_screen_stacks_its_reward_rows_and_a_level_without_coins_centres_the_gems(float coins)
+    {
+        using var f = Level(1);
+        var lm = f.gm;
+        f.data.coinCount = coins;
+        lm.UpdateCoinCount();
+        lm.StageEndNew();
+        f.StepSeconds(1f);
+        Assert.True(f.ui.levelCompletedShown);
+        var rewards = (RectTransform)f.ui.levelCompletedGemCountText!.transform.parent!.parent!;
+        var coinRow = (RectTransform)f.ui.levelCompletedCoinCountText!.transform.parent!;
+        var gemRow = (RectTransform)f.ui.levelCompletedGemCountText.transform.parent!;
+        var ui = f.runtime.GetSystem<UISystem>();
+        var box = ui.ScreenRect(rewards);
+        var gems = ui.ScreenRect(gemRow);
+        // The level's coins are shown as kept: the row is there exactly when there were some.
+        Assert.Equal(coins > 0f, coinRow.gameObject.activeSelf);
+        if (!coinRow.gameObject.activeSelf)
+        {
+            Assert.Equal(box.center.y, gems.center.y, 1);
+            return;
+        }
+        var coinsRect = ui.ScreenRect(coinRow);
+        Assert.True(coinsRect.y > gems.yMax, "the coin row is not above the gem row");
+        // The pair is centred in the box, a row's gap apart.
+        Assert.Equal(box.center.y, (coinsRect.yMax + gems.y) * 0.5f, 1);
+    }
 }

@@ -154,4 +154,36 @@ public class SettingsTests
         f.runtime.SendApplicationPause(false);
         Assert.True(f.ui.pauseShown); // coming back keeps the game held until the player resumes
     }
+
+    /// <summary>The pause panel's settings stack under its title, inside its card, one row after another.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_settings_rows_stand_in_order_under_the_title_inside_the_card(int w, int h)
+    {
+        using var f = new GameFixture(levelOverride: LevelCatalogue.FirstHoleAndSlotLevel);
+        f.runtime.SetScreenSize(w, h);
+        f.ui.Pause();
+        f.StepSeconds(0.5f);
+        var ui = f.runtime.GetSystem<UISystem>();
+        var card = (RectTransform)f.ui.pauseAnimator!.transform.Find("Card")!;
+        var cardRect = ui.ScreenRect(card);
+        var title = ui.ScreenRect((RectTransform)card.Find("Title")!);
+        var rows = new[]
+        {
+            ui.ScreenRect((RectTransform)f.ui.pauseSoundFXSlider!.transform.parent!),
+            ui.ScreenRect((RectTransform)f.ui.pauseMusicSlider!.transform.parent!),
+            ui.ScreenRect((RectTransform)f.ui.hapticToggle!.transform),
+        };
+        float above = title.y;
+        foreach (var r in rows)
+        {
+            Assert.True(r.yMax <= above + 0.5f, $"a row at {r} overlaps what is above it (bottom {above})");
+            Assert.True(r.x >= cardRect.x && r.xMax <= cardRect.xMax && r.y >= cardRect.y, $"a row at {r} leaves the card {cardRect}");
+            above = r.y;
+        }
+        var reminders = ui.ScreenRect((RectTransform)f.ui.pushAlarmToggle!.transform);
+        Assert.True(reminders.x >= rows[2].xMax, "the two switches overlap");
+        Assert.Equal(rows[2].center.y, reminders.center.y, 1);
+    }
 }

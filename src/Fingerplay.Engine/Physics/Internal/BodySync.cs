@@ -10,22 +10,91 @@ namespace Fingerplay.Engine;
 /// gathered forces velocity changes); the pull, after it, writes the simulated poses back; between steps
 /// interpolated bodies show a blend of their last two poses. Every write of ours is remembered by the
 /// transform's version, so it is not mistaken for a move by code.
+/// Only what may have changed is walked: the awake list holds the bodies not at rest in our books (woken
+/// by Jitter, by code through the rigid body, or by a change notice of their transforms), and static
+/// colliders are looked at only when their transform sends a notice or while they are carried. A world of
+/// sleeping bodies and still scenery costs next to nothing per step.
 /// </summary>
 internal sealed class BodySync
 {
     readonly PhysicsWorld _owner;
     readonly World world;
-    readonly List<Rigidbody> _bodies;
-    readonly List<Collider> _statics;
+    readonly List<Rigidbody> _awake = new();
+    readonly List<Collider> _movedStatics = new();
+    readonly List<Collider> _carriers = new();
     readonly List<RigidBody> _writtenPoses = new();
     readonly List<Collider> _scratch = new();
+    Rigidbody? _writing; // the body whose transform we are writing: its own notices are ours, not moves by code
+    int _step;
 
     public BodySync(PhysicsWorld owner)
     {
         _owner = owner;
         world = owner.world;
-        _bodies = owner.bodies;
-        _statics = owner.statics;
+    }
+
+    /// <summary>Bodies walked by the push and the pull this step.</summary>
+    public int awakeCount => _awake.Count;
+
+    /// <summary>The body may have something to do: walk it until it is at rest again.</summary>
+    public void Wake(Rigidbody rb)
+    {
+        if (rb.awakeSlot >= 0 || rb.body is null) return;
+        rb.settled = false;
+        rb.awakeSlot = _awake.Count;
+        _awake.Add(rb);
+    }
+
+    public void Forget(Rigidbody rb)
+    {
+        int slot = rb.awakeSlot;
+        if (slot < 0) return;
+        int last = _awake.Count - 1;
+        _awake[slot] = _awake[last];
+        _awake[slot].awakeSlot = slot;
+        _awake.RemoveAt(last);
+        rb.awakeSlot = -1;
+    }
+
+    /// <summary>A watched transform moved: a body's own or a child collider's wakes the body, a static collider's is queued.</summary>
+    public void Notice(Rigidbody? rb, Collider? c)
+    {
+        if (rb is not null)
+        {
+            // A body under the one being written (a child object with a body of its own) was moved by it: that one wakes.
+            if (rb != _writing) Wake(rb);
+            return;
+        }
+        if (c is null || c.world != _owner) return;
+        if (c.rigidbodyRef is not null)
+        {
+            if (c.rigidbodyRef != _writing) Wake(c.rigidbodyRef);
+            return;
+        }
+        if (c.movedQueued) return;
+        c.movedQueued = true;
+        _movedStatics.Add(c);
+    }
+
+    public void ForgetStatic(Collider c)
+    {
+        if (c.carrierSlot >= 0)
+        {
+            int slot = c.carrierSlot, last = _carriers.Count - 1;
+            _carriers[slot] = _carriers[last];
+            _carriers[slot].carrierSlot = slot;
+            _carriers.RemoveAt(last);
+            c.carrierSlot = -1;
+        }
+        c.carrierIdle = -1;
+    }
+
+    /// <summary>Bodies Jitter has awake (woken by a contact, a joint, an activation) join the walk.</summary>
+    void TakeActive()
+    {
+        var active = world.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+            if (active[i].Tag is Rigidbody rb && rb.awakeSlot < 0) Wake(rb);
     }
 
     /// <summary>Code set position or rotation through the rigid body: move the body now, as a teleport.</summary>
@@ -48,7 +117,7 @@ internal sealed class BodySync
     void TakeMoveByCode(Rigidbody rb, bool beforeStep)
     {
         var body = rb.body!;
-        rb.settled = false;
+        Wake(rb);
         var t = rb.transform;
         var pos = t.position;
         var rot = t.rotation;
@@ -87,18 +156,13 @@ internal sealed class BodySync
 
     public void Push(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        _step++;
+        TakeActive();
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             var body = rb.body!;
             var t = rb.transform;
-            if (rb.settled)
-            {
-                // Asleep and already at rest in our books: nothing to do unless something asks for it.
-                if (t.version == rb.trackedVersion && !rb.hasPending && !rb.hasMovePosition && !rb.hasMoveRotation
-                    && !body.IsActive && !ChildMoved(rb)) continue;
-                rb.settled = false;
-            }
             if (t.version != rb.trackedVersion)
             {
                 if (t.lossyScale != ScaleOf(rb)) RebuildColliders(rb);
@@ -161,23 +225,34 @@ internal sealed class BodySync
             rb.prevRotation = body.Orientation.ToQ();
         }
 
-        for (int i = 0; i < _statics.Count; i++)
+        PushStatics(true);
+    }
+
+    /// <summary>Static colliders moved by code (queued by their notices) follow; carriers left still turn static again.</summary>
+    void PushStatics(bool countIdle)
+    {
+        for (int i = 0; i < _movedStatics.Count; i++)
         {
-            var c = _statics[i];
+            var c = _movedStatics[i];
+            c.movedQueued = false;
+            if (c.world != _owner || c.staticSlot < 0 || c.body is null) continue; // gone, or on a body by now
             var t = c.transform;
-            if (t.version == c.trackedVersion)
-            {
-                if (c.carrierIdle >= 0 && ++c.carrierIdle > CarrierIdleSteps) SettleCarrier(c);
-                continue;
-            }
+            if (t.version == c.trackedVersion) continue;
             c.trackedVersion = t.version;
             if (t.lossyScale != c.builtScale || PhysicsWorld.FindRigidbody(c) is not null)
             {
                 _owner.Reattach(c);
-                i--; // the list changed under us; re-examine this slot
                 continue;
             }
             MoveStatic(c);
+        }
+        _movedStatics.Clear();
+        if (!countIdle) return;
+        for (int i = _carriers.Count - 1; i >= 0; i--)
+        {
+            var c = _carriers[i];
+            if (c.carrierMoved == _step) continue;
+            if (++c.carrierIdle > CarrierIdleSteps) SettleCarrier(c);
         }
     }
 
@@ -185,9 +260,9 @@ internal sealed class BodySync
     const int CarrierIdleSteps = 25;
 
     /// <summary>An awake kinematic carrier keeps what rests on it awake: once it stops moving it turns static again.</summary>
-    static void SettleCarrier(Collider c)
+    void SettleCarrier(Collider c)
     {
-        c.carrierIdle = -1;
+        ForgetStatic(c);
         var body = c.body!;
         if (body.MotionType == MotionType.Kinematic) body.MotionType = MotionType.Static;
     }
@@ -226,6 +301,12 @@ internal sealed class BodySync
         var t = c.transform;
         if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
         c.carrierIdle = 0;
+        c.carrierMoved = _step;
+        if (c.carrierSlot < 0)
+        {
+            c.carrierSlot = _carriers.Count;
+            _carriers.Add(c);
+        }
         MoveBody(body, t.position.ToJ(), t.rotation.ToJ(), true);
     }
 
@@ -317,36 +398,52 @@ internal sealed class BodySync
 
     public void Pull()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        TakeActive();
+        // Backwards, so a body leaving the list swaps in one already done.
+        for (int i = _awake.Count - 1; i >= 0; i--)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             var body = rb.body!;
             bool asleep = !body.IsActive;
-            if (asleep)
+            if (asleep && !rb.isKinematic)
             {
-                if (rb.settled) continue;
-                if (!rb.isKinematic)
-                {
-                    // An island can fall asleep before solving the gravity we added; a sleeper is at rest.
-                    ref var data = ref body.Data;
-                    data.Velocity = JVector.Zero;
-                    data.AngularVelocity = JVector.Zero;
-                }
+                // An island can fall asleep before solving the gravity we added; a sleeper is at rest.
+                ref var data = ref body.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
             }
             var pos = body.Position.ToV();
             var rot = body.Orientation.ToQ();
             if (pos == rb.currPosition && rot.x == rb.currRotation.x && rot.y == rb.currRotation.y
                 && rot.z == rb.currRotation.z && rot.w == rb.currRotation.w)
             {
-                // Asleep where the push left it (so its blend and contact speed are at rest): skip it from now on.
-                rb.settled = asleep && !rb.kinematicMoving && rb.preStepVelocity == Vector3.zero
-                    && rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation;
+                // Asleep where the push left it (so its blend and contact speed are at rest): off the walk
+                // until something wakes it. An interpolated transform is left on the true pose.
+                if (asleep && !rb.kinematicMoving && rb.preStepVelocity == Vector3.zero
+                    && rb.prevPosition == rb.currPosition && rb.prevRotation == rb.currRotation && !rb.hasPending
+                    && !rb.hasMovePosition && !rb.hasMoveRotation)
+                {
+                    // Moved since we last looked (a parent body written earlier in this pull): not at rest.
+                    if (rb.transform.version != rb.trackedVersion || ChildMoved(rb)) continue;
+                    if (rb.interpolation != RigidbodyInterpolation.None)
+                    {
+                        CheckChildColliders(rb);
+                        _writing = rb;
+                        rb.transform.SetPositionAndRotation(pos, rot);
+                        _writing = null;
+                        SyncTracked(rb);
+                    }
+                    rb.settled = true;
+                    Forget(rb);
+                }
                 continue;
             }
             rb.settled = false;
             rb.currPosition = pos;
             rb.currRotation = rot;
+            _writing = rb;
             rb.transform.SetPositionAndRotation(pos, rot);
+            _writing = null;
             SyncTracked(rb);
         }
     }
@@ -357,9 +454,9 @@ internal sealed class BodySync
         float step = clock.fixedDeltaTime;
         if (step <= 0f) return;
         float alpha = Mathf.Clamp01((clock.time - clock.fixedTime) / step);
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             if (rb.interpolation == RigidbodyInterpolation.None) continue;
             var t = rb.transform;
             // Moved by code this frame: what code wrote is the true pose now, and the blend shows it.
@@ -367,7 +464,9 @@ internal sealed class BodySync
             var pos = Vector3.LerpUnclamped(rb.prevPosition, rb.currPosition, alpha);
             var rot = Quaternion.SlerpUnclamped(rb.prevRotation, rb.currRotation, alpha);
             CheckChildColliders(rb);
+            _writing = rb;
             t.SetPositionAndRotation(pos, rot);
+            _writing = null;
             SyncTracked(rb);
         }
     }
@@ -375,22 +474,14 @@ internal sealed class BodySync
     /// <summary>Pushes transforms moved by code into the world now, so queries see them before the next step.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _awake.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _awake[i];
             var t = rb.transform;
             if (t.version != rb.trackedVersion) TakeMoveByCode(rb, true); // the tree update below refreshes it
             CheckChildColliders(rb);
         }
-        for (int i = 0; i < _statics.Count; i++)
-        {
-            var c = _statics[i];
-            var t = c.transform;
-            if (t.version == c.trackedVersion) continue;
-            c.trackedVersion = t.version;
-            if (t.lossyScale != c.builtScale || PhysicsWorld.FindRigidbody(c) is not null) { _owner.Reattach(c); i--; continue; }
-            MoveStatic(c);
-        }
+        PushStatics(false);
         // Query results read shape boxes from the tree; refresh them for what just moved.
         world.DynamicTree.Update(false, 0f);
     }

@@ -27,6 +27,9 @@ internal sealed class ContactTracker
     readonly List<long> _stale = new();
     readonly List<IDynamicTreeProxy> _query = new();
     readonly Stack<Collision> _pool = new();
+    readonly List<Rigidbody> _listeningBodies = new();
+    readonly List<Collider> _listeningStatics = new();
+    int _seenComponents = -1, _seenLayout = -1;
     int _stamp;
 
     public ContactTracker(PhysicsWorld owner)
@@ -123,15 +126,35 @@ internal sealed class ContactTracker
     void FindCollisions()
     {
         // Only bodies with a listener are walked; a listening static collider walks its own contacts.
-        for (int i = 0; i < _bodies.Count; i++)
+        if (_seenComponents != GameObject.componentEpoch || _seenLayout != _owner.layoutEpoch) FindListeners();
+        for (int i = 0; i < _listeningBodies.Count; i++)
         {
-            var rb = _bodies[i];
-            if (BodyListens(rb)) CollectContacts(rb.body!);
+            var rb = _listeningBodies[i];
+            if (rb.body is not null) CollectContacts(rb.body);
         }
+        for (int i = 0; i < _listeningStatics.Count; i++)
+        {
+            var c = _listeningStatics[i];
+            if (c.body is not null && !c.isTrigger) CollectContacts(c.body);
+        }
+    }
+
+    /// <summary>
+    /// Who listens changes only when components come or go or colliders change body; the lists are made
+    /// again then, so a world of bodies nobody listens to is not walked at all each step.
+    /// </summary>
+    void FindListeners()
+    {
+        _seenComponents = GameObject.componentEpoch;
+        _seenLayout = _owner.layoutEpoch;
+        _listeningBodies.Clear();
+        _listeningStatics.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+            if (BodyListens(_bodies[i])) _listeningBodies.Add(_bodies[i]);
         for (int i = 0; i < _statics.Count; i++)
         {
             var c = _statics[i];
-            if (!c.isTrigger && c.Listens(false)) CollectContacts(c.body!);
+            if (!c.isTrigger && c.Listens(false)) _listeningStatics.Add(c);
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class Muscle
     /// <summary>How strongly this muscle and its pin work, times the ragdoll's weights (0..1).</summary>
     public float muscleWeight = 1f, pinWeight = 1f;
 
+    internal readonly Vector3 restLocalPosition;  // the bone's local pose when the ragdoll was built
+    internal readonly Quaternion restLocalRotation;
     internal readonly Vector3 offsetPosition;     // the body's pose in the bone's frame
     internal readonly Quaternion offsetRotation;
     internal int mappedVersion = -1;              // the body transform's version when last copied to the bone
@@ -35,6 +37,8 @@ public sealed class Muscle
         transform = rigidbody.transform;
         this.joint = joint;
         this.parentIndex = parentIndex;
+        restLocalPosition = target.localPosition;
+        restLocalRotation = target.localRotation;
         var inv = Quaternion.Inverse(target.rotation);
         offsetPosition = inv * (transform.position - target.position);
         offsetRotation = inv * transform.rotation;

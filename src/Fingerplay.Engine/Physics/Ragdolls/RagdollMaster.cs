@@ -344,10 +344,29 @@ public sealed class RagdollMaster : Behaviour
 
     // ---- the bones ----
 
+    protected override void Update()
+    {
+        // Back on the animation: before the animator runs this frame, the bones the bodies moved get their
+        // built pose back, so what the animation does not key (often the hips' place) does not stay where
+        // the body fell.
+        if (_mode == RagdollMode.Kinematic && _state != RagdollState.Frozen && (_teleportNext || _blendT < 1f)) RestoreBones();
+    }
+
+    void RestoreBones()
+    {
+        for (int i = 0; i < muscles.Count; i++)
+        {
+            var m = muscles[i];
+            if (!m.loose) m.target.SetLocalPositionAndRotation(m.restLocalPosition, m.restLocalRotation);
+        }
+    }
+
     protected override void LateUpdate()
     {
         if (_mode == RagdollMode.Disabled || _root is null) return;
-        if (_state != RagdollState.Frozen)
+        // The animated pose is needed while something pulls towards it or follows it: not by a limp or frozen body.
+        bool limp = _state == RagdollState.Frozen || (_state == RagdollState.Dead && _muscleNow <= 1e-3f && _pinNow <= 1e-3f);
+        if (!limp || _teleportNext)
             for (int i = 0; i < muscles.Count; i++)
                 if (!muscles[i].loose) muscles[i].SampleTarget();
         if (_teleportNext)

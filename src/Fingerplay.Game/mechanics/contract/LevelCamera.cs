@@ -7,4 +7,6 @@ public enum LevelCamera
     Success = 1,
     Fail = 2,
     Double = 3,
+    /// <summary>The close shot of a screen the character looks at (a phone or a laptop).</summary>
+    Phone = 4,
 }

@@ -21,7 +21,7 @@ public sealed class FlipManager : Behaviour
 
     protected override void Start()
     {
-        if (rb) _flipObject = rb!.GetComponent<FlipObject>();
+        if (rb) _flipObject = rb.GetComponent<FlipObject>();
     }
 
     protected override void Update()
@@ -45,7 +45,7 @@ public sealed class FlipManager : Behaviour
     {
         if (!rb) return;
         Tween.Kill(RotateId);
-        var t = rb!.transform;
+        var t = rb.transform;
         float delta = HammerRules.SpinDelta(right, t.eulerAngles);
         rb.angularVelocity = Vector3.zero;
         var tween = t.DORotate(new Vector3(0f, 0f, delta), SpinSpeed, RotateMode.LocalAxisAdd).SetSpeedBased().SetId(RotateId);
@@ -53,8 +53,8 @@ public sealed class FlipManager : Behaviour
         if (_flipObject)
         {
             // Cached so a tap allocates no delegate.
-            _tiltRight ??= _flipObject!.TiltRight;
-            _tiltLeft ??= _flipObject!.TiltLeft;
+            _tiltRight ??= _flipObject.TiltRight;
+            _tiltLeft ??= _flipObject.TiltLeft;
             tween.OnComplete(right ? _tiltRight : _tiltLeft);
         }
     }

@@ -17,7 +17,7 @@ public sealed class FlipObject : Behaviour
     void Tilt(float z)
     {
         if (!rb) return;
-        rb!.angularVelocity = Vector3.zero;
+        rb.angularVelocity = Vector3.zero;
         rb.AddTorque(new Vector3(0f, 0f, z));
     }
 }

@@ -12,18 +12,18 @@ public sealed class FullNailing : NailingHead
         if (t.childCount > 1)
         {
             var cap = t.GetChild(1).GetComponent<BoxCollider>();
-            if (cap) cap!.enabled = false;
+            if (cap) cap.enabled = false;
         }
         HammerFx.PlayParticles(nail, 0);
         HammerFx.PlaySound(nail);
         Shake();
         var nc = nail.GetComponent<NailController>();
-        if (nc && nc!.hitIndex == 1)
+        if (nc && nc.hitIndex == 1)
         {
             hm.nailedNum += 1;
             hm.YariCakma(nail);
             var box = nail.GetComponent<BoxCollider>();
-            if (box) box!.enabled = false;
+            if (box) box.enabled = false;
         }
         else hm.TamCakma(nail);
         MakeUntouchable(nail);

@@ -20,7 +20,7 @@ public sealed class Hammer : Behaviour
             endSwipe = Viewport(cam);
             if (!rb) return;
             var d = (endSwipe - startSwipe) * force;
-            rb!.AddForce(new Vector3(d.x, d.y, 0f), ForceMode.Impulse);
+            rb.AddForce(new Vector3(d.x, d.y, 0f), ForceMode.Impulse);
             rb.AddTorque(new Vector3(0f, 0f, -torque), ForceMode.Impulse);
         }
     }
@@ -28,7 +28,7 @@ public sealed class Hammer : Behaviour
     static Vector2 Viewport(Camera? cam)
     {
         var p = Input.mousePosition;
-        if (cam) { var v = cam!.ScreenToViewportPoint(p); return new Vector2(v.x, v.y); }
+        if (cam) { var v = cam.ScreenToViewportPoint(p); return new Vector2(v.x, v.y); }
         return new Vector2(p.x / Screen.width, p.y / Screen.height);
     }
 
@@ -39,7 +39,7 @@ public sealed class Hammer : Behaviour
         nail.transform.DOMoveY(nail.transform.position.y - 0.3f, 0.25f);
         if (rb)
         {
-            rb!.AddForce(Vector3.up * force / 3f, ForceMode.Impulse);
+            rb.AddForce(Vector3.up * force / 3f, ForceMode.Impulse);
             rb.AddTorque(new Vector3(0f, 0f, -torque), ForceMode.Impulse);
         }
         nail.tag = "Obstacle";

@@ -25,7 +25,7 @@ public sealed class HammerFinalController : Behaviour
 
     protected override void Update()
     {
-        float maxX = hammerMovement ? hammerMovement!.clampX : float.MaxValue;
+        float maxX = hammerMovement ? hammerMovement.clampX : float.MaxValue;
         var p = transform.position;
         var c = new Vector3(Mathf.Clamp(p.x, HammerMovement.MinX, maxX), Mathf.Clamp(p.y, MinY, HammerMovement.MaxY), p.z);
         if (c != p) transform.position = c;
@@ -37,11 +37,11 @@ public sealed class HammerFinalController : Behaviour
         var rb = GetComponent<Rigidbody>();
         if (rb)
         {
-            rb!.constraints = RigidbodyConstraints.FreezeAll;
+            rb.constraints = RigidbodyConstraints.FreezeAll;
             rb.useGravity = false;
         }
-        if (hammerMovement) hammerMovement!.enabled = false;
-        if (hitPoint) transform.DOMove(hitPoint!.position, FlightTime).SetEase(Ease.Linear).SetUpdate(UpdateType.Fixed);
+        if (hammerMovement) hammerMovement.enabled = false;
+        if (hitPoint) transform.DOMove(hitPoint.position, FlightTime).SetEase(Ease.Linear).SetUpdate(UpdateType.Fixed);
         // The quaternion's x and y go in as degrees: for a hammer that only turns about z they are 0.
         var q = transform.rotation;
         transform.DORotate(new Vector3(q.x, q.y, -90f), TurnTime);
@@ -50,7 +50,7 @@ public sealed class HammerFinalController : Behaviour
 
     void Strike()
     {
-        int nails = hammerMovement ? hammerMovement!.nailedNum : 0;
-        if (anim) anim!.SetTrigger(HammerRules.StrikeTrigger(nails));
+        int nails = hammerMovement ? hammerMovement.nailedNum : 0;
+        if (anim) anim.SetTrigger(HammerRules.StrikeTrigger(nails));
     }
 }

@@ -23,14 +23,14 @@ public static class HammerFx
         var t = owner.transform;
         if (child >= t.childCount) return;
         var ps = t.GetChild(child).GetComponent<ParticleSystem>();
-        if (ps) ps!.Play();
+        if (ps) ps.Play();
     }
 
     public static void PlaySound(GameObject? owner)
     {
         if (owner is null || !owner) return;
         var a = owner.GetComponent<AudioSource>();
-        if (a) a!.Play();
+        if (a) a.Play();
     }
 
     public static void Vibrate(HapticTypes type)

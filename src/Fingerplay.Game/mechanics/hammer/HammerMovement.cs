@@ -77,7 +77,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         if (transform.position.y > AirborneHeight)
         {
             onGround = false;
-            if (_airCollider) _airCollider!.enabled = true;
+            if (_airCollider) _airCollider.enabled = true;
             SetAll(_airColliders, true);
         }
         if (canFlip && Input.GetMouseButtonDown(0) && !HammerFx.PointerOnButtons()) Jump(Input.mousePosition);
@@ -86,12 +86,12 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
     void Jump(Vector3 pointer)
     {
         Host.ShowHint(MechanicHint.TapAndRotate, false);
-        if (_sound) _sound!.Play();
+        if (_sound) _sound.Play();
         Pop();
         _inFlight = true;
         touchPoint = pointer;
         if (!rb) return;
-        rb!.isKinematic = false;
+        rb.isKinematic = false;
         // The standing colliders let go for a moment so the jump does not snag on what the hammer rests on.
         SetAll(_tapColliders, false);
         _tapCollidersOn ??= () => SetAll(_tapColliders, true);
@@ -141,7 +141,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         if (_inFlight && _dust && collision.contactCount > 0)
         {
             _inFlight = false;
-            _dust!.transform.position = collision.GetContact(0).point;
+            _dust.transform.position = collision.GetContact(0).point;
             _dust.Play();
         }
         onGround = true;
@@ -150,7 +150,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         var set = _airColliders.Count == 0 ? Array.Empty<BoxCollider>() : _airColliders.ToArray();
         Tween.DelayedCall(0.6f, () =>
         {
-            if (air) air!.enabled = false;
+            if (air) air.enabled = false;
             for (int i = 0; i < set.Length; i++) if (set[i]) set[i].enabled = false;
         }, true);
     }
@@ -160,7 +160,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
     {
         nail.transform.DOMoveY(nail.transform.position.y - FullDrive, DriveTime);
         var box = nail.GetComponent<BoxCollider>();
-        if (box) box!.enabled = false;
+        if (box) box.enabled = false;
         onGround = false;
         nailedNum += 1;
         if (nailedNum == nailNumNeedtoNailed) Success();
@@ -185,7 +185,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
     /// </summary>
     internal void SetVelocity(Vector3 v)
     {
-        if (rb && !rb!.isKinematic) rb.velocity = v;
+        if (rb && !rb.isKinematic) rb.velocity = v;
     }
 
     void Success()
@@ -196,7 +196,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         // With a strength tester ahead the hammer goes on to it; the final strike ends the stage.
         if (finishAhead) return;
         canFlip = false;
-        if (flipManager) flipManager!.enabled = false;
+        if (flipManager) flipManager.enabled = false;
         Host.Win();
     }
 
@@ -219,7 +219,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         canFlip = false;
         if (flipManager)
         {
-            flipManager!.canFlip = false;
+            flipManager.canFlip = false;
             flipManager.enabled = false;
         }
         HammerFx.Vibrate(HapticTypes.Failure);

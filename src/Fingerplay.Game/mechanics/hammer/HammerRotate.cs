@@ -27,5 +27,5 @@ public sealed class HammerRotate : Behaviour
         transform.DORotate(DownAngles, rotateSpeed).OnComplete(_back);
     }
 
-    void SwingBack() => transform.DORotate(BackAngles, rotateSpeedBack).OnComplete(_rotate!);
+    void SwingBack() => transform.DORotate(BackAngles, rotateSpeedBack).OnComplete(_rotate);
 }

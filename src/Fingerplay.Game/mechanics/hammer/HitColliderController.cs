@@ -26,14 +26,14 @@ public sealed class HitColliderController : Behaviour, ILevelSetup
         {
             // Only a hammer that drove the course's nails goes on to the strength tester.
             if (hammerMovement is null || !hammerMovement) hammerMovement = GetComponentInParent<HammerMovement>() ?? FindObjectOfType<HammerMovement>();
-            if (hammerMovement && !hammerMovement!.MayFinish()) return;
-            if (hammerFinalController) hammerFinalController!.PrepareandHit(other);
+            if (hammerMovement && !hammerMovement.MayFinish()) return;
+            if (hammerFinalController) hammerFinalController.PrepareandHit(other);
             (host ?? MechanicHost.Current).SwitchCamera(LevelCamera.Success);
-            if (flipManager) flipManager!.enabled = false;
+            if (flipManager) flipManager.enabled = false;
         }
         if (other.CompareTag("Pipe"))
         {
-            if (pipeController) pipeController!.PipeDown(other);
+            if (pipeController) pipeController.PipeDown(other);
             HammerFx.PlaySound(other.gameObject);
         }
     }

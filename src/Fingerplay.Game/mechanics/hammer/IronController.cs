@@ -19,7 +19,7 @@ public sealed class IronController : Behaviour
     protected override void Start()
     {
         pipeController = FindObjectOfType<PipeController>();
-        if (circle20) _ring = circle20!.GetComponentInChildren<SkinnedMeshRenderer>();
+        if (circle20) _ring = circle20.GetComponentInChildren<SkinnedMeshRenderer>();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -32,9 +32,9 @@ public sealed class IronController : Behaviour
     void LightMark(GameObject mark)
     {
         var mr = mark.GetComponent<MeshRenderer>();
-        if (mr && light is not null) mr!.sharedMaterial = light;
+        if (mr && light is not null) mr.sharedMaterial = light;
         HammerFx.PlaySound(mark);
-        var lights = pipeController ? pipeController!.lights : null;
+        var lights = pipeController ? pipeController.lights : null;
         if (lights is null) return;
         int index = lights.IndexOf(mark);
         var q = transform.rotation;
@@ -62,9 +62,9 @@ public sealed class IronController : Behaviour
                 var r = _ring!;
                 r.SetBlendShapeWeight(0, 0f);
                 Tween.To(() => r.GetBlendShapeWeight(0), v => { if (r) r.SetBlendShapeWeight(0, v); }, 100f, 0.3f)
-                    .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetLink(circle20!);
+                    .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetLink(circle20);
             }
-            HammerFx.PlaySound(circle20!);
+            HammerFx.PlaySound(circle20);
         }
         HammerFx.PlaySound(gameObject);
     }

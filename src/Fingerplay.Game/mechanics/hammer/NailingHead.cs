@@ -25,11 +25,11 @@ public abstract class NailingHead : Behaviour
         var hm = hammerMovement;
         if (!hm) return;
         var go = other.gameObject;
-        if (go.CompareTag("Nail")) HitNail(go, hm!);
-        if (go.CompareTag("OpNail")) HitLooseNail(go, hm!);
-        if (go.CompareTag("EnemyNail")) HitEnemyNail(go, hm!);
-        if (go.CompareTag("Barrel")) HitBarrel(go, hm!);
-        if (go.CompareTag("Bomb")) HitBomb(go, hm!);
+        if (go.CompareTag("Nail")) HitNail(go, hm);
+        if (go.CompareTag("OpNail")) HitLooseNail(go, hm);
+        if (go.CompareTag("EnemyNail")) HitEnemyNail(go, hm);
+        if (go.CompareTag("Barrel")) HitBarrel(go, hm);
+        if (go.CompareTag("Bomb")) HitBomb(go, hm);
         if (go.CompareTag("Bicycle")) HitBicycle(go);
     }
 
@@ -57,19 +57,19 @@ public abstract class NailingHead : Behaviour
         var loose = p.gameObject;
         HammerFx.PlaySound(loose);
         var box = loose.GetComponent<BoxCollider>();
-        if (box) box!.enabled = false;
+        if (box) box.enabled = false;
         HammerFx.PlayParticles(loose, 0);
         Shake();
         var body = loose.GetComponent<Rigidbody>();
         float f = hm.horizontalForce;
         if (body)
         {
-            body!.useGravity = true;
+            body.useGravity = true;
             KnockLooseNail(body, f);
             body.AddTorque(Vector3.forward * f * 0.5f);
         }
         var own = trigger.GetComponent<BoxCollider>();
-        if (own) own!.isTrigger = false;
+        if (own) own.isTrigger = false;
     }
 
     void HitEnemyNail(GameObject enemy, HammerMovement hm)
@@ -84,7 +84,7 @@ public abstract class NailingHead : Behaviour
     {
         HammerFx.PlaySound(barrel);
         var box = barrel.GetComponent<BoxCollider>();
-        if (box) box!.enabled = false;
+        if (box) box.enabled = false;
         HammerFx.Vibrate(HapticTypes.Warning);
         HammerFx.Crush(barrel, CrushWeight, CrushTime);
         HammerFx.PlayParticles(barrel, 0);
@@ -97,21 +97,21 @@ public abstract class NailingHead : Behaviour
         HammerFx.PlayParticles(bomb, 0);
         if (bomb.transform.childCount > 1) bomb.transform.GetChild(1).gameObject.SetActive(false);
         var mr = bomb.GetComponent<MeshRenderer>();
-        if (mr) mr!.enabled = false;
+        if (mr) mr.enabled = false;
         var sc = bomb.GetComponent<SphereCollider>();
-        if (sc) sc!.enabled = false;
+        if (sc) sc.enabled = false;
         HammerFx.PlaySound(bomb);
         var rb = hm.rb;
         if (rb)
         {
             float x = hm.leftMove ? -2f * hm.xVelo : 2f * hm.xVelo;
             hm.SetVelocity(new Vector3(x, 2f * hm.yVelo, 0f));
-            rb!.AddTorque((hm.leftMove ? Vector3.forward : Vector3.back) * 100f);
+            rb.AddTorque((hm.leftMove ? Vector3.forward : Vector3.back) * 100f);
         }
         if (hm.finalObject)
         {
-            var fb = hm.finalObject!.GetComponent<BoxCollider>();
-            if (fb) fb!.enabled = false;
+            var fb = hm.finalObject.GetComponent<BoxCollider>();
+            if (fb) fb.enabled = false;
         }
         FailLevel(hm);
     }
@@ -120,7 +120,7 @@ public abstract class NailingHead : Behaviour
     {
         HammerFx.PlaySound(bicycle);
         var box = bicycle.GetComponent<BoxCollider>();
-        if (box) box!.enabled = false;
+        if (box) box.enabled = false;
         HammerFx.Vibrate(HapticTypes.Warning);
         HammerFx.Crush(bicycle, CrushWeight, CrushTime);
     }

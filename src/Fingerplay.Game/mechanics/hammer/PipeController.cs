@@ -29,7 +29,7 @@ public sealed class PipeController : Behaviour
             if (machine.childCount > IronChild) iron = machine.GetChild(IronChild);
         }
         hammerMovement = FindObjectOfType<HammerMovement>();
-        if (hammerMovement) totalNails = hammerMovement!.nailNumNeedtoNailed;
+        if (hammerMovement) totalNails = hammerMovement.nailNumNeedtoNailed;
     }
 
     public void PipeDown(Collider other)
@@ -39,28 +39,28 @@ public sealed class PipeController : Behaviour
         var machine = transform.parent;
         if (machine is not null && machine.childCount > PressChild) HammerFx.BlendTo(machine.GetChild(PressChild).gameObject, 0f, 100f, 0.01f);
         var box = GetComponent<BoxCollider>();
-        if (box) box!.enabled = false;
+        if (box) box.enabled = false;
         ThrowTheIron();
     }
 
     public void ThrowTheIron()
     {
-        score = HammerRules.PuckScore(hammerMovement ? hammerMovement!.nailedNum : 0);
+        score = HammerRules.PuckScore(hammerMovement ? hammerMovement.nailedNum : 0);
         Debug.LogDebug(score.ToString());
         if (score >= HammerRules.MarkCount) score = HammerRules.MarkCount;
         var climb = HammerRules.ClimbFor(score);
-        _stageEnd ??= () => (hammerMovement && hammerMovement!.host is { } h ? h : MechanicHost.Current).Win();
+        _stageEnd ??= () => (hammerMovement && hammerMovement.host is { } h ? h : MechanicHost.Current).Win();
         _ironSound ??= () =>
         {
-            if (iron) HammerFx.PlaySound(iron!.gameObject);
+            if (iron) HammerFx.PlaySound(iron.gameObject);
             HammerFx.Vibrate(HapticTypes.Success);
         };
         if (iron && climb.mark < lights.Count)
         {
             var mark = lights[climb.mark].transform;
             Tweener t = climb.local
-                ? iron!.DOLocalMoveY(mark.localPosition.y + HammerRules.PuckAboveMark, climb.duration)
-                : iron!.DOMoveY(mark.position.y + HammerRules.PuckAboveMark, climb.duration);
+                ? iron.DOLocalMoveY(mark.localPosition.y + HammerRules.PuckAboveMark, climb.duration)
+                : iron.DOMoveY(mark.position.y + HammerRules.PuckAboveMark, climb.duration);
             t.SetEase(Ease.Linear).OnComplete(_stageEnd);
         }
         else _stageEnd();

@@ -23,7 +23,7 @@ public sealed class SphereCollidersController : Behaviour
             if (h.childCount > 3)
             {
                 var one = h.GetChild(3).GetComponent<BoxCollider>();
-                if (one) one!.enabled = false;
+                if (one) one.enabled = false;
             }
             if (h.childCount > 2)
             {
@@ -31,9 +31,9 @@ public sealed class SphereCollidersController : Behaviour
                 HammerMovement.SetAll(_airColliders, false);
             }
             var rb = h.GetComponent<Rigidbody>();
-            if (rb) rb!.isKinematic = true;
+            if (rb) rb.isKinematic = true;
         }
-        if (hammerMovement) hammerMovement!.onGround = true;
+        if (hammerMovement) hammerMovement.onGround = true;
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -41,13 +41,13 @@ public sealed class SphereCollidersController : Behaviour
         // Freezing the hammer ends its contacts with the static course at the next step; the hammer has
         // not left, so that end is not a lift-off.
         var body = Hammer?.GetComponent<Rigidbody>();
-        if (body && body!.isKinematic) return;
-        if (hammerMovement) hammerMovement!.onGround = false;
+        if (body && body.isKinematic) return;
+        if (hammerMovement) hammerMovement.onGround = false;
         var h = Hammer;
         if (h is not null && h.childCount > 3)
         {
             var one = h.GetChild(3).GetComponent<BoxCollider>();
-            if (one) one!.enabled = true;
+            if (one) one.enabled = true;
         }
     }
 }

@@ -25,7 +25,7 @@ public sealed class TapAndRotateHint : Behaviour
             return;
         }
         host.ProvideHint(MechanicHint.TapAndRotate, gameObject);
-        if (pill) pill!.transform.DOScale(1.06f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(pill);
+        if (pill) pill.transform.DOScale(1.06f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(pill);
     }
 
     public static GameObject Build(Transform parent)

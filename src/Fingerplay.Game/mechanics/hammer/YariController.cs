@@ -12,12 +12,12 @@ public sealed class YariController : NailingHead
         Shake();
         var nc = nail.GetComponent<NailController>();
         if (!nc) return;
-        nc!.hitIndex += 1;
+        nc.hitIndex += 1;
         if (nc.hitIndex > 2)
         {
             Debug.LogDebug("yarım çakma bitti");
             var done = nail.GetComponent<BoxCollider>();
-            if (done) done!.enabled = false;
+            if (done) done.enabled = false;
             return;
         }
         if (nc.hitIndex == 1) hm.YariCakma(nail);
@@ -26,7 +26,7 @@ public sealed class YariController : NailingHead
             hm.nailedNum += 1;
             hm.YariCakma(nail);
             var box = nail.GetComponent<BoxCollider>();
-            if (box) box!.enabled = false;
+            if (box) box.enabled = false;
         }
         MakeUntouchable(nail);
     }

@@ -12,7 +12,7 @@ public sealed class DissolveObject : Behaviour
     protected override void Start()
     {
         var r = GetComponent<Renderer>();
-        if (r) material = r!.material;
+        if (r) material = r.material;
     }
 
     protected override void Update()

@@ -39,7 +39,7 @@ public sealed class LineWorker : Behaviour
     protected override void Start()
     {
         var cam = Camera.main;
-        _mainCameraTransform = cam ? cam!.transform : null;
+        _mainCameraTransform = cam ? cam.transform : null;
         _myTransform = transform;
         _animator = GetComponent<Animator>();
         _bloodPartickle = UFOShared.InactiveBloodParticle();
@@ -48,7 +48,7 @@ public sealed class LineWorker : Behaviour
     /// <summary>Bound to a control: fires the animator trigger "On".</summary>
     public void Tap()
     {
-        if (_animator) _animator!.SetTrigger(OnTrigger);
+        if (_animator) _animator.SetTrigger(OnTrigger);
     }
 
     public void ChangeFollowedUFO() { }

@@ -41,7 +41,7 @@ public sealed class UFOCollisionChecker : Behaviour
         if (_knockedOut || !IsBreakable(other, _breakableLayer)) return;
         // One knock-out per saucer, even when it clips two obstacles in one step.
         _knockedOut = true;
-        if (_X1X2GameController) _X1X2GameController!.order++;
+        if (_X1X2GameController) _X1X2GameController.order++;
         _listener?.OnHit(other);
         StartCoroutine(KnockOut());
     }
@@ -52,12 +52,12 @@ public sealed class UFOCollisionChecker : Behaviour
         var c = _X1X2GameController;
         if (c)
         {
-            c!.Remove(_myTransform, _rb);
+            c.Remove(_myTransform, _rb);
             c.ChangeFollowedUFO();
         }
         if (_rb)
         {
-            _rb!.isKinematic = false;
+            _rb.isKinematic = false;
             _rb.useGravity = true;
         }
         _listener?.OnFell();

@@ -32,7 +32,7 @@ public sealed class UFOManager : Behaviour, ILevelSetup
     {
         _host ??= MechanicHost.Current;
         var cam = Camera.main;
-        _mainCameraTransform = cam ? cam!.transform : null;
+        _mainCameraTransform = cam ? cam.transform : null;
         _myTransform = transform;
         _bloodPartickle = UFOShared.InactiveBloodParticle();
         for (int i = 0; i < _myTransform.childCount; i++)
@@ -42,7 +42,7 @@ public sealed class UFOManager : Behaviour, ILevelSetup
             var rb = child.GetComponentInChildren<Rigidbody>();
             if (!rb) continue;
             UFOS.Add(child);
-            UFOSRB.Add(rb!);
+            UFOSRB.Add(rb);
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class X1X2GameController : Behaviour, ILevelSetup
     {
         _host ??= MechanicHost.Current;
         var cam = Camera.main;
-        _mainCameraTransform = cam ? cam!.transform : null;
+        _mainCameraTransform = cam ? cam.transform : null;
         _myTransform = transform;
         _bloodPartickle = UFOShared.InactiveBloodParticle();
 
@@ -56,12 +56,12 @@ public sealed class X1X2GameController : Behaviour, ILevelSetup
                 var rb = ufo.GetComponentInChildren<Rigidbody>();
                 if (!rb) continue;
                 UFOS.Add(ufo);
-                UFOSRB.Add(rb!);
-                rb!.isKinematic = true;
+                UFOSRB.Add(rb);
+                rb.isKinematic = true;
                 rb.interpolation = RigidbodyInterpolation.Interpolate;
             }
         }
-        if (_stillCamHolder) _follower = _stillCamHolder!.GetComponent<SmoothUFOFollower>();
+        if (_stillCamHolder) _follower = _stillCamHolder.GetComponent<SmoothUFOFollower>();
         order = 1;
     }
 
@@ -113,7 +113,7 @@ public sealed class X1X2GameController : Behaviour, ILevelSetup
             (_host ?? MechanicHost.Current).Win(MechanicHost.WinDelay);
             return;
         }
-        if (_follower) _follower!.target = UFOS[UFOS.Count - 1];
+        if (_follower) _follower.target = UFOS[UFOS.Count - 1];
     }
 
     /// <summary>Kept as a hook; the physics step moves the saucers.</summary>

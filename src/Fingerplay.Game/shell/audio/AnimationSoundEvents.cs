@@ -13,7 +13,7 @@ public sealed class AnimationSoundEvents : Behaviour
     {
         _setUp = true;
         _gameManager = FindObjectOfType<GameManager>();
-        _makeNoise = _gameManager ? _gameManager!._makeNoise : FindObjectOfType<MakeNoiseVexa>();
+        _makeNoise = _gameManager ? _gameManager._makeNoise : FindObjectOfType<MakeNoiseVexa>();
     }
 
     public void FootStep()
@@ -24,7 +24,7 @@ public sealed class AnimationSoundEvents : Behaviour
     public void Drop()
     {
         if (!_setUp) Setup();
-        var voice = _gameManager ? _gameManager!._PlayerVoice : FindObjectOfType<PlayerVoice>();
+        var voice = _gameManager ? _gameManager._PlayerVoice : FindObjectOfType<PlayerVoice>();
         voice?.Speech(3);
     }
 }

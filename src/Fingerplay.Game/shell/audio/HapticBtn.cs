@@ -24,7 +24,7 @@ public sealed class HapticBtn : Behaviour
     void Refresh()
     {
         bool on = Data.haptic;
-        if (hapticOnOffCanvas) hapticOnOffCanvas!.alpha = on ? 1f : 0.4f;
-        if (hapticOnOffText) hapticOnOffText!.text = on ? "Haptic On" : "Haptic Off";
+        if (hapticOnOffCanvas) hapticOnOffCanvas.alpha = on ? 1f : 0.4f;
+        if (hapticOnOffText) hapticOnOffText.text = on ? "Haptic On" : "Haptic Off";
     }
 }

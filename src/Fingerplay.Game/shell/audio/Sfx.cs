@@ -26,4 +26,14 @@ public static class Sfx
     public const int ZombieDown = 101;
     public const int BlockDestroyed = 102;
     public const int CoinFromBlock = 104;
+    /// <summary>A speech bubble pops up in a story scene.</summary>
+    public const int StoryBubble = 130;
+    /// <summary>A dialogue answer is chosen.</summary>
+    public const int StoryAnswer = 131;
+    /// <summary>The dress-up twirl.</summary>
+    public const int StoryTwirl = 132;
+    /// <summary>The happy ending of a dress-up or a dance.</summary>
+    public const int StoryHappy = 133;
+    /// <summary>The sad ending of a dress-up.</summary>
+    public const int StorySad = 134;
 }

@@ -24,8 +24,8 @@ public sealed class SoundBtn : Behaviour
     void Refresh()
     {
         bool on = Data.soundOn;
-        if (soundOnOffCanvas) soundOnOffCanvas!.alpha = on ? 1f : 0.4f;
-        if (soundOnOffText) soundOnOffText!.text = on ? "Sound On" : "Sound Off";
+        if (soundOnOffCanvas) soundOnOffCanvas.alpha = on ? 1f : 0.4f;
+        if (soundOnOffText) soundOnOffText.text = on ? "Sound On" : "Sound Off";
         AudioListener.volume = on ? 1f : 0f;
     }
 }

@@ -54,7 +54,7 @@ public static class GameState
             w.WriteBoolean("levelFinished", gm.levelFinished);
             w.WriteNumber("questionIndex", gm.questionIndex);
             var lm = gm._levelManager;
-            w.WriteString("levelObject", lm ? lm!.gameObject.name : "");
+            w.WriteString("levelObject", lm ? lm.gameObject.name : "");
         }
         w.WriteEndObject();
     }

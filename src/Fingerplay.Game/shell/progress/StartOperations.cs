@@ -124,7 +124,7 @@ public sealed class StartOperations : Behaviour
     public static void SaveNow()
     {
         var so = FindObjectOfType<StartOperations>(includeInactive: true);
-        if (so) so!.SaveData();
+        if (so) so.SaveData();
     }
 
     protected override void Update()

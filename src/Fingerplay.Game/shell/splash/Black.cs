@@ -31,7 +31,7 @@ public sealed class Black : Behaviour
 
     public void BlackDef()
     {
-        if (blackAnimator) blackAnimator!.gameObject.SetActive(true);
+        if (blackAnimator) blackAnimator.gameObject.SetActive(true);
     }
 
     public void OpenScene(string sceneN)

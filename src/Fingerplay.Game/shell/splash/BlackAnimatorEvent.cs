@@ -5,11 +5,11 @@ public sealed class BlackAnimatorEvent : Behaviour
 {
     public Black? black;
 
-    public void ActivateLoadingIndicator() { if (black && black!.loading) black.loading!.SetActive(true); }
+    public void ActivateLoadingIndicator() { if (black && black.loading) black.loading.SetActive(true); }
 
-    public void DeActivateLoadingIndicator() { if (black && black!.loading) black.loading!.SetActive(false); }
+    public void DeActivateLoadingIndicator() { if (black && black.loading) black.loading.SetActive(false); }
 
-    public void GoToScene() { if (black) black!.GotoScene(); }
+    public void GoToScene() { if (black) black.GotoScene(); }
 
     /// <summary>The screen is clear again: the black object gets out of the way of taps.</summary>
     public void FadeOutEnded() => gameObject.SetActive(false);

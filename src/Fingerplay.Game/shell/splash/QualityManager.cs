@@ -8,7 +8,7 @@ public sealed class QualityManager : Behaviour
     public void SetQuality(SceneNames sceneName)
     {
         if (!_vexaPrefab) _vexaPrefab = GetComponent<VexaPrefab>() ?? FindObjectOfType<VexaPrefab>();
-        var config = _vexaPrefab ? _vexaPrefab!.gameConfig : GameContent.EnsureLoaded().gameConfig;
+        var config = _vexaPrefab ? _vexaPrefab.gameConfig : GameContent.EnsureLoaded().gameConfig;
         if (sceneName == SceneNames.Level) Apply(config.gamePlayRPs, 2);
         QualitySettings.globalTextureMipmapLimit = 0;
     }

@@ -26,7 +26,7 @@ public sealed partial class SplashManager
 
     void SetLoadingText(string line)
     {
-        if (loadingText) loadingText!.text = line;
-        if (loadingFill && asyncOperation is not null) loadingFill!.fillAmount = asyncOperation.progress / 0.9f;
+        if (loadingText) loadingText.text = line;
+        if (loadingFill && asyncOperation is not null) loadingFill.fillAmount = asyncOperation.progress / 0.9f;
     }
 }

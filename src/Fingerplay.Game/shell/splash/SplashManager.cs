@@ -30,7 +30,7 @@ public sealed partial class SplashManager : Behaviour
     {
         Application.targetFrameRate = 60;
         QualitySettings.vSyncCount = 0;
-        if (blackOut) blackOut!.SetActive(false);
+        if (blackOut) blackOut.SetActive(false);
         var env = Resources.Load<Prefab>(GamePrefabs.SplashEnvResource);
         if (env is not null) LayOutToys(Instantiate(env).transform);
         switch (gameConfig.publisher)
@@ -45,15 +45,15 @@ public sealed partial class SplashManager : Behaviour
         QualityManager.Apply(gameConfig.splashRPs, 2);
         // The profile's fog is the level sky's blue; here the ground has to fade into the splash backdrop.
         var cam = Camera.main;
-        if (cam) RenderSettings.fogColor = cam!.backgroundColor;
+        if (cam) RenderSettings.fogColor = cam.backgroundColor;
         QualitySettings.globalTextureMipmapLimit = 0;
     }
 
     void ShowLogos(bool harbor, bool quarro, bool meadow)
     {
-        if (harborWorksLogo) harborWorksLogo!.SetActive(harbor);
-        if (quarroLogo) quarroLogo!.SetActive(quarro);
-        if (meadowlineLogo) meadowlineLogo!.SetActive(meadow);
+        if (harborWorksLogo) harborWorksLogo.SetActive(harbor);
+        if (quarroLogo) quarroLogo.SetActive(quarro);
+        if (meadowlineLogo) meadowlineLogo.SetActive(meadow);
     }
 
     IEnumerator LoadSequence()
@@ -78,6 +78,6 @@ public sealed partial class SplashManager : Behaviour
 
     protected override void Update()
     {
-        if (canActivateScene && blackOut && !blackOut!.activeSelf) blackOut.SetActive(true);
+        if (canActivateScene && blackOut && !blackOut.activeSelf) blackOut.SetActive(true);
     }
 }

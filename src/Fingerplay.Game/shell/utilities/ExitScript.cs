@@ -5,14 +5,14 @@ public sealed class ExitScript : Behaviour
 {
     public GameObject? exitPanel;
 
-    protected override void Start() { if (exitPanel) exitPanel!.SetActive(false); }
+    protected override void Start() { if (exitPanel) exitPanel.SetActive(false); }
 
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) OpenClosePanel();
     }
 
-    public void OpenClosePanel() { if (exitPanel) exitPanel!.SetActive(!exitPanel.activeSelf); }
+    public void OpenClosePanel() { if (exitPanel) exitPanel.SetActive(!exitPanel.activeSelf); }
 
     public void ExitTheGame() => Application.Quit();
 }

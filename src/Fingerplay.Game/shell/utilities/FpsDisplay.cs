@@ -23,7 +23,7 @@ public sealed class FpsDisplay : Behaviour
         if (dt > 0f) accum += Time.timeScale / dt;
         frames += 1f;
         if (timeleft > 0f) return;
-        label!.text = "FrameRate = " + (accum / frames).ToString("f2", CultureInfo.InvariantCulture);
+        label.text = "FrameRate = " + (accum / frames).ToString("f2", CultureInfo.InvariantCulture);
         accum = 0f;
         frames = 0f;
         timeleft = updateInterval;

@@ -27,11 +27,11 @@ public sealed class ObjectPool : Behaviour
         if (!scoreText) return;
         for (int i = 0; i < _scoreTextCreateCount; i++)
         {
-            var copy = Instantiate(scoreText!, scoreTextParent ? scoreTextParent : transform);
+            var copy = Instantiate(scoreText, scoreTextParent ? scoreTextParent : transform);
             copy.SetActive(false);
             var t = copy.GetComponentInChildren<Text>(true);
             if (!t) continue;
-            scoreTextList.Add(t!);
+            scoreTextList.Add(t);
             scoreTextObjects.Add(copy);
         }
     }

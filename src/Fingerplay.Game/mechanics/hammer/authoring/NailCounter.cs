@@ -37,12 +37,12 @@ public sealed class NailCounter : Behaviour
     {
         var hm = hammer;
         if (!hm || !label) return;
-        int driven = Math.Min(hm!.nailedNum, hm.nailNumNeedtoNailed), needed = hm.nailNumNeedtoNailed;
+        int driven = Math.Min(hm.nailedNum, hm.nailNumNeedtoNailed), needed = hm.nailNumNeedtoNailed;
         if (driven == _shownDriven && needed == _shownNeeded) return;
         bool popped = _shownDriven >= 0 && driven > _shownDriven;
         _shownDriven = driven;
         _shownNeeded = needed;
-        label!.text = "NAILS " + driven.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
+        label.text = "NAILS " + driven.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
         label.color = driven >= needed ? Gold : Color.white;
         if (popped)
         {

@@ -10,6 +10,6 @@ public sealed class Inventory : Behaviour
 
     protected override void Start()
     {
-        if (hexPointText) hexPointText!.text = hexPointCount.ToString(CultureInfo.InvariantCulture);
+        if (hexPointText) hexPointText.text = hexPointCount.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -48,7 +48,7 @@ public sealed class UFOBreakable : Behaviour
             UFOFx.Vibrate(value >= 100 ? HapticTypes.Success : HapticTypes.LightImpact);
             UFOFx.Shake(0.5f, 0.2f);
         }
-        if (_run) _run!.Score(value, at, thorn);
+        if (_run) _run.Score(value, at, thorn);
         var t = transform;
         if (stays)
         {
@@ -59,7 +59,7 @@ public sealed class UFOBreakable : Behaviour
         }
         _broken = true;
         // The next saucer in line is a quarter of a second behind: the way is clear at once.
-        if (_collider) _collider!.enabled = false;
+        if (_collider) _collider.enabled = false;
         _hide ??= Hide;
         _shrink ??= Shrink;
         t.DOKill();

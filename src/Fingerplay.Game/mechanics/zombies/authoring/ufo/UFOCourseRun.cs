@@ -74,8 +74,8 @@ public sealed class UFOCourseRun : Behaviour
     float Front()
     {
         var c = controller;
-        var f = c ? c!.follower : null;
-        if (f && f!.target) return f.target!.position.z;
+        var f = c ? c.follower : null;
+        if (f && f.target) return f.target.position.z;
         return UFOFlightRules.StartZ;
     }
 
@@ -92,11 +92,11 @@ public sealed class UFOCourseRun : Behaviour
         var c = controller;
         if (c)
         {
-            int left = c!.UFOS.Count;
+            int left = c.UFOS.Count;
             if (left != _shownLeft && saucersLeft)
             {
                 _shownLeft = left;
-                saucersLeft!.text = _leftLabels.TryGetValue(left, out var s) ? s : "x " + left;
+                saucersLeft.text = _leftLabels.TryGetValue(left, out var s) ? s : "x " + left;
                 saucersLeft.transform.DOKill();
                 saucersLeft.transform.localScale = Vector3.one;
                 saucersLeft.transform.DOPunchScale(new Vector3(0.3f, 0.3f, 0.3f), 0.3f, 6, 0.5f).SetLink(saucersLeft.gameObject);
@@ -106,7 +106,7 @@ public sealed class UFOCourseRun : Behaviour
         if (_sinceLaunch >= 0f)
         {
             _sinceLaunch += Time.deltaTime;
-            if (_sinceLaunch > 2.5f && goalCaption && goalCaption!.activeSelf) goalCaption.SetActive(false);
+            if (_sinceLaunch > 2.5f && goalCaption && goalCaption.activeSelf) goalCaption.SetActive(false);
         }
         if (!_finished && MechanicHost.Current.outcome == LevelOutcome.Won)
         {
@@ -118,9 +118,9 @@ public sealed class UFOCourseRun : Behaviour
     /// <summary>The win: the trophy shows and confetti rains over the board, with a cheer.</summary>
     void Celebrate()
     {
-        if (finishReveal) finishReveal!.ActivateObjects();
+        if (finishReveal) finishReveal.ActivateObjects();
         var fx = FindObjectOfType<UFOFx>();
-        if (fx) foreach (var p in confettiSpots) fx!.Play(UFOFx.Burst.Confetti, p);
+        if (fx) foreach (var p in confettiSpots) fx.Play(UFOFx.Burst.Confetti, p);
         UFOFx.Sound(UFOFx.Cheer);
         UFOFx.Vibrate(HapticTypes.Success);
     }
@@ -160,7 +160,7 @@ public sealed class UFOCourseRun : Behaviour
         int i = _nextPopup;
         _nextPopup = (_nextPopup + 1) % _popups.Length;
         var t = _popups[i];
-        float k = _canvas ? _canvas!.scaleFactor : 1f;
+        float k = _canvas ? _canvas.scaleFactor : 1f;
         if (k <= 0f) k = 1f;
         t.text = text;
         t.color = color;

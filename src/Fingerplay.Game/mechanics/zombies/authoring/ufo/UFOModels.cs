@@ -14,7 +14,7 @@ public static class UFOModels
         go.transform.localPosition = at;
         go.transform.localScale = scale;
         var col = go.GetComponent<Collider>();
-        if (col) EngineObject.Destroy(col!);
+        if (col) EngineObject.Destroy(col);
         if (glow is { } g) go.GetComponent<Renderer>()!.material.EnableEmission(g);
         return go;
     }

@@ -167,7 +167,7 @@ public static class UFOScenery
     public static void HangPapers(GameObject printerIsland)
     {
         foreach (var mp in printerIsland.GetComponentsInChildren<MovePaper>(includeInactive: true))
-            if (mp.connectedNode) mp.yPos = mp.connectedNode!.position.y;
+            if (mp.connectedNode) mp.yPos = mp.connectedNode.position.y;
     }
 
     public static GameObject Cloud(Transform parent, Vector3 at, int seed)

@@ -1,0 +1,7 @@
+namespace Fingerplay.Engine;
+
+/// <summary>Told when a transform it watches may have moved (see <see cref="Transform.AddListener"/>).</summary>
+internal interface ITransformListener
+{
+    void TransformChanged(Transform transform);
+}

@@ -1,0 +1,3 @@
+namespace Fingerplay.Engine;
+
+public enum RenderItemKind { Mesh, Particles, Text, Canvas }
