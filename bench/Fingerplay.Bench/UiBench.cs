@@ -32,5 +32,38 @@ public sealed class UiBench : IBenchArea
         }
         report.Figure("ui-pointer-sweep-frame", BenchReport.MedianMs(Sweep), "ms");
         report.Figure("ui-pointer-sweep-alloc", BenchReport.BytesPerCall(Sweep), "B");
+
+        Stacks(rt, ui, report);
+    }
+
+    /// <summary>
+    /// Layout groups: a column of 40 rows of three cells. Standing still they only check that nothing
+    /// changed; with one row shown or hidden each pass, the column and that row arrange again.
+    /// </summary>
+    static void Stacks(Runtime rt, UISystem ui, BenchReport report)
+    {
+        var canvas = new GameObject("Stacks", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var column = UiKit.Column(canvas.transform, "Column", UiKit.Center(0f, 0f), new Vector2(900f, 1800f), 4f, TextAnchor.UpperCenter);
+        var rows = new List<GameObject>();
+        for (int r = 0; r < 40; r++)
+        {
+            var row = UiKit.Row(column, "Row " + r, UiKit.Center(0f, 0f), new Vector2(900f, 40f), 10f);
+            for (int c = 0; c < 3; c++) UiKit.Panel(row, "Cell", UiKit.Center(0f, 0f), new Vector2(200f, 36f), UiKit.Blue, 8f);
+            rows.Add(row.gameObject);
+        }
+        rt.RunFrame(1f / 60f);
+        report.Figure("ui-stacks-still-refresh", BenchReport.MedianMs(ui.Refresh), "ms");
+        report.Figure("ui-stacks-still-alloc", BenchReport.BytesPerCall(ui.Refresh), "B");
+        int n = 0;
+        void Toggle()
+        {
+            var row = rows[n++ % rows.Count];
+            row.SetActive(!row.activeSelf);
+            ui.Refresh();
+        }
+        report.Figure("ui-stacks-rearrange-refresh", BenchReport.MedianMs(Toggle), "ms");
+        report.Figure("ui-stacks-rearrange-alloc", BenchReport.BytesPerCall(Toggle), "B");
     }
 }

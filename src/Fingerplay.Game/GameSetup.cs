@@ -27,6 +27,6 @@ public static class GameSetup
         UiGallery.Register();
         CharacterGallery.Register();
         GameState.Register();
-        SlotsScenes.Register();
+        LevelKinds.RegisterFamilyScenes();
     }
 }

@@ -7,5 +7,12 @@ namespace Fingerplay.Game;
 /// </summary>
 public interface ILevelFamily
 {
+    /// <summary>Registers the family's level kinds and their builders; called once per process.</summary>
     void Register(LevelKinds kinds);
+
+    /// <summary>
+    /// Registers the family's own scenes (a level played on its own, a gallery, a bot demo) and
+    /// state-dump sections with a fresh runtime; called at every game set-up. Nothing by default.
+    /// </summary>
+    void RegisterScenes() { }
 }

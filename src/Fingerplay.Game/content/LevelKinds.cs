@@ -14,6 +14,7 @@ public sealed class LevelKinds
 
     readonly Dictionary<LevelKind, Func<LevelRequest, GameObject>> _builders = new();
     readonly Dictionary<LevelKind, string> _owners = new();
+    readonly List<ILevelFamily> _families = new();
     readonly Dictionary<LevelKind, Action<LevelContentCheck>> _checks = new();
     readonly Dictionary<LevelKind, Func<IInputSource>> _bots = new();
     string _registering = "";
@@ -86,6 +87,13 @@ public sealed class LevelKinds
         return build(request);
     }
 
+    /// <summary>Lets every family register its own scenes with the current runtime.</summary>
+    public static void RegisterFamilyScenes()
+    {
+        var families = All._families;
+        for (int i = 0; i < families.Count; i++) families[i].RegisterScenes();
+    }
+
     static LevelKinds Discover()
     {
         var kinds = new LevelKinds();
@@ -99,6 +107,7 @@ public sealed class LevelKinds
             var family = (ILevelFamily)Activator.CreateInstance(t, nonPublic: true)!;
             kinds._registering = t.Name;
             family.Register(kinds);
+            kinds._families.Add(family);
         }
         kinds._registering = "";
         return kinds;

@@ -66,6 +66,18 @@ public class ContentTests
         Assert.Contains("a second hammer family", e.Message);
     }
 
+    [Theory]
+    [InlineData("Slots2")]
+    [InlineData("SlotsAuto3")]
+    public void A_family_registers_its_own_scenes_at_game_set_up(string scene)
+    {
+        using var f = new GameFixture(startScene: scene);
+        Assert.NotNull(EngineObject.FindObjectOfType<SlotController>());
+        // Played on its own: no hub, and the level reports to a standalone host.
+        Assert.Null(EngineObject.FindObjectOfType<GameManager>());
+        Assert.IsType<StandaloneSlotsHost>(SlotsWorld.Host);
+    }
+
     [Fact]
     public void The_sound_table_covers_every_effect_id_the_game_plays()
     {

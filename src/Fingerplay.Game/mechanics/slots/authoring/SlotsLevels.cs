@@ -15,4 +15,7 @@ sealed class SlotsLevels : ILevelFamily
                 throw ContentChecks.Fail(c.datasFile, "$.LevelsHoleData", $"has {have} entries, but level {c.levelNumber} is a hole-and-slot level and plays entry {c.levelNumber}");
         });
     }
+
+    /// <summary>The levels on their own ("Slots1" ...), with the bot ("SlotsAuto1" ...), and the model gallery.</summary>
+    public void RegisterScenes() => SlotsScenes.Register();
 }
