@@ -111,6 +111,9 @@ public sealed class PhysicsWorld : EngineSystem
             _ignoreMatrix[layer1] |= 1u << layer2;
             _ignoreMatrix[layer2] |= 1u << layer1;
             _ignoredPairs++;
+            UpdatePairFilter();
+            contacts.DropIgnoredContacts();
+            return;
         }
         else
         {

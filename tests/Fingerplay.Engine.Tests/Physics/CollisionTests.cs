@@ -90,6 +90,21 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void Layer_pair_ignored_while_resting_on_each_other_lets_go_at_once()
+    {
+        using var f = PhysicsScene.Fixture();
+        var ground = PhysicsScene.Ground();
+        ground.gameObject.layer = 8;
+        var box = PhysicsScene.Box("Box", new Vector3(0f, 0.5f, 0f));
+        box.gameObject.layer = 9;
+        f.Step(100); // resting, and asleep
+        Physics.IgnoreLayerCollision(8, 9, true);
+        f.Step(50);
+        Assert.True(box.position.y < -1f, $"the box still rests on the ground it should pass through: y = {box.position.y}");
+        Physics.IgnoreLayerCollision(8, 9, false);
+    }
+
+    [Fact]
     public void Ignored_layer_pair_passes_through_and_reports_nothing()
     {
         using var f = PhysicsScene.Fixture();

@@ -150,4 +150,26 @@ public sealed class JointTests
         if (enableCollision) Assert.True(spin + drift > 0.05f, "overlapping joined bodies that collide should push each other");
         else Assert.True(spin + drift < 1e-3f, $"joined bodies without collision moved: {spin} {drift}");
     }
+
+    [Fact]
+    public void Joint_built_between_bodies_already_touching_drops_their_contact()
+    {
+        using var f = PhysicsScene.Fixture();
+        PhysicsScene.Ground();
+        var bottom = PhysicsScene.Box("Bottom", new Vector3(0f, 0.5f, 0f));
+        var top = PhysicsScene.Box("Top", new Vector3(0f, 1.5f, 0f));
+        f.Step(60); // stacked and resting on each other
+        Assert.True(Vector3.Angle(top.transform.up, Vector3.up) < 1f);
+
+        // A free socket where they touch: the top box now tips over about it, through the bottom one.
+        var joint = top.gameObject.AddComponent<CharacterJoint>();
+        joint.connectedBody = bottom;
+        joint.anchor = new Vector3(0f, -0.5f, 0f);
+        joint.swingLimit = 180f;
+        joint.lowTwistLimit = -180f;
+        joint.highTwistLimit = 180f;
+        top.AddTorque(new Vector3(0f, 0f, 0.5f), ForceMode.VelocityChange);
+        f.Step(100);
+        Assert.True(Vector3.Angle(top.transform.up, Vector3.up) > 60f, $"the top box still stands: {Vector3.Angle(top.transform.up, Vector3.up)}");
+    }
 }

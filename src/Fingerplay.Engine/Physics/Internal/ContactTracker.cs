@@ -109,6 +109,40 @@ internal sealed class ContactTracker
     static long PairKey(int idA, int idB) =>
         idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
 
+    readonly List<Arbiter> _dropped = new();
+
+    /// <summary>
+    /// A layer pair was switched off: the pair filter keeps new contacts away, but bodies already touching
+    /// (resting, asleep) keep their contacts until those are removed here, and are woken to move on.
+    /// </summary>
+    public void DropIgnoredContacts()
+    {
+        _dropped.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].body;
+            if (body is null) continue;
+            foreach (var arb in body.Contacts)
+            {
+                ref var cd = ref arb.Handle.Data;
+                var ca = ColliderOf(arb.Body1, cd.Key.Key1);
+                var cb = ColliderOf(arb.Body2, cd.Key.Key2);
+                if (ca is null || cb is null || !_owner.LayersIgnored(ca.gameObject.layer, cb.gameObject.layer)) continue;
+                if (!_dropped.Contains(arb)) _dropped.Add(arb);
+            }
+        }
+        for (int i = 0; i < _dropped.Count; i++)
+        {
+            var arb = _dropped[i];
+            var b1 = arb.Body1;
+            var b2 = arb.Body2;
+            world.Remove(arb);
+            if (b1.MotionType == MotionType.Dynamic) b1.SetActivationState(true);
+            if (b2.MotionType == MotionType.Dynamic) b2.SetActivationState(true);
+        }
+        _dropped.Clear();
+    }
+
     static Collider? ColliderOf(RigidBody body, ulong shapeId)
     {
         switch (body.Tag)

@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
 namespace Fingerplay.Engine;
@@ -84,10 +85,23 @@ internal sealed class JointSet
                 other.ignoredBodies.Add(own);
                 j.blocksCollision = true;
                 _owner.BodyFilterAdded();
+                DropContacts(own.body, other.body!);
             }
             own.body.SetActivationState(true);
             _pending.RemoveAt(i);
         }
+    }
+
+    readonly List<Arbiter> _arbiters = new();
+
+    /// <summary>The pair filter keeps new contacts away; one the two bodies already had is removed here.</summary>
+    void DropContacts(RigidBody a, RigidBody b)
+    {
+        _arbiters.Clear();
+        foreach (var arb in a.Contacts)
+            if ((arb.Body1 == a && arb.Body2 == b) || (arb.Body1 == b && arb.Body2 == a)) _arbiters.Add(arb);
+        for (int i = 0; i < _arbiters.Count; i++) world.Remove(_arbiters[i]);
+        _arbiters.Clear();
     }
 
     void TakeDown(Joint j)

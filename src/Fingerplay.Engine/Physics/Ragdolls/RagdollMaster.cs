@@ -14,6 +14,8 @@ namespace Fingerplay.Engine;
 /// <item><see cref="Freeze()"/> holds every limb where it is (kinematic bodies that nothing moves).</item>
 /// <item><see cref="BreakMuscle"/> tears a limb off: its joint goes and it flies loose, whatever the rest does.</item>
 /// </list>
+/// The muscles are made by <see cref="RagdollBuilder"/> and are not copied with the object: a clone
+/// of a character builds its own ragdoll.
 /// </summary>
 public sealed class RagdollMaster : Behaviour
 {
