@@ -10,6 +10,8 @@ public sealed class MovePaper : Behaviour
     public float yPos;
     public bool isEnabled;
 
+    [NonSerialized] Action? _settle;
+
     public float moveLerpSpeed { get; set; }
     public float moveRotSpeed { get; set; }
 
@@ -22,9 +24,12 @@ public sealed class MovePaper : Behaviour
         if ((t.position - goal).magnitude >= Arrived) return;
         isEnabled = true;
         if (t.childCount > 0) t.GetChild(0).gameObject.SetActive(true);
-        t.DOScale(PopScale, PopTime).SetUpdate(UpdateType.Fixed).SetLink(gameObject)
-            .OnComplete(() => t.DOScale(1f, PopTime).SetUpdate(UpdateType.Fixed).SetLink(gameObject));
+        _settle ??= Settle;
+        t.DOScale(PopScale, PopTime).SetUpdate(UpdateType.Fixed).SetLink(gameObject).OnComplete(_settle);
     }
+
+    // A method, not a lambda: a lambda capturing a local of FixedUpdate would cost garbage on every step.
+    void Settle() => transform.DOScale(1f, PopTime).SetUpdate(UpdateType.Fixed).SetLink(gameObject);
 
     protected override void Update()
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fingerplay.Game;
 
 /// <summary>
@@ -17,6 +15,9 @@ public sealed class PrinterPaperCreator : Behaviour
     public bool stopPrint;
 
     [NonSerialized] bool _printing;
+    /// <summary>The next paper to show, and the scaled seconds until it shows.</summary>
+    [NonSerialized] int _next;
+    [NonSerialized] float _wait;
 
     public bool printing => _printing;
 
@@ -30,21 +31,32 @@ public sealed class PrinterPaperCreator : Behaviour
         var pt = printer.transform;
         if (pt.childCount > 1)
             pt.GetChild(1).DOScale(PulseScale, PulseTime).SetLoops(-1, LoopType.Yoyo).SetUpdate(UpdateType.Fixed).SetId(PulseId).SetLink(gameObject);
-        StartCoroutine(Print());
+        // Timed in the frames that follow rather than by a coroutine, which would cost garbage per paper.
+        _printing = true;
+        _next = Math.Min(paperCount, printer.papers.Count - 1);
+        _wait = 0f;
+        Print();
     }
 
-    IEnumerator Print()
+    protected override void Update()
     {
-        _printing = true;
-        var papers = printer!.papers;
-        for (int i = Math.Min(paperCount, papers.Count - 1); i >= 0; i--)
+        if (!_printing) return;
+        _wait -= Time.deltaTime;
+        if (_wait <= 1e-4f) Print();
+    }
+
+    /// <summary>One turn of the printing: the next paper, or the end of the count.</summary>
+    void Print()
+    {
+        // Stopped: the printing ends here and the printer keeps pulsing.
+        if (stopPrint) { _printing = false; return; }
+        if (_next < 0)
         {
-            // Stopped: the printing ends here and the printer keeps pulsing.
-            if (stopPrint) { _printing = false; yield break; }
-            papers[i].gameObject.SetActive(true);
-            yield return new WaitForSeconds(printSpeed);
+            _printing = false;
+            Tween.Kill(PulseId);
+            return;
         }
-        _printing = false;
-        Tween.Kill(PulseId);
+        printer!.papers[_next--].gameObject.SetActive(true);
+        _wait += printSpeed;
     }
 }

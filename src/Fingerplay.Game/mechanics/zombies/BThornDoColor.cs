@@ -11,6 +11,8 @@ public sealed class BThornDoColor : Behaviour
     public Color color1;
 
     [NonSerialized] readonly List<MeshRenderer> _renderers = new();
+    [NonSerialized] Color _from;
+    [NonSerialized] float _t = -1f;
 
     protected override void Start()
     {
@@ -23,6 +25,16 @@ public sealed class BThornDoColor : Behaviour
     public void ChangeColor()
     {
         if (material is null) return;
-        material.DOColor(Color.blue, EmissionColor, Duration).SetLink(gameObject);
+        _from = material.GetColor(EmissionColor);
+        _t = 0f;
+    }
+
+    // The colour is eased here rather than by a material tween, which costs garbage each time one starts.
+    protected override void Update()
+    {
+        if (_t < 0f || material is null) return;
+        _t = Math.Min(Duration, _t + Time.deltaTime);
+        material.SetColor(EmissionColor, Color.Lerp(_from, Color.blue, _t / Duration));
+        if (_t >= Duration) _t = -1f;
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fingerplay.Game;
 
 /// <summary>
@@ -17,6 +15,8 @@ public sealed class UFOCollisionChecker : Behaviour
     public Rigidbody? _rb;
 
     [NonSerialized] bool _knockedOut;
+    /// <summary>Scaled seconds left before a hit saucer leaves the formation; negative when none is pending.</summary>
+    [NonSerialized] float _leaveIn = -1f;
     [NonSerialized] int _breakableLayer = -1;
 
     public bool knockedOut => _knockedOut;
@@ -43,12 +43,21 @@ public sealed class UFOCollisionChecker : Behaviour
         _knockedOut = true;
         if (_X1X2GameController) _X1X2GameController.order++;
         _listener?.OnHit(other);
-        StartCoroutine(KnockOut());
+        // Counted down in the frames that follow rather than in a coroutine, which would cost garbage per hit.
+        _leaveIn = KnockOutDelay;
     }
 
-    IEnumerator KnockOut()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(KnockOutDelay);
+        if (_leaveIn < 0f) return;
+        _leaveIn -= Time.deltaTime;
+        if (_leaveIn > 1e-4f) return;
+        _leaveIn = -1f;
+        KnockOut();
+    }
+
+    void KnockOut()
+    {
         var c = _X1X2GameController;
         if (c)
         {

@@ -21,15 +21,18 @@ public sealed class UFOBot : IInputSource
     public int startDelay = 90;
 
     public int moves;
+    /// <summary>Whether the finger's events are written down (a benchmark turns it off: the lines are garbage).</summary>
+    public bool record = true;
     /// <summary>The finger's events ("frame", "type", "x", "y"), to replay the run as an input script.</summary>
     public readonly List<string> log = new();
 
     /// <summary>How far, across, a saucer keeps from what it avoids.</summary>
     const float Keep = 4.4f;
 
-    readonly List<GameObject> _seen = new();
-    readonly List<Vector3> _threats = new();
-    readonly List<(Vector3 at, int value)> _prizes = new();
+    // Sized for a whole course up front, so looking never grows them mid-flight.
+    readonly List<GameObject> _seen = new(512);
+    readonly List<Vector3> _threats = new(256);
+    readonly List<(Vector3 at, int value)> _prizes = new(256);
     Vector3 _target;
     bool _hasTarget;
     readonly float _frameTime;
@@ -200,6 +203,7 @@ public sealed class UFOBot : IInputSource
     void Emit(InputState state, int frame, InputEventType type, Vector2 at)
     {
         state.Enqueue(new InputEvent(type, at.x, at.y));
+        if (!record) return;
         string name = type switch { InputEventType.PointerDown => "down", InputEventType.PointerUp => "up", _ => "move" };
         log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"{name}\", \"x\": {at.x:0.###}, \"y\": {at.y:0.###}}}"));
     }

@@ -54,7 +54,7 @@ public sealed class UFOBreakable : Behaviour
         {
             t.DOKill();
             t.localScale = Vector3.one;
-            t.DOPunchScale(new Vector3(0.25f, 0.25f, 0.25f), 0.35f, 8, 0.6f).SetLink(gameObject);
+            t.DOScale(1.22f, 0.09f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetLink(gameObject);
             return;
         }
         _broken = true;

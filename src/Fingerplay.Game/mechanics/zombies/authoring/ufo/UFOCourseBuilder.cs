@@ -92,7 +92,6 @@ public static class UFOCourseBuilder
         courseRoot.transform.SetParent(parent, false);
         var ct = courseRoot.transform;
         var lawns = new[] { Lawn(UFOPalette.Lawn), Lawn(new Color(0.62f, 0.90f, 0.42f)), Lawn(new Color(0.42f, 0.82f, 0.58f)) };
-        var windowed = new List<(float z, GameObject go)>();
         var thorns = new List<(float z, BThornDoColor thorn)>();
         var convoys = new List<UFOManager>();
         var values = new List<int>();
@@ -101,65 +100,60 @@ public static class UFOCourseBuilder
         foreach (var p in course.pieces)
         {
             var at = new Vector3(p.x, p.y, p.z);
-            GameObject? go = null;
+            // Every piece stays live for the whole flight: the renderer culls what is out of view, and
+            // switching pieces on and off as the formation passes would cost garbage every time.
             switch (p.kind)
             {
                 case UFOPieceKind.Gem:
-                    go = UFOModels.Gem(ct, at, p.value);
-                    go.AddComponent<UFOBreakable>().value = p.value;
-                    go.transform.GetChild(0).gameObject.AddComponent<RotateAround>();
-                    go.transform.GetChild(0).gameObject.AddComponent<ScaleLoop>().speed = 0.45f;
+                    var gem = UFOModels.Gem(ct, at, p.value);
+                    gem.AddComponent<UFOBreakable>().value = p.value;
+                    gem.transform.GetChild(0).gameObject.AddComponent<RotateAround>();
+                    gem.transform.GetChild(0).gameObject.AddComponent<ScaleLoop>().speed = 0.45f;
                     values.Add(p.value);
                     break;
                 case UFOPieceKind.Thorn:
-                    go = Thorn(ct, at, thorns);
+                    Thorn(ct, at, thorns);
                     break;
                 case UFOPieceKind.Sweeper:
-                    go = Sweeper(ct, at, p.value, thorns);
+                    Sweeper(ct, at, p.value, thorns);
                     break;
                 case UFOPieceKind.Ghost:
-                    go = Ghost(ct, at);
+                    Ghost(ct, at);
                     break;
                 case UFOPieceKind.Island:
-                    go = UFOScenery.Island(ct, at, p.value, lawns);
+                    UFOScenery.Island(ct, at, p.value, lawns);
                     break;
                 case UFOPieceKind.Pond:
-                    go = UFOScenery.Pond(ct, at);
+                    UFOScenery.Pond(ct, at);
                     break;
                 case UFOPieceKind.Printer:
-                    go = UFOScenery.Printer(ct, at, at.z - 70f);
-                    UFOScenery.HangPapers(go);
+                    UFOScenery.HangPapers(UFOScenery.Printer(ct, at, at.z - 70f));
                     break;
                 case UFOPieceKind.Cloud:
-                    go = UFOScenery.Cloud(ct, at, seed++);
+                    UFOScenery.Cloud(ct, at, seed++);
                     break;
                 case UFOPieceKind.Carousel:
-                    go = UFOScenery.Carousel(ct, at);
+                    UFOScenery.Carousel(ct, at);
                     break;
                 case UFOPieceKind.Beacon:
-                    go = UFOScenery.Beacon(ct, at);
+                    UFOScenery.Beacon(ct, at);
                     break;
                 case UFOPieceKind.Torch:
-                    go = UFOScenery.Torch(ct, at);
+                    UFOScenery.Torch(ct, at);
                     break;
                 case UFOPieceKind.Searchlight:
-                    go = UFOScenery.Searchlight(ct, at, leaderSpot.transform);
+                    UFOScenery.Searchlight(ct, at, leaderSpot.transform);
                     break;
                 case UFOPieceKind.Convoy:
                     convoys.Add(Convoy(ct, at, Math.Max(1, p.value)));
                     break;
             }
-            if (go is not null) windowed.Add((p.z, go));
         }
         var (_, reveal) = UFOFinish.Build(ct, course.boardZ, course.boardValues);
         run.finishReveal = reveal;
         run.confettiSpots = new[] { new Vector3(-7f, 8f, course.boardZ - 6f), new Vector3(7f, 8f, course.boardZ - 6f), new Vector3(0f, 10f, course.boardZ - 4f) };
         launch.convoys = convoys.ToArray();
 
-        windowed.Sort((a, b) => a.z.CompareTo(b.z));
-        run.pieces = new GameObject[windowed.Count];
-        run.pieceZ = new float[windowed.Count];
-        for (int i = 0; i < windowed.Count; i++) (run.pieceZ[i], run.pieces[i]) = windowed[i];
         thorns.Sort((a, b) => a.z.CompareTo(b.z));
         run.thorns = new BThornDoColor[thorns.Count];
         run.thornZ = new float[thorns.Count];

@@ -1,23 +1,18 @@
 namespace Fingerplay.Game;
 
 /// <summary>
-/// Runs a UFO course around the formation: shows only the stretch near the leading saucer (what lies
-/// behind the camera or far beyond the fog is switched off), lights the thorns up as the formation
-/// closes in, counts the saucers left, pays and shows the coins of every smash, and reveals the finish
+/// Runs a UFO course around the formation: lights the thorns up as the formation closes in, counts the saucers left, pays and shows the coins of every smash, and reveals the finish
 /// when the level is won.
 /// </summary>
 public sealed class UFOCourseRun : Behaviour
 {
-    /// <summary>How far ahead of the leader pieces show, and how far behind it they go.</summary>
-    public const float Ahead = 330f, Behind = 60f;
     /// <summary>How close the leader comes before a thorn ball glows its warning.</summary>
     public const float WarnAt = 120f;
-    const int Popups = 5;
+    const int PopupsPerLabel = 2;
+    const string Ouch = "OUCH!";
     const float PopupLife = 0.9f;
 
     public X1X2GameController? controller;
-    public GameObject[] pieces = Array.Empty<GameObject>();
-    public float[] pieceZ = Array.Empty<float>();
     public BThornDoColor[] thorns = Array.Empty<BThornDoColor>();
     public float[] thornZ = Array.Empty<float>();
     public Text? saucersLeft;
@@ -29,7 +24,7 @@ public sealed class UFOCourseRun : Behaviour
     /// <summary>The coin values that can be paid, so their labels are made once.</summary>
     public int[] values = Array.Empty<int>();
 
-    [NonSerialized] int _on, _off, _warned;
+    [NonSerialized] int _warned;
     [NonSerialized] int _shownLeft = -1;
     [NonSerialized] bool _finished;
     [NonSerialized] int _coins, _smashed;
@@ -37,9 +32,10 @@ public sealed class UFOCourseRun : Behaviour
     [NonSerialized] readonly Dictionary<int, string> _labels = new();
     [NonSerialized] readonly Dictionary<int, string> _leftLabels = new();
     [NonSerialized] Text[] _popups = Array.Empty<Text>();
+    /// <summary>Each popup keeps one label for good (changing a text costs garbage); indices of the popups of each label.</summary>
+    [NonSerialized] readonly Dictionary<string, int[]> _popupsByLabel = new();
     [NonSerialized] float[] _popupAge = Array.Empty<float>();
     [NonSerialized] Vector2[] _popupFrom = Array.Empty<Vector2>();
-    [NonSerialized] int _nextPopup;
     [NonSerialized] Camera? _camera;
     [NonSerialized] Canvas? _canvas;
 
@@ -50,25 +46,31 @@ public sealed class UFOCourseRun : Behaviour
     protected override void Start()
     {
         _camera = Camera.main;
-        foreach (var p in pieces) if (p) p.SetActive(false);
         foreach (var v in values) _labels.TryAdd(v, "+" + v);
         for (int n = 0; n <= 12; n++) _leftLabels[n] = "x " + n;
         if (popupLayer is not null)
         {
             _canvas = popupLayer.GetComponentInParent<Canvas>();
-            _popups = new Text[Popups];
-            _popupAge = new float[Popups];
-            _popupFrom = new Vector2[Popups];
-            for (int i = 0; i < Popups; i++)
+            var labels = new List<string>(_labels.Values) { Ouch };
+            _popups = new Text[labels.Count * PopupsPerLabel];
+            _popupAge = new float[_popups.Length];
+            _popupFrom = new Vector2[_popups.Length];
+            for (int l = 0; l < labels.Count; l++)
             {
-                var t = UiKit.Label(popupLayer, "Popup", "", 96, UiKit.Center(0f, 0f), new Vector2(500f, 140f), UiKit.Gold, 6f);
-                var rt = t.rectTransform;
-                rt.anchorMin = rt.anchorMax = Vector2.zero;
-                t.gameObject.SetActive(false);
-                _popups[i] = t;
+                var slots = new int[PopupsPerLabel];
+                for (int k = 0; k < PopupsPerLabel; k++)
+                {
+                    int i = l * PopupsPerLabel + k;
+                    var t = UiKit.Label(popupLayer, "Popup", labels[l], 96, UiKit.Center(0f, 0f), new Vector2(500f, 140f), labels[l] == Ouch ? UiKit.Pink : UiKit.Gold, 6f);
+                    var rt = t.rectTransform;
+                    rt.anchorMin = rt.anchorMax = Vector2.zero;
+                    t.gameObject.SetActive(false);
+                    _popups[i] = t;
+                    slots[k] = i;
+                }
+                _popupsByLabel[labels[l]] = slots;
             }
         }
-        Window(Front());
     }
 
     float Front()
@@ -82,7 +84,6 @@ public sealed class UFOCourseRun : Behaviour
     protected override void Update()
     {
         float front = Front();
-        Window(front);
         AdvancePopups(Time.deltaTime);
         while (_warned < thorns.Length && thornZ[_warned] < front + WarnAt)
         {
@@ -125,21 +126,6 @@ public sealed class UFOCourseRun : Behaviour
         UFOFx.Vibrate(HapticTypes.Success);
     }
 
-    /// <summary>Switches on what comes within reach ahead and off what the camera has passed; the indices only move forward.</summary>
-    void Window(float front)
-    {
-        while (_on < pieces.Length && pieceZ[_on] < front + Ahead)
-        {
-            if (pieces[_on] && pieceZ[_on] >= front - Behind) pieces[_on].SetActive(true);
-            _on++;
-        }
-        while (_off < _on && pieceZ[_off] < front - Behind)
-        {
-            if (pieces[_off]) pieces[_off].SetActive(false);
-            _off++;
-        }
-    }
-
     /// <summary>A smash: the coins go to the player's purse at once and a label pops where it happened.</summary>
     public void Score(int value, Vector3 at, bool thorn)
     {
@@ -149,28 +135,29 @@ public sealed class UFOCourseRun : Behaviour
             _coins += value;
             MechanicHost.Current.AddCoins(value);
         }
-        Popup(thorn ? "OUCH!" : _labels.TryGetValue(value, out var s) ? s : "+" + value, thorn ? UiKit.Pink : UiKit.Gold, at);
+        Popup(thorn ? Ouch : _labels.TryGetValue(value, out var s) ? s : "+" + value, at);
     }
 
-    void Popup(string text, Color color, Vector3 world)
+    void Popup(string text, Vector3 world)
     {
-        if (_popups.Length == 0 || _camera is null || !_camera) return;
+        if (_popups.Length == 0 || _camera is null || !_camera || !_popupsByLabel.TryGetValue(text, out var slots)) return;
         var screen = _camera.WorldToScreenPoint(world);
         if (screen.z <= 0f) return;
-        int i = _nextPopup;
-        _nextPopup = (_nextPopup + 1) % _popups.Length;
+        // The free one of the label's popups, or the older of the two.
+        int i = slots[0];
+        for (int k2 = 1; k2 < slots.Length; k2++)
+            if (!_popups[i].gameObject.activeSelf) break;
+            else if (!_popups[slots[k2]].gameObject.activeSelf || _popupAge[slots[k2]] > _popupAge[i]) i = slots[k2];
         var t = _popups[i];
         float k = _canvas ? _canvas.scaleFactor : 1f;
         if (k <= 0f) k = 1f;
-        t.text = text;
-        t.color = color;
         t.gameObject.SetActive(true);
         _popupFrom[i] = new Vector2(screen.x / k, screen.y / k + 60f);
         _popupAge[i] = 0f;
         AnimatePopup(i);
     }
 
-    /// <summary>A label's life: it swells in with an overshoot, rises and fades out.</summary>
+    /// <summary>A label's life: it swells in with an overshoot, rises, and shrinks away (its colour stays, so its text is not rebuilt every frame).</summary>
     void AnimatePopup(int i)
     {
         var t = _popups[i];
@@ -178,10 +165,11 @@ public sealed class UFOCourseRun : Behaviour
         var rt = t.rectTransform;
         float grow = Mathf.Clamp01(a / 0.18f);
         float s = 0.4f + 0.75f * EaseFunctions.Evaluate(Ease.OutBack, grow);
+        float fade = Mathf.Clamp01((PopupLife - a) / (PopupLife * 0.3f));
+        s *= fade;
         rt.localScale = new Vector3(s, s, s);
-        rt.anchoredPosition = _popupFrom[i] + new Vector2(0f, 240f * (1f - (1f - Mathf.Clamp01(a / PopupLife)) * (1f - Mathf.Clamp01(a / PopupLife))));
-        var c = t.color;
-        t.color = new Color(c.r, c.g, c.b, a < PopupLife * 0.6f ? 1f : Mathf.Clamp01((PopupLife - a) / (PopupLife * 0.4f)));
+        float rise = 1f - (1f - Mathf.Clamp01(a / PopupLife)) * (1f - Mathf.Clamp01(a / PopupLife));
+        rt.anchoredPosition = _popupFrom[i] + new Vector2(0f, 240f * rise);
         if (a >= PopupLife) t.gameObject.SetActive(false);
     }
 

@@ -27,9 +27,13 @@ public sealed class UFOFx : Behaviour
             {
                 var ps = ParticlePresets.Create(kinds[k], Vector3.zero, transform);
                 ps.playOnAwake = false;
+                // Kept live between bursts: switching an effect's object on and off each time costs garbage.
+                ps.stopAction = ParticleSystemStopAction.None;
                 Enlarge(ps, kinds[k] == ParticlePreset.Confetti ? 2f : Scale);
+                // A particle and a play now make the system take its buffers at the level start, not at the first smash.
+                ps.Emit(1);
+                ps.Play();
                 ps.Stop(true);
-                ps.gameObject.SetActive(false);
                 _pools[k][i] = ps;
             }
         }
@@ -48,7 +52,6 @@ public sealed class UFOFx : Behaviour
         int i = _next[(int)burst];
         _next[(int)burst] = (i + 1) % pool.Length;
         var ps = pool[i];
-        ps.gameObject.SetActive(true);
         ps.transform.position = at;
         ps.Restart();
     }
