@@ -26,7 +26,7 @@ public static class UFOPalette
     public static readonly Color Beak = new(1f, 0.55f, 0.2f);
     public static readonly Color DaySky = new(0.56f, 0.80f, 1f);
     public static readonly Color NightSky = new(0.16f, 0.16f, 0.38f);
-    public static readonly Color Sea = new(0.36f, 0.66f, 0.98f);
+    public static readonly Color Sea = new(0.22f, 0.58f, 0.95f);
     public static readonly Color NightSea = new(0.16f, 0.26f, 0.52f);
     public static readonly Color Board = new(1f, 0.97f, 0.90f);
     public static readonly Color Paper = new(1f, 1f, 0.97f);
