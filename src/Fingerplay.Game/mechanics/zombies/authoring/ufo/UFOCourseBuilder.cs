@@ -175,8 +175,9 @@ public static class UFOCourseBuilder
         RenderSettings.fogEndDistance = 460f;
         if (course.night)
         {
-            RenderSettings.ambientSkyColor = new Color(0.42f, 0.45f, 0.75f);
-            RenderSettings.ambientGroundColor = new Color(0.30f, 0.22f, 0.40f);
+            // A toy night: a lavender sky light, so the candy colours still read against the dark.
+            RenderSettings.ambientSkyColor = new Color(0.62f, 0.62f, 0.95f);
+            RenderSettings.ambientGroundColor = new Color(0.45f, 0.32f, 0.55f);
         }
         var cam = LevelView.MainCamera();
         cam.backgroundColor = course.night ? UFOPalette.NightSky : UFOPalette.DaySky;
@@ -184,8 +185,8 @@ public static class UFOCourseBuilder
         var sun = LevelView.Sun(new Vector3(50f, -35f, 0f));
         if (course.night)
         {
-            sun.color = new Color(0.62f, 0.66f, 1f);
-            sun.intensity = 0.55f;
+            sun.color = new Color(0.75f, 0.78f, 1f);
+            sun.intensity = 0.8f;
         }
     }
 
@@ -352,6 +353,20 @@ public static class UFOCourseBuilder
             var c = UFOScenery.Cloud(sky.transform, new Vector3(-90f + i * 45f, 10f + (i % 2) * 14f, 320f), i + 3);
             c.transform.localScale = Vector3.one * 3f;
             EngineObject.Destroy(c.GetComponent<Liner>());
+        }
+
+        if (course.night)
+        {
+            // Stars and a moon that travel with the camera, far off in the sky.
+            var starMat = new Material(Color.white, "Star");
+            starMat.EnableEmission(new Color(1f, 0.95f, 0.8f));
+            for (int i = 0; i < 26; i++)
+            {
+                float x = -150f + (i * 47) % 300, y = 40f + (i * 31) % 90;
+                var star = UFOModels.Part(sky.transform, "Star", PrimitiveType.Sphere, Color.white, new Vector3(x, y, 420f), Vector3.one * (1.5f + (i % 3)));
+                star.GetComponent<Renderer>()!.sharedMaterial = starMat;
+            }
+            UFOModels.Part(sky.transform, "Moon", PrimitiveType.Sphere, new Color(1f, 0.96f, 0.8f), new Vector3(70f, 95f, 430f), Vector3.one * 22f, new Color(0.9f, 0.85f, 0.65f));
         }
 
         // Fallen saucers are removed once they have dropped well below the course.
