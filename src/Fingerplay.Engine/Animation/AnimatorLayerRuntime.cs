@@ -13,6 +13,17 @@ internal sealed class AnimatorLayerRuntime
     public float nextTime;
     public bool nextFresh;
     public float transitionTime, transitionDuration;
+    /// <summary>The transition blending now (null for a code cross-fade), which decides what may interrupt it.</summary>
+    public AnimatorStateTransition? transition;
+    /// <summary>
+    /// After an interruption the blend starts from a held pose, not from a playing state: the current
+    /// state stands still and <see cref="snapSlots"/> / <see cref="snapValues"/> hold the layer's pose
+    /// at the moment of the interruption.
+    /// </summary>
+    public bool frozen;
+    public int[] snapSlots = Array.Empty<int>();
+    public float[] snapValues = Array.Empty<float>();
+    public int snapCount;
     public readonly AnimatorClipInfo[] oneClip = new AnimatorClipInfo[1];
     public readonly AnimatorClipInfo[] twoClips = new AnimatorClipInfo[2];
 

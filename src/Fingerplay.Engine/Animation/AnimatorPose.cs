@@ -195,15 +195,57 @@ internal sealed class AnimatorPose
         }
     }
 
+    /// <summary>Adds a held pose (from <see cref="CaptureLayer"/>) with a weight, as if it were a clip.</summary>
+    public void SampleHeld(int[] slots, float[] values, int count, float weight)
+    {
+        if (weight <= 0f) return;
+        for (int i = 0; i < count; i++)
+        {
+            int s = slots[i];
+            if (_accStamp[s] != _layerStamp)
+            {
+                _accStamp[s] = _layerStamp;
+                _acc[s] = 0f;
+                _accW[s] = 0f;
+                _layerTouched[_layerTouchedCount++] = s;
+            }
+            _acc[s] += values[i] * weight;
+            _accW[s] += weight;
+        }
+    }
+
+    /// <summary>
+    /// Copies the layer's mixed samples since <see cref="BeginLayer"/> into the arrays (grown when too
+    /// small) and returns their count: the held pose of an interrupted blend.
+    /// </summary>
+    public int CaptureLayer(ref int[] slots, ref float[] values)
+    {
+        int n = _layerTouchedCount;
+        if (slots.Length < n) slots = new int[Math.Max(n, slots.Length * 2)];
+        if (values.Length < n) values = new float[Math.Max(n, values.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            int s = _layerTouched[i];
+            slots[i] = s;
+            values[i] = LayerValue(s);
+        }
+        return n;
+    }
+
+    // A property only one of two blending states animates blends with its default value.
+    float LayerValue(int s)
+    {
+        float w = _accW[s];
+        return w >= 1f ? _acc[s] / w : _acc[s] + _defaults[s] * (1f - w);
+    }
+
     /// <summary>Mixes the layer's samples into the frame's pose.</summary>
     public void EndLayer(float layerWeight, bool additive)
     {
         for (int i = 0; i < _layerTouchedCount; i++)
         {
             int s = _layerTouched[i];
-            float w = _accW[s];
-            // A property only one of two blending states animates blends with its default value.
-            float v = w >= 1f ? _acc[s] / w : _acc[s] + _defaults[s] * (1f - w);
+            float v = LayerValue(s);
             float baseValue;
             if (_finalStamp[s] != _stamp)
             {

@@ -18,6 +18,11 @@ public sealed class AnimatorStateTransition
     public float offset;
     /// <summary>Any-state transitions only: may restart the state that is already playing.</summary>
     public bool canTransitionToSelf;
+    /// <summary>
+    /// Which transitions may interrupt this one while it blends. The interrupted blend's pose is held
+    /// as it was and blended out into the new destination, so nothing jumps.
+    /// </summary>
+    public TransitionInterruptionSource interruptionSource = TransitionInterruptionSource.None;
 
     public AnimatorStateTransition(AnimatorState destination) => destinationState = destination;
 
@@ -34,6 +39,12 @@ public sealed class AnimatorStateTransition
     {
         hasExitTime = true;
         exitTime = normalizedTime;
+        return this;
+    }
+
+    public AnimatorStateTransition Interruptible(TransitionInterruptionSource source = TransitionInterruptionSource.Destination)
+    {
+        interruptionSource = source;
         return this;
     }
 

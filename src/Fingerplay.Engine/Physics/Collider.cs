@@ -32,6 +32,7 @@ public abstract class Collider : Component, ITransformListener
     [NonSerialized] internal int carrierSlot = -1;      // place in the list of carried static colliders
     [NonSerialized] internal int carrierMoved;          // the step of its last move while carried
     [NonSerialized] internal bool movedQueued;          // waiting in the list of static colliders moved by code
+    [NonSerialized] internal int collisionGroup;        // colliders (and bodies) of one group pass through each other
     [NonSerialized] int _listenCount = -1, _listenBodyCount = -1;
     [NonSerialized] GameObject? _listenBody;
     [NonSerialized] bool _listensTrigger, _listensCollision;

@@ -138,11 +138,10 @@ public sealed class PhysicsWorld : EngineSystem
         if (--_bodyFilters == 0) UpdatePairFilter();
     }
 
-    /// <summary>Whether two bodies are kept from touching: joined without collision, or in the same collision group.</summary>
+    /// <summary>Whether two bodies are kept from touching because they are joined without collision.</summary>
     internal static bool BodiesIgnored(Rigidbody a, Rigidbody b)
     {
         if (a == b) return false;
-        if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return true;
         var list = a.ignoredBodies;
         for (int i = 0; i < list.Count; i++)
             if (list[i] == b) return true;
@@ -160,6 +159,15 @@ public sealed class PhysicsWorld : EngineSystem
     internal void JointChanged(Joint j) => joints.Changed(j);
 
     int _lastCollisionGroup;
+
+    /// <summary>Puts a collider into a collision group (0: none), whatever body it is on.</summary>
+    internal void SetCollisionGroup(Collider c, int group)
+    {
+        if (c.collisionGroup == group) return;
+        if (c.collisionGroup != 0) BodyFilterRemoved();
+        c.collisionGroup = group;
+        if (group != 0) BodyFilterAdded();
+    }
 
     /// <summary>A collision group no body is in yet.</summary>
     internal int NewCollisionGroup() => ++_lastCollisionGroup;

@@ -37,7 +37,12 @@ public static class CharacterBuilder
         rig.zombie = look.zombie;
         rig.skinMaterial.color = look.zombie ? CharacterPalette.ZombieSkin : look.skin;
         rig.hairMaterial.color = look.hair;
-        if (look.zombie) rig.darkMaterial.color = CharacterPalette.ZombieEye;
+        if (look.zombie)
+        {
+            rig.darkMaterial.color = CharacterPalette.ZombieEye;
+            // No rosy cheeks on the undead: the same discs read as sunken shadows.
+            rig.blushMaterial.color = CharacterPalette.ZombieSkinDark;
+        }
 
         var rigRoot = new GameObject(CharacterSkeleton.RigName).transform;
         rigRoot.SetParent(go.transform, false);
@@ -87,9 +92,11 @@ public static class CharacterBuilder
         var p = Proportions(look.body);
         float l = p.limb;
         Region(rig, CharacterBone.Hips, BodyRegion.Pelvis, CharacterMeshes.Block, new Vector3(0f, 0f, 0f), new Vector3(p.pelvisWidth, 0.26f, 0.30f));
-        Region(rig, CharacterBone.Spine, BodyRegion.Belly, CharacterMeshes.Block, new Vector3(0f, 0.08f, 0.005f), new Vector3(p.belly, 0.24f, 0.31f));
-        Region(rig, CharacterBone.Chest, BodyRegion.Chest, CharacterMeshes.Block, new Vector3(0f, 0.12f, 0f), new Vector3(p.chestWidth, 0.31f, 0.30f));
-        Painted(rig, CharacterBone.Neck, CharacterMeshes.Limb, new Vector3(0f, 0.03f, 0f), new Vector3(0.13f, 0.06f, 0.13f), PaintRole.Skin);
+        // The belly mostly hides inside chest and pelvis: it fills the waist when the spine bends
+        // without showing as a third cushion.
+        Region(rig, CharacterBone.Spine, BodyRegion.Belly, CharacterMeshes.Block, new Vector3(0f, 0.07f, 0.005f), new Vector3(p.belly, 0.22f, 0.29f));
+        Region(rig, CharacterBone.Chest, BodyRegion.Chest, CharacterMeshes.Block, new Vector3(0f, 0.095f, 0f), new Vector3(p.chestWidth, 0.36f, 0.31f));
+        Painted(rig, CharacterBone.Neck, CharacterMeshes.Neck, new Vector3(0f, 0.03f, 0f), new Vector3(0.13f, 0.12f, 0.13f), PaintRole.Skin);
         for (int side = 0; side < 2; side++)
         {
             var up = side == 0 ? CharacterBone.UpperArmL : CharacterBone.UpperArmR;
@@ -100,7 +107,7 @@ public static class CharacterBuilder
             var foot = side == 0 ? CharacterBone.FootL : CharacterBone.FootR;
             Region(rig, up, BodyRegion.UpperArms, CharacterMeshes.Limb, new Vector3(0f, -0.13f, 0f), new Vector3(0.15f * l, 0.165f, 0.15f * l));
             Region(rig, low, BodyRegion.LowerArms, CharacterMeshes.Limb, new Vector3(0f, -0.12f, 0f), new Vector3(0.13f * l, 0.15f, 0.13f * l));
-            Painted(rig, hand, CharacterMeshes.Ball, new Vector3(0f, -0.06f, 0.005f), new Vector3(0.15f, 0.16f, 0.13f), PaintRole.Skin);
+            Painted(rig, hand, CharacterMeshes.SmallBall, new Vector3(0f, -0.06f, 0.005f), new Vector3(0.15f, 0.16f, 0.13f), PaintRole.Skin);
             Region(rig, thigh, BodyRegion.UpperLegs, CharacterMeshes.Limb, new Vector3(0f, -0.17f, 0f), new Vector3(0.19f * l, 0.21f, 0.19f * l));
             Region(rig, shin, BodyRegion.LowerLegs, CharacterMeshes.Limb, new Vector3(0f, -0.16f, 0f), new Vector3(0.16f * l, 0.19f, 0.16f * l));
             Region(rig, foot, BodyRegion.Feet, CharacterMeshes.Block, new Vector3(0f, -0.035f, 0.045f), new Vector3(0.16f, 0.11f, 0.27f));
@@ -120,11 +127,11 @@ public static class CharacterBuilder
             if (look.zombie) Painted(rig, head, CharacterMeshes.TinyBall, new Vector3(x, 0.29f, 0.277f), new Vector3(0.025f, 0.025f, 0.01f), PaintRole.Hair, "Pupil" + s);
             else Painted(rig, head, CharacterMeshes.TinyBall, new Vector3(x + 0.016f, 0.315f, 0.276f), new Vector3(0.028f, 0.028f, 0.012f), PaintRole.White, "Glint" + s);
             // Brows sit on their own objects: the face clips raise and tilt them.
-            Painted(rig, head, CharacterMeshes.Block, new Vector3(x, 0.40f, 0.254f), new Vector3(0.10f, 0.026f, 0.02f), PaintRole.Hair, "Brow" + s);
+            Painted(rig, head, CharacterMeshes.Box, new Vector3(x, 0.40f, 0.254f), new Vector3(0.10f, 0.024f, 0.02f), PaintRole.Hair, "Brow" + s);
             Painted(rig, head, CharacterMeshes.Disc, new Vector3(side * 0.175f, 0.20f, 0.226f), new Vector3(0.075f, 1f, 0.045f), PaintRole.Blush, "Cheek" + s, new Vector3(90f, side * 28f, 0f));
-            Painted(rig, head, CharacterMeshes.SmallBall, new Vector3(side * 0.305f, 0.27f, 0f), new Vector3(0.07f, 0.11f, 0.06f), PaintRole.Skin, "Ear" + s);
+            Painted(rig, head, CharacterMeshes.TinyBall, new Vector3(side * 0.305f, 0.27f, 0f), new Vector3(0.07f, 0.11f, 0.06f), PaintRole.Skin, "Ear" + s);
         }
-        Painted(rig, head, CharacterMeshes.SmallBall, new Vector3(0f, 0.235f, 0.283f), new Vector3(0.065f, 0.05f, 0.05f), PaintRole.Skin, "Nose");
+        Painted(rig, head, CharacterMeshes.TinyBall, new Vector3(0f, 0.235f, 0.283f), new Vector3(0.065f, 0.05f, 0.05f), PaintRole.Skin, "Nose");
 
         var mouthGo = new GameObject("Mouth");
         mouthGo.transform.SetParent(rig.Bone(head), false);
@@ -142,6 +149,12 @@ public static class CharacterBuilder
     {
         rig.hairStyle = style;
         if (style == HairStyle.Bald) return;
+        BuildHairParts(rig, style);
+        rig.RefreshOutfit();
+    }
+
+    static void BuildHairParts(CharacterRig rig, HairStyle style)
+    {
         var dome = CharacterMeshes.Dome;
         var ball = CharacterMeshes.Ball;
         // The cap: tilted back so it leaves the forehead free and covers the back of the head.
@@ -160,10 +173,9 @@ public static class CharacterBuilder
                 }
                 break;
             case HairStyle.Bob:
-                for (int side = -1; side <= 1; side += 2)
-                    Hair(rig, CharacterMeshes.Block, new Vector3(side * 0.28f, 0.20f, -0.03f), new Vector3(0.12f, 0.38f, 0.46f), new Vector3(0f, 0f, side * 4f));
-                Hair(rig, CharacterMeshes.Block, new Vector3(0f, 0.2f, -0.24f), new Vector3(0.56f, 0.36f, 0.12f), Vector3.zero);
-                Hair(rig, CharacterMeshes.Block, new Vector3(-0.06f, 0.48f, 0.22f), new Vector3(0.36f, 0.08f, 0.12f), new Vector3(-30f, 0f, 10f));
+                // A second, wider cap tipped further back hangs to the jaw at the sides and back.
+                Hair(rig, CharacterMeshes.Dome, new Vector3(0f, 0.25f, -0.03f), new Vector3(0.71f, 0.74f, 0.66f), new Vector3(-38f, 0f, 0f));
+                Hair(rig, CharacterMeshes.Block, new Vector3(-0.06f, 0.49f, 0.22f), new Vector3(0.36f, 0.08f, 0.12f), new Vector3(-30f, 0f, 10f));
                 break;
             case HairStyle.Long:
                 Hair(rig, CharacterMeshes.Block, new Vector3(0f, 0.05f, -0.2f), new Vector3(0.62f, 0.68f, 0.16f), new Vector3(8f, 0f, 0f));

@@ -6,7 +6,7 @@ namespace Fingerplay.Game;
 /// "Idle", "Walk", "Run", "Sit" (then "SitIdle" by itself), "SitIdle", "SitTalk", "SitSad",
 /// "SitSadIdle", "Talk", "Waving", "Happy", "Sad", "Cheer", "Carry", "Dance", "Dance2", "Dance3",
 /// "Dress" (a twirl, then "Idle"), "Turn", "Upset" and "Angry", "Attack" and "Hit" (then "Idle"),
-/// "Die". The floats "X" and "Y" steer a run: "Y" above 0.5 runs from idle, below it stops.
+/// "Die". A trigger fired during a blend turns at once from the pose on screen. The floats "X" and "Y" steer a run: "Y" above 0.5 runs from idle, below it stops.
 /// Layer 1 "Talk" (weight 0 until set) nods and chatters while the body talks; layer 2 "Face" (weight
 /// 0 until set) holds a happy or sad face over any body state. Shared assets: build your own copy
 /// with <see cref="BuildStandard"/> to add states.
@@ -72,7 +72,8 @@ public static class CharacterControllers
         foreach (var t in StandardTriggers)
         {
             var dest = t == "Angry" ? upset : sm.FindState(t)!;
-            sm.AddAnyStateTransition(dest).When(t).Duration(Blend);
+            // Interruptible: a new trigger mid-blend turns at once from the pose on screen.
+            sm.AddAnyStateTransition(dest).When(t).Duration(Blend).Interruptible();
         }
         sit.AddTransition(sitIdle).ExitTime(1f).Duration(0.1f);
         foreach (var once in new[] { dress, turn, upset, attack, hit }) once.AddTransition(idle).ExitTime(1f).Duration(Blend);
@@ -97,7 +98,7 @@ public static class CharacterControllers
         face.stateMachine.defaultState = neutral;
         var faces = new[] { neutral, happyFace, sadFace };
         for (int mood = 0; mood < faces.Length; mood++)
-            face.stateMachine.AddAnyStateTransition(faces[mood]).AddCondition(AnimatorConditionMode.Equals, mood, MoodParameter).Duration(0.3f);
+            face.stateMachine.AddAnyStateTransition(faces[mood]).AddCondition(AnimatorConditionMode.Equals, mood, MoodParameter).Duration(0.3f).Interruptible();
         return c;
     }
 
@@ -132,7 +133,7 @@ public static class CharacterControllers
         {
             ("Idle", idle), ("Walk", walk), ("Run", run), ("Attack", attack), ("Hit", hit), ("Die", die), ("Dance", dance), ("ToDown", down),
         };
-        foreach (var (trigger, to) in map) sm.AddAnyStateTransition(to).When(trigger).Duration(Blend);
+        foreach (var (trigger, to) in map) sm.AddAnyStateTransition(to).When(trigger).Duration(Blend).Interruptible();
         sm.AddAnyStateTransition(down).AddCondition(AnimatorConditionMode.If, 0f, "Down").Duration(0.3f);
         down.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0f, "Down").ExitTime(1f).Duration(0.4f);
         hit.AddTransition(walk).ExitTime(1f).Duration(Blend);

@@ -23,7 +23,7 @@ public static class CharacterLooks
 
     public static CharacterLook Vip() => new("VIP woman", CharacterBody.Woman, Skin(1), HairC(5), HairStyle.Bob, Outfits.Gown, Outfits.Flats.Recolored("Heels", CharacterPalette.Lilac), Outfits.Crown);
 
-    public static CharacterLook Customer() => new("Waiting woman", CharacterBody.Woman, Skin(4), HairC(0), HairStyle.Curly, Outfits.Vest.Recolored("Top", CharacterPalette.Pink), Outfits.Undies, Outfits.Beanie);
+    public static CharacterLook Customer() => new("Waiting woman", CharacterBody.Woman, Skin(4), HairC(0), HairStyle.Ponytail, Outfits.Vest.Recolored("Top", CharacterPalette.Pink), Outfits.Undies, Outfits.Beanie);
 
     public static CharacterLook Boy() => new("Boy", CharacterBody.Boy, Skin(2), HairC(4), HairStyle.Spiky, Outfits.StripedTee, Outfits.Shorts.Recolored("Red shorts", CharacterPalette.Red), Outfits.Sneakers);
 

@@ -7,25 +7,31 @@ namespace Fingerplay.Game;
 /// </summary>
 public static class CharacterMeshes
 {
-    static Mesh? s_ball, s_smallBall, s_tinyBall, s_limb, s_block, s_dome, s_flare, s_cone, s_disc, s_mouth, s_ring, s_cylinder;
+    static Mesh? s_ball, s_smallBall, s_tinyBall, s_limb, s_block, s_box, s_dome, s_flare, s_cone, s_disc, s_mouth, s_ring, s_cylinder, s_neck;
 
     /// <summary>Sphere of diameter 1 (heads, hands, buns): 12 sides, 8 rings.</summary>
     public static Mesh Ball => s_ball ??= PrimitiveMeshes.Sphere(0.5f, 12, 8);
 
-    /// <summary>Sphere of diameter 1 with fewer faces (eyes, noses, ears).</summary>
+    /// <summary>Sphere of diameter 1 with fewer faces (hands, eyes, buns).</summary>
     public static Mesh SmallBall => s_smallBall ??= PrimitiveMeshes.Sphere(0.5f, 8, 5);
 
-    /// <summary>The cheapest sphere (eye glints, buttons).</summary>
-    public static Mesh TinyBall => s_tinyBall ??= PrimitiveMeshes.Sphere(0.5f, 5, 3);
+    /// <summary>The cheapest sphere (eye glints, ears, noses, buttons).</summary>
+    public static Mesh TinyBall => s_tinyBall ??= PrimitiveMeshes.Sphere(0.5f, 6, 3);
 
     /// <summary>Capsule of diameter 1 and height 2, centred (arms, legs).</summary>
-    public static Mesh Limb => s_limb ??= PrimitiveMeshes.Capsule(0.5f, 2f, 10, 3);
+    public static Mesh Limb => s_limb ??= PrimitiveMeshes.Capsule(0.5f, 2f, 8, 2);
 
-    /// <summary>Unit box with soft edges (torsos, shoes, brows).</summary>
+    /// <summary>Unit box with soft edges (torsos, shoes).</summary>
     public static Mesh Block => s_block ??= PrimitiveMeshes.RoundedBox(Vector3.one, 0.32f, 1);
 
+    /// <summary>A plain unit box, 12 triangles (brows, straps, stripes too small to show a rounded edge).</summary>
+    public static Mesh Box => s_box ??= PrimitiveMeshes.Box(Vector3.one);
+
+    /// <summary>A short 8-sided cylinder of diameter 1 and height 1 (the neck).</summary>
+    public static Mesh Neck => s_neck ??= PrimitiveMeshes.Cylinder(0.5f, 1f, 8);
+
     /// <summary>A cap over the top of a unit sphere down to a little under its middle (hair, hats).</summary>
-    public static Mesh Dome => s_dome ??= DomeMesh(0.5f, 12, 5, 100f);
+    public static Mesh Dome => s_dome ??= DomeMesh(0.5f, 12, 4, 100f);
 
     /// <summary>A skirt: an open cone from radius 0.5 at the top, 1 at the bottom, height 1 downwards.</summary>
     public static Mesh Flare => s_flare ??= Frustum(0.5f, 1f, 1f, 12, "Flare");

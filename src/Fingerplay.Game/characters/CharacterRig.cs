@@ -107,6 +107,15 @@ public sealed class CharacterRig : Component
             if (!rr) continue;
             rr.sharedMaterial = RegionMaterial(1 << regionOf[r], dress);
         }
+        // Under a hat, the hair that stands above the crown (fringes, spikes, buns, curls) is tucked away.
+        bool hat = GetOutfit(OutfitSlot.Hat) is not null;
+        for (int i = 0; i < hairParts.Count; i++)
+        {
+            var h = hairParts[i];
+            if (!h) continue;
+            bool show = !hat || i == 0 || h.transform.localPosition.y < HatLine;
+            if (h.activeSelf != show) h.SetActive(show);
+        }
         for (int i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
@@ -116,6 +125,9 @@ public sealed class CharacterRig : Component
                 if (p.parts[k] && p.parts[k].activeSelf != show) p.parts[k].SetActive(show);
         }
     }
+
+    /// <summary>Hair parts above this height in the head's space hide under a hat.</summary>
+    public const float HatLine = 0.44f;
 
     // Later slots paint over earlier ones: a long top over the trousers' waist, a dress over both.
     static readonly OutfitSlot[] s_paintOrder = { OutfitSlot.Bottom, OutfitSlot.Top, OutfitSlot.Dress, OutfitSlot.Shoes };

@@ -13,6 +13,7 @@ public static class Outfits
     const CharacterBone ForearmL = CharacterBone.LowerArmL, ForearmR = CharacterBone.LowerArmR;
 
     static Mesh Block => CharacterMeshes.Block;
+    static Mesh Box => CharacterMeshes.Box;
     static Mesh Ball => CharacterMeshes.Ball;
     static Mesh Dome => CharacterMeshes.Dome;
 
@@ -22,19 +23,19 @@ public static class Outfits
 
     public static readonly OutfitPiece StripedTee = new OutfitPiece("Striped tee", OutfitSlot.Top, CharacterPalette.White, CharacterPalette.Red)
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.UpperArms)
-        .Part(Chest, Block, new Vector3(0f, 0.07f, 0f), new Vector3(0.51f, 0.06f, 0.31f), PaintRole.Trim)
-        .Part(Chest, Block, new Vector3(0f, 0.18f, 0f), new Vector3(0.51f, 0.06f, 0.31f), PaintRole.Trim)
-        .Part(Spine, Block, new Vector3(0f, 0.05f, 0.005f), new Vector3(0.45f, 0.06f, 0.32f), PaintRole.Trim);
+        .Part(Chest, Box, new Vector3(0f, 0.07f, 0f), new Vector3(0.51f, 0.06f, 0.31f), PaintRole.Trim)
+        .Part(Chest, Box, new Vector3(0f, 0.18f, 0f), new Vector3(0.51f, 0.06f, 0.31f), PaintRole.Trim)
+        .Part(Spine, Box, new Vector3(0f, 0.05f, 0.005f), new Vector3(0.45f, 0.06f, 0.32f), PaintRole.Trim);
 
     public static readonly OutfitPiece Hoodie = new OutfitPiece("Hoodie", OutfitSlot.Top, CharacterPalette.Mint, CharacterPalette.Shade(CharacterPalette.Mint, 0.8f))
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.Arms)
         .Part(Chest, Dome, new Vector3(0f, 0.22f, -0.13f), new Vector3(0.42f, 0.26f, 0.24f), PaintRole.Trim, new Vector3(-70f, 0f, 0f))
-        .Part(Spine, Block, new Vector3(0f, 0.05f, 0.15f), new Vector3(0.26f, 0.11f, 0.03f), PaintRole.Trim);
+        .Part(Spine, Box, new Vector3(0f, 0.05f, 0.15f), new Vector3(0.26f, 0.11f, 0.03f), PaintRole.Trim);
 
     public static readonly OutfitPiece Jacket = new OutfitPiece("Jacket", OutfitSlot.Top, CharacterPalette.Navy, CharacterPalette.White)
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.Arms)
-        .Part(Chest, Block, new Vector3(0f, 0.12f, 0.148f), new Vector3(0.1f, 0.3f, 0.02f), PaintRole.Trim)
-        .Part(Chest, Block, new Vector3(0f, 0.25f, 0.11f), new Vector3(0.12f, 0.07f, 0.06f), PaintRole.Trim, new Vector3(0f, 0f, 45f))
+        .Part(Chest, Box, new Vector3(0f, 0.12f, 0.148f), new Vector3(0.1f, 0.3f, 0.02f), PaintRole.Trim)
+        .Part(Chest, Box, new Vector3(0f, 0.25f, 0.11f), new Vector3(0.12f, 0.07f, 0.06f), PaintRole.Trim, new Vector3(0f, 0f, 45f))
         .Part(Spine, CharacterMeshes.TinyBall, new Vector3(0.08f, 0.08f, 0.16f), new Vector3(0.03f, 0.03f, 0.02f), PaintRole.Dark);
 
     public static readonly OutfitPiece TankTop = new OutfitPiece("Tank top", OutfitSlot.Top, CharacterPalette.Orange)
@@ -68,23 +69,23 @@ public static class Outfits
     public static readonly OutfitPiece Sundress = new OutfitPiece("Sundress", OutfitSlot.Dress, CharacterPalette.Yellow, CharacterPalette.White)
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.Pelvis)
         .Part(Hips, CharacterMeshes.Flare, new Vector3(0f, 0.06f, 0f), new Vector3(0.46f, 0.40f, 0.36f))
-        .Part(Spine, Block, new Vector3(0f, 0.02f, 0.005f), new Vector3(0.45f, 0.05f, 0.33f), PaintRole.Trim);
+        .Part(Spine, Box, new Vector3(0f, 0.02f, 0.005f), new Vector3(0.45f, 0.05f, 0.33f), PaintRole.Trim);
 
     public static readonly OutfitPiece PartyDress = new OutfitPiece("Party dress", OutfitSlot.Dress, CharacterPalette.Pink, CharacterPalette.Gold)
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.Pelvis)
         .Part(Hips, CharacterMeshes.Flare, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.42f, 0.4f))
         .Pair(ArmL, ArmR, Ball, new Vector3(0f, -0.05f, 0f), new Vector3(0.2f, 0.17f, 0.2f))
-        .Part(Spine, Block, new Vector3(0f, 0.03f, 0.005f), new Vector3(0.45f, 0.05f, 0.33f), PaintRole.Trim);
+        .Part(Spine, Box, new Vector3(0f, 0.03f, 0.005f), new Vector3(0.45f, 0.05f, 0.33f), PaintRole.Trim);
 
     public static readonly OutfitPiece Gown = new OutfitPiece("Gown", OutfitSlot.Dress, CharacterPalette.Lilac, CharacterPalette.Gold)
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.Pelvis)
         .Part(Hips, CharacterMeshes.Flare, new Vector3(0f, 0.08f, 0f), new Vector3(0.46f, 0.76f, 0.40f))
-        .Part(Chest, Block, new Vector3(0f, 0.0f, 0.005f), new Vector3(0.45f, 0.05f, 0.33f), PaintRole.Trim);
+        .Part(Chest, Box, new Vector3(0f, 0.0f, 0.005f), new Vector3(0.45f, 0.05f, 0.33f), PaintRole.Trim);
 
     // ---- shoes ----
     public static readonly OutfitPiece Sneakers = new OutfitPiece("Sneakers", OutfitSlot.Shoes, CharacterPalette.White, CharacterPalette.Red)
         .Covers(BodyRegion.Feet)
-        .Pair(FootL, FootR, Block, new Vector3(0f, -0.075f, 0.05f), new Vector3(0.17f, 0.04f, 0.285f), PaintRole.Trim);
+        .Pair(FootL, FootR, Box, new Vector3(0f, -0.075f, 0.05f), new Vector3(0.17f, 0.04f, 0.285f), PaintRole.Trim);
 
     public static readonly OutfitPiece Boots = new OutfitPiece("Boots", OutfitSlot.Shoes, CharacterPalette.Brown)
         .Covers(BodyRegion.Feet | BodyRegion.LowerLegs)
@@ -97,7 +98,7 @@ public static class Outfits
     // ---- hats ----
     public static readonly OutfitPiece Cap = new OutfitPiece("Cap", OutfitSlot.Hat, CharacterPalette.Red, CharacterPalette.White)
         .Part(Head, Dome, new Vector3(0f, 0.34f, -0.01f), new Vector3(0.69f, 0.62f, 0.65f), PaintRole.Main, new Vector3(-10f, 0f, 0f))
-        .Part(Head, Block, new Vector3(0f, 0.4f, 0.31f), new Vector3(0.38f, 0.035f, 0.26f), PaintRole.Main, new Vector3(-8f, 0f, 0f))
+        .Part(Head, Box, new Vector3(0f, 0.4f, 0.31f), new Vector3(0.38f, 0.035f, 0.26f), PaintRole.Main, new Vector3(-8f, 0f, 0f))
         .Part(Head, CharacterMeshes.TinyBall, new Vector3(0f, 0.665f, -0.01f), new Vector3(0.06f, 0.04f, 0.06f), PaintRole.Trim);
 
     public static readonly OutfitPiece Beanie = new OutfitPiece("Beanie", OutfitSlot.Hat, CharacterPalette.Teal, CharacterPalette.White)
@@ -129,7 +130,7 @@ public static class Outfits
     public static readonly OutfitPiece Glasses = new OutfitPiece("Glasses", OutfitSlot.Eyewear, CharacterPalette.Charcoal)
         .Part(Head, CharacterMeshes.Ring, new Vector3(-0.11f, 0.29f, 0.275f), new Vector3(0.15f, 0.15f, 0.15f), PaintRole.Main, new Vector3(90f, 0f, 0f))
         .Part(Head, CharacterMeshes.Ring, new Vector3(0.11f, 0.29f, 0.275f), new Vector3(0.15f, 0.15f, 0.15f), PaintRole.Main, new Vector3(90f, 0f, 0f))
-        .Part(Head, Block, new Vector3(0f, 0.3f, 0.285f), new Vector3(0.07f, 0.015f, 0.015f));
+        .Part(Head, Box, new Vector3(0f, 0.3f, 0.285f), new Vector3(0.07f, 0.015f, 0.015f));
 
     public static readonly OutfitPiece Necklace = new OutfitPiece("Necklace", OutfitSlot.Neckwear, CharacterPalette.Gold, CharacterPalette.Red)
         .Part(Chest, CharacterMeshes.Ring, new Vector3(0f, 0.27f, 0.02f), new Vector3(0.3f, 0.3f, 0.3f), PaintRole.Main, new Vector3(-18f, 0f, 0f))
@@ -137,7 +138,7 @@ public static class Outfits
 
     public static readonly OutfitPiece Bag = new OutfitPiece("Bag", OutfitSlot.Bag, CharacterPalette.Brown, CharacterPalette.Gold)
         .Part(Hips, Block, new Vector3(0.27f, 0.04f, 0.02f), new Vector3(0.1f, 0.2f, 0.24f))
-        .Part(Chest, Block, new Vector3(0.02f, 0.1f, 0.0f), new Vector3(0.04f, 0.5f, 0.315f), PaintRole.Main, new Vector3(0f, 0f, 38f))
+        .Part(Chest, Box, new Vector3(0.02f, 0.1f, 0.0f), new Vector3(0.04f, 0.5f, 0.315f), PaintRole.Main, new Vector3(0f, 0f, 38f))
         .Part(Hips, CharacterMeshes.TinyBall, new Vector3(0.325f, 0.06f, 0.02f), new Vector3(0.03f, 0.05f, 0.05f), PaintRole.Trim);
 
     public static readonly OutfitPiece BowTie = new OutfitPiece("Bow tie", OutfitSlot.Neckwear, CharacterPalette.Red)

@@ -113,8 +113,10 @@ public static class CharacterGallery
         go.transform.position = pos;
         // A quarter turn towards the camera's side reads the limbs better than a flat front view.
         bool seated = state is not null && state.StartsWith("Sit", StringComparison.Ordinal);
-        // Seated figures turn further: from the front a level thigh hides behind its own knee.
-        go.transform.rotation = Quaternion.Euler(0f, 180f + (col - 1.5f) * 10f + (seated ? 40f : 0f), 0f);
+        // Seated figures and zombies turn further: from the front a level thigh hides behind its own
+        // knee, and arms reaching at the camera look like arms hanging down.
+        float turn = seated ? 40f : look.zombie && state is not null ? 35f : 0f;
+        go.transform.rotation = Quaternion.Euler(0f, 180f + (col - 1.5f) * 10f + turn, 0f);
         var shadow = go.GetComponent<BlobShadow>()!;
         shadow.groundHeight = pos.y + 0.005f;
         var animator = go.GetComponent<Animator>()!;
@@ -122,6 +124,10 @@ public static class CharacterGallery
         {
             animator.Play(state);
             if (seated) Stool(page, pos, go.transform.rotation, look);
+            if (state == "Down") animator.SetBool("Down", true);
+            // One-shot clips hand back to idle: play them again now and then so the shelf keeps showing them.
+            var clip = animator.GetCurrentAnimatorClipInfo(0);
+            if (clip.Length > 0 && !clip[0].clip.isLooping) go.AddComponent<GalleryStateReplay>().state = state;
         }
         else if (look.zombie) animator.Play("Idle", 0, 0.3f * col);
 

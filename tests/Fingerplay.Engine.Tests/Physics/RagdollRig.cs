@@ -16,10 +16,18 @@ internal sealed class RagdollRig
     public readonly RagdollMaster master;
     public readonly RigAnimation animation;
 
-    public RagdollRig(Vector3 position, bool internalCollisions = false)
+    public RagdollRig(Vector3 position, bool internalCollisions = false, bool capsule = false)
     {
         root = new GameObject("Figure");
         root.transform.position = position;
+        if (capsule)
+        {
+            // The collider a walking character keeps around its whole body.
+            var c = root.AddComponent<CapsuleCollider>();
+            c.center = new Vector3(0f, 0.85f, 0f);
+            c.height = 1.7f;
+            c.radius = 0.35f;
+        }
         var b = new List<RagdollBone>();
         Bone(Hips, "Hips", root.transform, new Vector3(0f, 0.93f, 0f));
         Bone(Chest, "Chest", bones[Hips], new Vector3(0f, 0.1f, 0f));

@@ -43,13 +43,15 @@ public sealed class RagdollTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Killed_ragdoll_falls_and_comes_to_rest_on_the_ground(bool animatorLeftOn)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)] // the character's own body capsule stays on: the ragdoll falls through it
+    public void Killed_ragdoll_falls_and_comes_to_rest_on_the_ground(bool animatorLeftOn, bool capsule)
     {
         using var f = PhysicsScene.Fixture();
         PhysicsScene.Ground();
-        var rig = new RagdollRig(Vector3.zero);
+        var rig = new RagdollRig(Vector3.zero, capsule: capsule);
+        var capsuleHits = capsule ? rig.root.AddComponent<ContactRecorder>() : null;
         int deaths = 0;
         rig.master.onDeath = _ => deaths++;
         f.Step(5);
@@ -64,9 +66,9 @@ public sealed class RagdollTests
             var m = rig.master.muscles[i];
             sockets[i] = rig.master.muscles[m.parentIndex].transform.InverseTransformPoint(m.transform.position);
         }
-        // A nudge so it does not balance on its feet while the muscles let go.
         rig.master.Kill();
-        rig.master.muscles[RagdollRig.Chest].rigidbody.AddForce(new Vector3(0f, 0f, 1.5f), ForceMode.VelocityChange);
+        // A nudge so it does not balance on its feet while the muscles let go; inside its capsule it needs none.
+        if (!capsule) rig.master.muscles[RagdollRig.Chest].rigidbody.AddForce(new Vector3(0f, 0f, 1.5f), ForceMode.VelocityChange);
         rig.master.Kill(); // a second kill changes nothing
         Assert.Equal(RagdollState.Dead, rig.master.state);
         Assert.Equal(RagdollMode.Active, rig.master.mode);
@@ -77,6 +79,8 @@ public sealed class RagdollTests
         Assert.InRange(rig.Height(RagdollRig.Head), 0f, 0.35f);
         Assert.InRange(rig.Height(RagdollRig.Hips), 0f, 0.35f);
         Assert.InRange(rig.LowestPoint(), -0.03f, 0.1f);
+        // The capsule it stood in never touched it (it would have shoved the limbs out of itself).
+        if (capsuleHits is not null) Assert.Empty(capsuleHits.log);
         // At rest: every limb asleep, and the bones show where the bodies lie.
         foreach (var m in rig.master.muscles) Assert.True(m.rigidbody.IsSleeping(), $"{m.name} still moving at {m.rigidbody.velocity}");
         f.Step(1);
@@ -225,6 +229,16 @@ public sealed class RagdollTests
         f.StepSeconds(3f);
         Assert.True(rig.Height(RagdollRig.Head) < 0.5f, $"head at {rig.Height(RagdollRig.Head)}");
         Assert.Equal(RagdollState.Alive, rig.master.state); // knocked over is not dead
+
+        // Getting up: the pins come back over the get-up time and pull the body onto its animation again.
+        puppet.getUpTime = 0.5f;
+        puppet.SetState(PuppetState.GetUp);
+        f.StepSeconds(0.25f);
+        Assert.InRange(rig.master.currentPinWeight, 0.4f, 0.6f);
+        f.StepSeconds(2f);
+        Assert.Equal(PuppetState.Puppet, puppet.state);
+        Assert.Equal(1f, rig.master.currentPinWeight);
+        Assert.InRange(rig.Height(RagdollRig.Head), 1.3f, 1.6f);
     }
 
     [Fact]

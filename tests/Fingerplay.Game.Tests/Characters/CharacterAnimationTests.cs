@@ -51,6 +51,26 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_during_a_blend_turns_at_once_without_a_jump()
+    {
+        var go = CharacterBuilder.Build(CharacterLooks.Casual());
+        var animator = go.GetComponent<Animator>()!;
+        var thigh = go.GetComponent<CharacterRig>()!.Bone(CharacterBone.UpperLegL);
+        animator.Play("Run", 0, 0.25f);
+        _game.Step();
+        animator.SetTrigger("Sit");
+        _game.Step(4);
+        var before = thigh.localRotation;
+        animator.SetTrigger("Cheer");
+        _game.Step();
+        Assert.True(animator.GetNextAnimatorStateInfo(0).IsName("Cheer"), "the cheer does not wait for the sit blend to end");
+        // One frame into the new blend the thigh has moved a little, not snapped to a pose.
+        Assert.True(Quaternion.Angle(before, thigh.localRotation) < 12f, $"turned {Quaternion.Angle(before, thigh.localRotation)} degrees in a frame");
+        _game.StepSeconds(CharacterControllers.Blend + 0.05f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Cheer"));
+    }
+
+    [Fact]
     public void One_shot_states_hand_back_by_themselves()
     {
         var animator = CharacterBuilder.Build(CharacterLooks.Heroine()).GetComponent<Animator>()!;

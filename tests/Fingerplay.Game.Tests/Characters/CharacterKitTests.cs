@@ -157,6 +157,20 @@ public sealed class CharacterKitTests : IDisposable
         Assert.True(CountNamed(a.Bone(CharacterBone.Head), "Hair") > 0);
     }
 
+    [Fact]
+    public void A_hat_tucks_away_the_hair_above_the_crown_and_gives_it_back()
+    {
+        var rig = CharacterBuilder.Build(CharacterLooks.Boy()).GetComponent<CharacterRig>()!; // spiky hair
+        int Shown() { int n = 0; foreach (var h in rig.hairParts) if (h.activeSelf) n++; return n; }
+        int all = rig.hairParts.Count;
+        Assert.Equal(all, Shown());
+        rig.SetOutfit(Outfits.Cap);
+        // The hair's own cap (its first part) stays under the hat; the spikes above the hat line go.
+        Assert.Equal(1, Shown());
+        rig.ClearSlot(OutfitSlot.Hat);
+        Assert.Equal(all, Shown());
+    }
+
     static int CountNamed(Transform t, string name)
     {
         int n = 0;

@@ -22,6 +22,9 @@ internal sealed class ColliderPairFilter : IBroadPhaseFilter
         if (ca.isTrigger || cb.isTrigger) return false;
         var ra = ca.rigidbodyRef;
         var rb = cb.rigidbodyRef;
+        int ga = ca.collisionGroup != 0 ? ca.collisionGroup : ra?.collisionGroup ?? 0;
+        int gb = cb.collisionGroup != 0 ? cb.collisionGroup : rb?.collisionGroup ?? 0;
+        if (ga != 0 && ga == gb) return false;
         if (ra is not null && rb is not null && PhysicsWorld.BodiesIgnored(ra, rb)) return false;
         return !_world.LayersIgnored(ca.gameObject.layer, cb.gameObject.layer);
     }

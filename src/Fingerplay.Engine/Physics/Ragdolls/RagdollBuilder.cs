@@ -5,7 +5,8 @@ namespace Fingerplay.Engine;
 /// the pose the skeleton has now (its rest pose: joint angles and limits count from it), each joined to
 /// its parent limb. The bodies live under an object of their own at the top of the scene, so moving the
 /// character does not drag them; the <see cref="RagdollMaster"/> and a <see cref="PuppetBehaviour"/> go
-/// on <c>owner</c>. The ragdoll starts alive and kinematic, following the animation.
+/// on <c>owner</c>. The ragdoll starts alive and kinematic, following the animation. Unless asked for
+/// internal collisions, the limbs pass through each other and through the colliders under <c>owner</c>.
 /// </summary>
 public static class RagdollBuilder
 {
@@ -62,6 +63,13 @@ public static class RagdollBuilder
                 joint.connectedBody = bodies[b.parent];
             }
             master.AddMuscle(new Muscle(b.bone.name, b.bone, rb, joint, b.parent));
+        }
+        // The character's own colliders (a body capsule, a hit box) would prop up or fling its ragdoll: same group.
+        if (group != 0)
+        {
+            var own = new List<Collider>();
+            owner.GetComponentsInChildren(true, own);
+            for (int i = 0; i < own.Count; i++) physics.SetCollisionGroup(own[i], group);
         }
         master.Setup(root);
         return master;
