@@ -1,65 +1,31 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
-namespace Fingerplay.Engine.Tests.Rendering;
+namespace Fingerplay.Integration.Tests.Rendering;
 
 /// <summary>Runs the real executable in a window under Xvfb and looks at what it drew.</summary>
 public class RenderGalleryWindowTests(ITestOutputHelper output)
 {
-    static string? OnPath(string exe)
+    static string NewDir() => GameLauncher.NewDir("fingerplay-render");
+
+    void RunGallery(string dataDir, params string[] extra)
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var p = Path.Combine(dir, exe);
-            if (File.Exists(p)) return p;
-        }
-        return null;
+        var args = new List<string> { "--scene", "RenderGallery", "--data-dir", dataDir };
+        args.AddRange(extra);
+        var run = GameLauncher.RunWindow(args);
+        output.WriteLine(run.output);
+        Assert.Equal(0, run.exitCode);
     }
 
-    static string GameDll() => WindowRun.GameDll;
-
-    static string NewDir()
+    [SkippableFact]
+    public void Screenshot_asked_for_from_code_is_written_at_the_end_of_the_frame()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "fingerplay-render-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
-    async Task RunGallery(string xvfb, string dataDir, params string[] extra)
-    {
-        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll(), "--scene", "RenderGallery", "--data-dir", dataDir })
-            psi.ArgumentList.Add(arg);
-        foreach (var arg in extra) psi.ArgumentList.Add(arg);
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await p.WaitForExitAsync(timeout.Token);
-        output.WriteLine(await stdout + await stderr);
-        Assert.Equal(0, p.ExitCode);
-    }
-
-    bool NoXvfb(out string xvfb)
-    {
-        xvfb = OnPath("xvfb-run") ?? "";
-        if (xvfb.Length > 0) return false;
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is required on CI");
-        output.WriteLine("skipped: xvfb-run is not installed");
-        return true;
-    }
-
-    [Fact]
-    public async Task Screenshot_asked_for_from_code_is_written_at_the_end_of_the_frame()
-    {
-        if (NoXvfb(out var xvfb)) return;
         var dir = NewDir();
         var script = Path.Combine(dir, "keys.jsonl");
         File.WriteAllText(script, "{\"frame\": 20, \"type\": \"key-down\", \"key\": \"P\"}\n{\"frame\": 22, \"type\": \"key-up\", \"key\": \"P\"}\n");
         var shot = Path.Combine(dir, "gallery-capture.png");
-        await RunGallery(xvfb, dir, "--input-script", script, "--frames", "30");
+        RunGallery(dir, "--input-script", script, "--frames", "30");
         Assert.True(File.Exists(shot), "the gallery's P key did not produce a screenshot");
-        var img = PngImage.Load(shot);
+        var img = Png.Load(shot);
         Assert.Equal(540, img.width);
         Assert.Equal(960, img.height);
         var seen = new HashSet<int>();
@@ -68,15 +34,14 @@ public class RenderGalleryWindowTests(ITestOutputHelper output)
         Directory.Delete(dir, true);
     }
 
-    [Fact]
-    public async Task Gallery_screenshot_is_colourful_lively_and_shows_the_outline()
+    [SkippableFact]
+    public void Gallery_screenshot_is_colourful_lively_and_shows_the_outline()
     {
-        if (NoXvfb(out var xvfb)) return;
         var dir = NewDir();
         string a = Path.Combine(dir, "a.png"), b = Path.Combine(dir, "b.png");
-        await RunGallery(xvfb, dir, "--screenshot", a, "--at-frame", "60", "--screenshot", b, "--at-frame", "100");
+        RunGallery(dir, "--screenshot", a, "--at-frame", "60", "--screenshot", b, "--at-frame", "100");
 
-        var img = PngImage.Load(a);
+        var img = Png.Load(a);
         Assert.Equal(540, img.width);
         Assert.Equal(960, img.height);
         var counts = new Dictionary<int, int>();
@@ -100,7 +65,7 @@ public class RenderGalleryWindowTests(ITestOutputHelper output)
         Assert.True(outline > 150, $"outline not seen ({outline} pixels)");
 
         // Particles and movers change the picture between frames.
-        var later = PngImage.Load(b);
+        var later = Png.Load(b);
         int changed = 0;
         for (int i = 0; i < img.rgb.Length; i += 3)
             if (Math.Abs(img.rgb[i] - later.rgb[i]) + Math.Abs(img.rgb[i + 1] - later.rgb[i + 1]) + Math.Abs(img.rgb[i + 2] - later.rgb[i + 2]) > 30) changed++;

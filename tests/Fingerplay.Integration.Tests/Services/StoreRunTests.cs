@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using System.Text.Json;
 
-namespace Fingerplay.Game.Tests;
+namespace Fingerplay.Integration.Tests.Services;
 
 /// <summary>
 /// The store through the game executable, as a player reaches it: the menu, the plus button, a pack, the
-/// confirmation. Headless always; in a real window under Xvfb with screenshots when xvfb-run is there
+/// confirmation. Headless always; in a real window under Xvfb with screenshots when Xvfb is installed
 /// (on CI it must be).
 /// </summary>
 public class StoreRunTests
@@ -20,28 +19,10 @@ public class StoreRunTests
         {"frame": 132, "type": "up", "x": 365, "y": 365}
         """;
 
-    static string GameDll => Path.Combine(AppContext.BaseDirectory, "fingerplay.dll");
-
-    static (int code, string output) Run(string exe, IEnumerable<string> args)
+    static (int code, string output) RunHeadless(IEnumerable<string> args)
     {
-        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within 120 s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    static string? OnPath(string exe)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, exe))) return Path.Combine(dir, exe);
-        return null;
+        var r = GameLauncher.RunHeadless(args);
+        return (r.exitCode, r.output);
     }
 
     static void CheckDump(string dumpPath)
@@ -67,7 +48,7 @@ public class StoreRunTests
 
     static string NewDir()
     {
-        var dir = GameFixture.NewDataDir();
+        var dir = GameLauncher.NewDir("fingerplay-store");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "buy.jsonl"), BuyThirdPack);
         return dir;
@@ -77,33 +58,27 @@ public class StoreRunTests
     public void Headless_taps_buy_the_third_pack()
     {
         var dir = NewDir();
-        var (code, output) = Run("dotnet", new[] { GameDll, "--headless", "--scene", "Menu", "--data-dir", Path.Combine(dir, "data"),
+        var (code, output) = RunHeadless(new[] { "--scene", "Menu", "--data-dir", Path.Combine(dir, "data"),
             "--input-script", Path.Combine(dir, "buy.jsonl"), "--frames", "170", "--dump-state", Path.Combine(dir, "dump.json") });
         Assert.True(code == 0, output);
         CheckDump(Path.Combine(dir, "dump.json"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void In_a_window_the_store_opens_sells_and_confirms_and_each_step_is_on_screen()
     {
-        if (OnPath("xvfb-run") is null)
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("CI must install xvfb: xvfb-run is not on PATH");
-            Console.WriteLine("skipped: xvfb-run is not installed");
-            return;
-        }
         var dir = NewDir();
         string menu = Path.Combine(dir, "menu.png"), store = Path.Combine(dir, "store.png"), feedback = Path.Combine(dir, "feedback.png");
-        var (code, output) = Run("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll, "--scene", "Menu",
+        var (code, _, _) = GameLauncher.RunWindow(new[] { "--scene", "Menu",
             "--data-dir", Path.Combine(dir, "data"), "--input-script", Path.Combine(dir, "buy.jsonl"),
             "--screenshot", menu, "--at-frame", "15", "--screenshot", store, "--at-frame", "70", "--screenshot", feedback, "--at-frame", "165",
             "--frames", "170", "--dump-state", Path.Combine(dir, "dump.json") });
-        Assert.True(code == 0, output);
+        Assert.Equal(0, code);
         CheckDump(Path.Combine(dir, "dump.json"));
         // Pixels from the top-left of the 540 x 960 view: the third pack's green price pill, the feedback's button.
-        var m = Fingerplay.Engine.Tests.Png.Load(menu);
-        var s = Fingerplay.Engine.Tests.Png.Load(store);
-        var fb = Fingerplay.Engine.Tests.Png.Load(feedback);
+        var m = Png.Load(menu);
+        var s = Png.Load(store);
+        var fb = Png.Load(feedback);
         Assert.Equal((540, 960), (s.width, s.height));
         Assert.False(IsGreen(m.At(110, 504)), $"the menu shows no store yet: {m.At(110, 504)}");
         Assert.True(IsGreen(s.At(110, 504)), $"the third pack's price pill: {s.At(110, 504)}");
@@ -135,15 +110,15 @@ public class StoreRunTests
     [Fact]
     public void A_pack_bought_in_a_level_is_still_there_after_the_next_level_and_a_restart_of_the_game()
     {
-        var dir = GameFixture.NewDataDir();
+        var dir = GameLauncher.NewDir("fingerplay-store");
         Directory.CreateDirectory(dir);
         string data = Path.Combine(dir, "data"), script = Path.Combine(dir, "play.jsonl");
         File.WriteAllText(script, BuyThenPlayTheQuiz);
         string first = Path.Combine(dir, "first.json"), second = Path.Combine(dir, "second.json");
-        var (code, output) = Run("dotnet", new[] { GameDll, "--headless", "--data-dir", data, "--input-script", script,
+        var (code, output) = RunHeadless(new[] { "--data-dir", data, "--input-script", script,
             "--frames", "1100", "--dump-state", first });
         Assert.True(code == 0, output);
-        (code, output) = Run("dotnet", new[] { GameDll, "--headless", "--data-dir", data, "--frames", "240", "--dump-state", second });
+        (code, output) = RunHeadless(new[] { "--data-dir", data, "--frames", "240", "--dump-state", second });
         Assert.True(code == 0, output);
         var config = Fingerplay.Game.GameJson.LoadContent<Fingerplay.Game.GameConfig>(Path.Combine(Fingerplay.Game.GameContent.DefaultDirectory, Fingerplay.Game.GameContent.ConfigFile));
         int pack = config.dynamicConfig.products[0].coinCount;
@@ -164,11 +139,11 @@ public class StoreRunTests
     [InlineData(true)]
     public void Developers_debug_lines_stay_out_of_the_output_unless_the_debug_log_is_asked_for(bool debugLog)
     {
-        var dir = GameFixture.NewDataDir();
+        var dir = GameLauncher.NewDir("fingerplay-store");
         Directory.CreateDirectory(dir);
-        var args = new List<string> { GameDll, "--headless", "--data-dir", Path.Combine(dir, "data"), "--frames", "60" };
+        var args = new List<string> { "--data-dir", Path.Combine(dir, "data"), "--frames", "60" };
         if (debugLog) args.Add("--debug-log");
-        var (code, output) = Run("dotnet", args);
+        var (code, output) = RunHeadless(args);
         Assert.True(code == 0, output);
         // The publisher's start-up note is one of the developers' lines.
         Assert.Equal(debugLog, output.Contains(Fingerplay.Game.AnalyticsBootVexa.PublisherReadyLine));

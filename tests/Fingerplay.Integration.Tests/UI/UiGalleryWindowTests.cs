@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Fingerplay.Engine;
 using Fingerplay.Game;
 using Xunit.Abstractions;
 
-namespace Fingerplay.Engine.Tests;
+namespace Fingerplay.Integration.Tests.UI;
 
 /// <summary>
 /// Runs the real executable in a window under Xvfb: the UI gallery is drawn, a tap on its PLAY
@@ -15,23 +14,6 @@ public class UiGalleryWindowTests
     readonly ITestOutputHelper _out;
 
     public UiGalleryWindowTests(ITestOutputHelper output) { _out = output; }
-
-    static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, tool)));
-
-    bool CanRun(params string[] tools)
-    {
-        foreach (var t in tools)
-        {
-            if (OnPath(t)) continue;
-            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail($"{t} is required on CI");
-            _out.WriteLine($"skipped: {t} is not on PATH");
-            return false;
-        }
-        return true;
-    }
-
-    static string Executable() => WindowRun.GameDll;
 
     /// <summary>Where the gallery puts things on a 540x960 view, measured headless with the same layout code.</summary>
     static (Rect play, Rect bar) GalleryLayout()
@@ -47,21 +29,11 @@ public class UiGalleryWindowTests
         return (ui.ScreenRect(play), ui.ScreenRect(bar));
     }
 
-    (int code, string output) RunUnderXvfb(string dir, string command)
+    (int code, string output) RunUnderXvfb(string dir, string command, params string[] tools)
     {
-        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", command])
-        {
-            WorkingDirectory = dir,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000)) { p.Kill(true); Assert.Fail("window run timed out"); }
-        string text = stdout.Result + stderr.Result;
-        _out.WriteLine(text);
-        return (p.ExitCode, text);
+        var run = GameLauncher.RunShell(command, tools, workingDirectory: dir);
+        _out.WriteLine(run.output);
+        return (run.exitCode, run.output);
     }
 
     static Dictionary<string, string> Texts(string dumpFile)
@@ -80,11 +52,11 @@ public class UiGalleryWindowTests
         return d;
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_scripted_tap_on_the_play_button_counts_and_shows_in_the_screenshot()
     {
-        if (!CanRun("xvfb-run")) return;
-        var exe = Executable();
+        GameLauncher.RequireWindow();
+        var exe = GameLauncher.GameDll;
         var (play, bar) = GalleryLayout();
         var dir = TempDir();
         var c = play.center;
@@ -101,8 +73,8 @@ public class UiGalleryWindowTests
         Assert.Equal("Taps: 1", texts["Canvas/Counter"]);
         Assert.Equal("15/30", texts["Canvas/ControlsCard/ProgressBar/Rate"]);
 
-        var before = PngPixels.Load(Path.Combine(dir, "before.png"));
-        var after = PngPixels.Load(Path.Combine(dir, "after.png"));
+        var before = Png.Load(Path.Combine(dir, "before.png"));
+        var after = Png.Load(Path.Combine(dir, "after.png"));
         Assert.Equal(540, before.width);
         Assert.Equal(960, before.height);
         // The bar went from 12/30 to 15/30: a point at 45% of it (above its label) turned from track to pink fill.
@@ -116,11 +88,11 @@ public class UiGalleryWindowTests
         Assert.True(bg > 150 && br < 150 && bb < 150, $"green button expected, saw {br},{bg},{bb}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_real_pointer_press_and_release_through_X_clicks_the_play_button()
     {
-        if (!CanRun("xvfb-run", "xdotool")) return;
-        var exe = Executable();
+        GameLauncher.RequireWindow("xdotool");
+        var exe = GameLauncher.GameDll;
         var (play, _) = GalleryLayout();
         var dir = TempDir();
         int x = (int)play.center.x, y = 960 - (int)play.center.y; // window pixels, y down; the view fills the window
@@ -137,7 +109,7 @@ public class UiGalleryWindowTests
             sleep 0.08
             xdotool mouseup 1
             wait $pid
-            """);
+            """, "xdotool");
         Assert.True(code == 0, output);
         Assert.Equal("Taps: 1", Texts(Path.Combine(dir, "end.json"))["Canvas/Counter"]);
     }

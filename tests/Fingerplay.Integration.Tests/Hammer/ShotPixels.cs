@@ -1,4 +1,4 @@
-namespace Fingerplay.Game.Tests.Hammer;
+namespace Fingerplay.Integration.Tests.Hammer;
 
 /// <summary>The pixels of a screenshot the game wrote: 8-bit RGB or RGBA PNG, not interlaced.</summary>
 public sealed class ShotPixels
@@ -34,7 +34,7 @@ public sealed class ShotPixels
     /// <summary>Decodes with the shared test PNG reader and keeps plain RGB.</summary>
     public static ShotPixels Load(string path)
     {
-        var png = Fingerplay.Engine.Tests.Png.Load(path);
+        var png = Png.Load(path);
         var rgb = new byte[png.width * png.height * 3];
         for (int i = 0; i < png.width * png.height; i++)
         {

@@ -1,14 +1,13 @@
-namespace Fingerplay.Engine.Tests.Hosting;
+namespace Fingerplay.Integration.Tests.Hosting;
 
 public class WindowHostTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_demo_scene_renders_lit_primitives_in_a_real_window()
     {
-        if (!WindowRun.Available(out var why)) { Console.WriteLine("skipped: " + why); return; }
         var dir = Directory.CreateTempSubdirectory("fp-window").FullName;
         var shot = Path.Combine(dir, "demo.png");
-        var (rc, _, err) = WindowRun.Run(new[] { "--scene", "Demo", "--data-dir", dir, "--screenshot", shot, "--at-frame", "10" });
+        var (rc, _, err) = GameLauncher.RunWindow(new[] { "--scene", "Demo", "--data-dir", dir, "--screenshot", shot, "--at-frame", "10" });
         Assert.True(rc == 0, err);
         var png = Png.Load(shot);
         Assert.Equal((540, 960), (png.width, png.height));
@@ -20,11 +19,11 @@ public class WindowHostTests
         Assert.True(ground.g > ground.b, $"ground {ground}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_window_host_refuses_with_code_2()
     {
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowRun.GameDll);
+        psi.ArgumentList.Add(GameLauncher.GameDll);
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
         using var p = System.Diagnostics.Process.Start(psi)!;

@@ -1,21 +1,10 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
-namespace Fingerplay.Game.Tests.Hammer;
+namespace Fingerplay.Integration.Tests.Hammer;
 
 /// <summary>The first hammer course played in the real window under Xvfb, with screenshots looked at.</summary>
 public class HammerWindowTests(ITestOutputHelper output)
 {
-    static string? OnPath(string exe)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var p = Path.Combine(dir, exe);
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
-
     /// <summary>The grip of the hammer: the only saturated blue in a course view.</summary>
     static bool Grip(byte r, byte g, byte b) => b > 180 && r < 120 && g > 90 && g < 190 && b - g > 50;
 
@@ -25,16 +14,9 @@ public class HammerWindowTests(ITestOutputHelper output)
     /// <summary>A lit height mark: warm yellow.</summary>
     static bool LitMark(byte r, byte g, byte b) => r > 220 && g > 190 && b < 150;
 
-    [Fact]
-    public async Task Screenshots_show_the_hammer_in_flight_and_the_puck_climbing_after_the_strike()
+    [SkippableFact]
+    public void Screenshots_show_the_hammer_in_flight_and_the_puck_climbing_after_the_strike()
     {
-        var xvfb = OnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is required on CI");
-            output.WriteLine("skipped: xvfb-run is not installed");
-            return;
-        }
         var dir = Path.Combine(Path.GetTempPath(), "fingerplay-hammer-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         // Five right taps, each after the hammer has come to rest: the first course end to end.
@@ -49,20 +31,13 @@ public class HammerWindowTests(ITestOutputHelper output)
         }
         File.WriteAllLines(script, lines);
         string rest = Path.Combine(dir, "rest.png"), flight = Path.Combine(dir, "flight.png"), strike = Path.Combine(dir, "strike.png");
-        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[]
+        var run = GameLauncher.RunWindow(new[]
         {
-            "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "fingerplay.dll"),
             "--level", "11", "--data-dir", Path.Combine(dir, "data"), "--input-script", script, "--frames", "960",
             "--screenshot", rest, "--at-frame", "190", "--screenshot", flight, "--at-frame", "226", "--screenshot", strike, "--at-frame", "940",
-        }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await p.WaitForExitAsync(timeout.Token);
-        output.WriteLine(await stdout + await stderr);
-        Assert.Equal(0, p.ExitCode);
+        }, timeoutSeconds: 180);
+        output.WriteLine(run.output);
+        Assert.Equal(0, run.exitCode);
 
         // Below the counters at the top (the gem icon is blue too).
         const int belowHud = 170;

@@ -1,7 +1,7 @@
-using Fingerplay.Engine.Tests;
+
 using Xunit.Abstractions;
 
-namespace Fingerplay.Game.Tests;
+namespace Fingerplay.Integration.Tests.Shell;
 
 /// <summary>The shell in a real window under Xvfb: the splash, then a level's HUD with its quiz card, drawn and captured.</summary>
 public class ShellWindowTests
@@ -10,14 +10,13 @@ public class ShellWindowTests
 
     public ShellWindowTests(ITestOutputHelper output) { _out = output; }
 
-    [Fact]
+    [SkippableFact]
     public void The_splash_and_the_first_level_draw_their_screens()
     {
-        if (!WindowRun.Available(out var why)) { _out.WriteLine("skipped: " + why); return; }
-        string dir = GameFixture.NewDataDir();
+        string dir = GameLauncher.NewDir("fingerplay-run");
         Directory.CreateDirectory(dir);
         string splash = Path.Combine(dir, "splash.png"), level = Path.Combine(dir, "level.png");
-        var (code, stdout, stderr) = WindowRun.Run(new[]
+        var (code, stdout, stderr) = GameLauncher.RunWindow(new[]
         {
             "--data-dir", dir, "--frames", "300",
             "--screenshot", splash, "--at-frame", "40", "--screenshot", level, "--at-frame", "290",

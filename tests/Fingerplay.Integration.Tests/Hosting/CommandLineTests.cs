@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Fingerplay.Engine;
 
-namespace Fingerplay.Engine.Tests.Hosting;
+namespace Fingerplay.Integration.Tests.Hosting;
 
 public class CommandLineTests
 {

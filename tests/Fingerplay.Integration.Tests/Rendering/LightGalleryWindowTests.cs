@@ -1,7 +1,7 @@
 using Fingerplay.Game;
 using Xunit.Abstractions;
 
-namespace Fingerplay.Engine.Tests.Rendering;
+namespace Fingerplay.Integration.Tests.Rendering;
 
 /// <summary>The light gallery in a real window: lamps switched on and off, and a wish bubble half behind a hedge.</summary>
 public class LightGalleryWindowTests(ITestOutputHelper output)
@@ -42,16 +42,15 @@ public class LightGalleryWindowTests(ITestOutputHelper output)
         return (r / n, g / n, b / n);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_point_light_lights_the_wall_in_its_range_and_not_the_one_outside_it()
     {
-        if (!WindowRun.Available(out var why)) { output.WriteLine("skipped: " + why); return; }
         var dir = NewDir();
         var script = Path.Combine(dir, "switch.jsonl");
         // L switches every lamp off between the two screenshots.
         File.WriteAllText(script, "{\"frame\": 32, \"type\": \"key-down\", \"key\": \"L\"}\n{\"frame\": 34, \"type\": \"key-up\", \"key\": \"L\"}\n");
         string on = Path.Combine(dir, "on.png"), off = Path.Combine(dir, "off.png");
-        var (code, stdout, stderr) = WindowRun.Run(["--scene", LightGallery.Name, "--data-dir", dir, "--input-script", script,
+        var (code, stdout, stderr) = GameLauncher.RunWindow(["--scene", LightGallery.Name, "--data-dir", dir, "--input-script", script,
             "--frames", "40", "--screenshot", on, "--at-frame", "30", "--screenshot", off, "--at-frame", "38"]);
         output.WriteLine(stdout + stderr);
         Assert.Equal(0, code);
@@ -90,13 +89,12 @@ public class LightGalleryWindowTests(ITestOutputHelper output)
         return n;
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_world_canvas_behind_a_wall_is_hidden_by_it()
     {
-        if (!WindowRun.Available(out var why)) { output.WriteLine("skipped: " + why); return; }
         var dir = NewDir();
         string shot = Path.Combine(dir, "bubble.png");
-        var (code, stdout, stderr) = WindowRun.Run(["--scene", LightGallery.Name, "--data-dir", dir, "--frames", "12", "--screenshot", shot, "--at-frame", "10"]);
+        var (code, stdout, stderr) = GameLauncher.RunWindow(["--scene", LightGallery.Name, "--data-dir", dir, "--frames", "12", "--screenshot", shot, "--at-frame", "10"]);
         output.WriteLine(stdout + stderr);
         Assert.Equal(0, code);
 

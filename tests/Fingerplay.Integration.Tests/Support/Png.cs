@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Fingerplay.Engine.Tests;
+namespace Fingerplay.Integration.Tests;
 
 /// <summary>Just enough of a PNG reader to check screenshots: 8-bit RGB or RGBA, non-interlaced.</summary>
 public sealed class Png
@@ -72,6 +72,29 @@ public sealed class Png
         int p = a + b - c, pa = System.Math.Abs(p - a), pb = System.Math.Abs(p - b), pc = System.Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
+
+    byte[]? _rgb;
+
+    /// <summary>The pixels as tightly packed r, g, b bytes, row by row from the top.</summary>
+    public byte[] rgb
+    {
+        get
+        {
+            if (channels == 3) return pixels;
+            if (_rgb is not null) return _rgb;
+            _rgb = new byte[width * height * 3];
+            for (int i = 0, o = 0; i < pixels.Length; i += channels, o += 3)
+            {
+                _rgb[o] = pixels[i];
+                _rgb[o + 1] = pixels[i + 1];
+                _rgb[o + 2] = pixels[i + 2];
+            }
+            return _rgb;
+        }
+    }
+
+    /// <summary>(r, g, b) of the pixel at x, y with y from the top.</summary>
+    public (byte r, byte g, byte b) this[int x, int y] => At(x, y);
 
     /// <summary>(r, g, b) of the pixel at x, y with y from the top.</summary>
     public (byte r, byte g, byte b) At(int x, int y)
