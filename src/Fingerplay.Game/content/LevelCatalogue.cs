@@ -19,8 +19,8 @@ public static class LevelCatalogue
         LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
         // The UFO courses: by day, then by night.
         LevelKind.UFO, LevelKind.UFO,
-        // The story: her evening in, the call and the dress-up.
-        LevelKind.Story,
+        // The story: her evening in, the call and the dress-up; then the party.
+        LevelKind.Story, LevelKind.Party,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>

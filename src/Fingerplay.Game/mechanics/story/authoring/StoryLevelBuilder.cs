@@ -276,7 +276,7 @@ public static class StoryLevelBuilder
         pc.goPartyPanel = PartyPanel(root, pc, stage);
     }
 
-    static Button Answer(RectTransform root, string name, Color color, float y, out Text label)
+    internal static Button Answer(RectTransform root, string name, Color color, float y, out Text label)
     {
         var img = UiKit.Panel(root, name, UiKit.Bottom(0f, y), new Vector2(900f, 170f), color, -1f, 14f);
         var b = img.gameObject.AddComponent<Button>();
