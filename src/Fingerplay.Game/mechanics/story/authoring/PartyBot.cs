@@ -16,6 +16,10 @@ public sealed class PartyBot : IInputSource
     public float readTime = 0.6f;
     public int taps;
 
+    /// <summary>When set, every event the bot sends, with its frame (to write an input script from a play).</summary>
+    public List<(int frame, InputEvent e)>? log;
+    int _frame;
+
     public PartyBot(string plan = "1111", string name = "Vexa")
     {
         _plan = plan.Length == 0 ? "1" : plan;
@@ -24,9 +28,10 @@ public sealed class PartyBot : IInputSource
 
     public void Poll(InputState state, int frame)
     {
+        _frame = frame;
         if (_release)
         {
-            state.Enqueue(new InputEvent(InputEventType.PointerUp, _at.x, _at.y));
+            Send(state, new InputEvent(InputEventType.PointerUp, _at.x, _at.y));
             _release = false;
             return;
         }
@@ -36,7 +41,7 @@ public sealed class PartyBot : IInputSource
         if (stage.nameField is { } field && field.gameObject.activeInHierarchy)
         {
             if (_typed < 0) { if (Ready() && Tap(state, field.transform)) _typed = 0; return; }
-            if (_typed < _name.Length) { state.Enqueue(new InputEvent(InputEventType.Text, character: _name[_typed++])); return; }
+            if (_typed < _name.Length) { Send(state, new InputEvent(InputEventType.Text, character: _name[_typed++])); return; }
             if (stage.nameButton is { } b && b.interactable && Ready()) Tap(state, b.transform);
             return;
         }
@@ -66,11 +71,17 @@ public sealed class PartyBot : IInputSource
         var r = Runtime.Current.GetSystem<UISystem>().ScreenRect(rt);
         if (r.width <= 0f) return false;
         _at = r.center;
-        state.Enqueue(new InputEvent(InputEventType.PointerMove, _at.x, _at.y));
-        state.Enqueue(new InputEvent(InputEventType.PointerDown, _at.x, _at.y));
+        Send(state, new InputEvent(InputEventType.PointerMove, _at.x, _at.y));
+        Send(state, new InputEvent(InputEventType.PointerDown, _at.x, _at.y));
         _release = true;
         taps++;
         return true;
+    }
+
+    void Send(InputState state, InputEvent e)
+    {
+        state.Enqueue(e);
+        log?.Add((_frame, e));
     }
 
     static bool Shown(Button? b) => b is not null && b && b.interactable && b.gameObject.activeInHierarchy;
