@@ -19,8 +19,12 @@ public static class LevelCatalogue
         LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
         // The UFO courses: by day, then by night.
         LevelKind.UFO, LevelKind.UFO,
-        // The story: her evening in, the call and the dress-up; then the party.
-        LevelKind.Story, LevelKind.Party,
+        // The story: her evening in, the call and the dress-up.
+        LevelKind.Story,
+        // The zombie yards: a backyard, a walk down the pumpkin path, the boss.
+        LevelKind.Zombies, LevelKind.Zombies, LevelKind.Zombies,
+        // The party the story's heroine dressed up for (her outfit comes with her in the saved progress).
+        LevelKind.Party,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>
