@@ -19,6 +19,8 @@ public static class LevelCatalogue
         LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
         // The UFO courses: by day, then by night.
         LevelKind.UFO, LevelKind.UFO,
+        // The clothes shop: two visits; the shop keeps growing on every later visit.
+        LevelKind.Shop, LevelKind.Shop,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>
