@@ -42,12 +42,15 @@ public sealed class KillRun
     public sealed class Report
     {
         public int kills, eventsSeen, killsInPurchase, killsInLevel, purchasesInFlightRecorded, purchasesInFlightNotMade;
+
+        /// <summary>Purchases on record but not marked handed over at a kill: the grant already saved (recognised at the restart), or not (granted then).</summary>
+        public int pendingAlreadyGranted, pendingGrantedAtRestart;
         public readonly List<string> violations = new();
 
         public override string ToString()
         {
             string head = string.Create(CultureInfo.InvariantCulture,
-                $"kill test: {kills} kills ({killsInLevel} with a level in flight, {killsInPurchase} with a purchase in flight), {eventsSeen} steps reported safe before the kills, of the purchases in flight {purchasesInFlightRecorded} were on record after the kill (each granted once) and {purchasesInFlightNotMade} were not made; {violations.Count} violations");
+                $"kill test: {kills} kills ({killsInLevel} with a level in flight, {killsInPurchase} with a purchase in flight), {eventsSeen} steps reported safe before the kills, of the purchases in flight {purchasesInFlightRecorded} were on record after the kill (each granted once) and {purchasesInFlightNotMade} were not made; {pendingAlreadyGranted + pendingGrantedAtRestart} kills left a purchase paid but not marked handed over ({pendingAlreadyGranted} with the grant already saved, recognised and not granted again; {pendingGrantedAtRestart} granted at the restart); {violations.Count} violations");
             return violations.Count == 0 ? head : head + ":\n  " + string.Join("\n  ", violations);
         }
     }
@@ -68,6 +71,7 @@ public sealed class KillRun
             else report.killsInLevel++;
 
             string? unreadable = CheckFilesReadable();
+            CountPending(report);
             if (unreadable is not null) report.violations.Add($"round {round}: {unreadable}");
             var (after, problem) = Restart();
             if (problem is not null)
@@ -177,6 +181,27 @@ public sealed class KillRun
             catch (JsonException e) { return $"purchases.json is unreadable after the kill: {e.Message}"; }
         }
         return null;
+    }
+
+    /// <summary>Before the restart: records the kill left unmarked, and whether their grant had reached the save.</summary>
+    void CountPending(Report report)
+    {
+        try
+        {
+            string pj = Path.Combine(dataDir, "purchases.json");
+            if (!File.Exists(pj)) return;
+            using var pd = JsonDocument.Parse(File.ReadAllBytes(pj));
+            using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "prefs.json")));
+            string ledger = prefs.RootElement.GetProperty("strings").TryGetProperty("purchases.granted", out var l) ? l.GetString() ?? "" : "";
+            var granted = new HashSet<string>(ledger.Split(' ', StringSplitOptions.RemoveEmptyEntries), StringComparer.Ordinal);
+            foreach (var r in pd.RootElement.GetProperty("purchases").EnumerateArray())
+            {
+                if (r.GetProperty("reported").GetBoolean()) continue;
+                if (granted.Contains(r.GetProperty("transactionId").GetString()!)) report.pendingAlreadyGranted++;
+                else report.pendingGrantedAtRestart++;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or KeyNotFoundException or InvalidOperationException) { }
     }
 
     /// <summary>Starts the game on the killed run's data (the menu, whose store hands over pending purchases) and reads what it kept.</summary>

@@ -8,6 +8,8 @@ namespace Fingerplay.Engine;
 /// </summary>
 public sealed class AnalyticsLog : EngineSystem
 {
+    bool _writeFailed;
+
     public const string FileName = "analytics.log";
 
     internal bool initialized;
@@ -62,10 +64,13 @@ public sealed class AnalyticsLog : EngineSystem
             using var f = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             f.Write(buf.WrittenSpan);
             f.WriteByte((byte)'\n');
+            _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"analytics: could not write {path}: {e.Message}");
+            // Once per stretch of failures: a read-only folder would otherwise fill the log with one line per event.
+            if (!_writeFailed) Debug.LogWarning($"analytics: could not write {path}: {e.Message}; events are dropped until it can");
+            _writeFailed = true;
         }
     }
 }

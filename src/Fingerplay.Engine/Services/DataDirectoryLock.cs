@@ -10,16 +10,18 @@ public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = "fingerplay.lock";
 
-    readonly FileStream _file;
+    readonly FileStream? _file;
 
-    DataDirectoryLock(FileStream file) => _file = file;
+    DataDirectoryLock(FileStream? file) => _file = file;
 
-    public string path => _file.Name;
+    /// <summary>False when the directory could not hold a lock file (read-only): the run goes on without one.</summary>
+    public bool held => _file is not null;
 
-    /// <summary>Takes the lock of <paramref name="directory"/>; null, with the reason, when another run holds it or it cannot be made.</summary>
+    /// <summary>Takes the lock of <paramref name="directory"/>; null, with the reason, when another run holds it.</summary>
     public static DataDirectoryLock? TryAcquire(string directory, out string? why)
     {
         string p = Path.Combine(directory, FileName);
+        why = null;
         try
         {
             // An exclusive share mode is an exclusive advisory lock on the open file on Linux and macOS,
@@ -34,23 +36,36 @@ public sealed class DataDirectoryLock : IDisposable
                 fs.Flush();
             }
             catch (IOException) { } // a full disk does not stop the lock from holding
-            why = null;
             return new DataDirectoryLock(fs);
         }
-        catch (IOException e) when (File.Exists(p) && IsSharingViolation(e))
+        catch (IOException e) when (IsSharingViolation(e))
         {
-            why = $"the data directory '{directory}' is in use by another run of the game";
+            why = InUse(directory);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            why = $"cannot lock the data directory '{directory}': {e.Message}";
-            return null;
+            // A read-only directory: no run can save there, so none can overwrite another's progress. A lock
+            // file left by an earlier run can still be locked for reading; without one the run goes on unlocked.
+            try
+            {
+                if (File.Exists(p)) return new DataDirectoryLock(new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.None));
+            }
+            catch (IOException e2) when (IsSharingViolation(e2))
+            {
+                why = InUse(directory);
+                return null;
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            Debug.LogWarning($"data directory '{directory}' cannot hold a lock file ({e.Message}); running without one");
+            return new DataDirectoryLock(null);
         }
     }
+
+    static string InUse(string directory) => $"the data directory '{directory}' is in use by another run of the game";
 
     // Windows reports a sharing violation (32); Linux and macOS report the lock's EWOULDBLOCK (11 and 35).
     static bool IsSharingViolation(IOException e) => (e.HResult & 0xFFFF) is 32 or 11 or 35;
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => _file?.Dispose();
 }

@@ -58,7 +58,9 @@ public sealed class NotificationSystem : EngineSystem
             try { JsonRecord.FromJsonOverwrite(File.ReadAllText(path), _store); }
             catch (Exception e) when (e is System.Text.Json.JsonException or IOException or ArgumentException)
             {
-                string aside = AtomicFile.MoveAside(path);
+                string aside;
+                try { aside = AtomicFile.MoveAside(path); }
+                catch (Exception me) when (me is IOException or UnauthorizedAccessException) { aside = $"{path} (could not be moved: {me.Message})"; }
                 Debug.LogWarning($"notifications: {path} could not be read ({e.Message}); starting with an empty schedule; the file is kept as {aside}");
                 _store = new Store();
             }
@@ -73,9 +75,21 @@ public sealed class NotificationSystem : EngineSystem
         RecomputeNextDue();
     }
 
+    bool _persistFailed;
+
     internal void Persist()
     {
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonRecord.ToJson(_store)), keepBackup: false);
+        try
+        {
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonRecord.ToJson(_store)), keepBackup: false);
+            _persistFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the schedule holds for this run and is written at the next change.
+            if (!_persistFailed) Debug.LogWarning($"notifications: cannot write {path} ({e.Message}); the reminders hold for this run");
+            _persistFailed = true;
+        }
     }
 
     void RecomputeNextDue()

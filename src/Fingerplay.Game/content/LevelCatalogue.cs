@@ -19,6 +19,12 @@ public static class LevelCatalogue
         LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
         // The UFO courses: by day, then by night.
         LevelKind.UFO, LevelKind.UFO,
+        // The story: her evening in, the call and the dress-up.
+        LevelKind.Story,
+        // The zombie yards: a backyard, a walk down the pumpkin path, the boss.
+        LevelKind.Zombies, LevelKind.Zombies, LevelKind.Zombies,
+        // The party the story's heroine dressed up for (her outfit comes with her in the saved progress).
+        LevelKind.Party,
         // The clothes shop: two visits; the shop keeps growing on every later visit.
         LevelKind.Shop, LevelKind.Shop,
     };

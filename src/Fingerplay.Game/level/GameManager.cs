@@ -101,6 +101,7 @@ public sealed partial class GameManager : Behaviour
         _vexaPrefab = VexaPrefab.Ensure();
         // Before the level object exists: its behaviours may look for the host as they wake.
         MechanicHost.Current = host;
+        ZombieHubSlot.Install(this, sceneOwned: true);
         var data = Data;
         var config = Config;
         int authored = config.levelOrder.Length;
@@ -213,6 +214,9 @@ public sealed partial class GameManager : Behaviour
         ActivateKey();
         _gameUIManager?.BlackAnim("OUT");
         StageSetup(false);
+        // Every level plays its stage music from the start, whatever its mechanic; the music player
+        // follows the saved switch and volume.
+        StartMusic();
     }
 
     void BuildStages(LevelManagerSimple lm)
@@ -223,6 +227,7 @@ public sealed partial class GameManager : Behaviour
             var record = new StageVexa();
             lm.stages[i] = record;
             if (!stageObject) continue;
+            CollectStaticZombies(stageObject, record);
             stageObject.GetComponentsInChildren(true, _playSoundScratch);
             foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise);
             stageObject.GetComponentsInChildren(true, _shakeScratch);
@@ -308,7 +313,10 @@ public sealed partial class GameManager : Behaviour
             }
             var current = lm.stages[lm.stageIndex].stageObjects;
             if (current) current.SetActive(true);
+            // A later stage brings its own music (the player keeps a track already playing).
+            if (musicStart && lm.stageIndex > 0 && _giveMeTheMusic) _giveMeTheMusic.PlayMusic(lm.stages[lm.stageIndex].musicType);
             _stageTargets.Clear();
+            PlaceStaticZombies(lm.stages[lm.stageIndex]);
             _gameUIManager?.UpdateCountDownTimer();
             return;
         }

@@ -116,7 +116,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
                     timer = 0f;
                 }
             }
-            if (!bombActive)
+            if (!bombActive && !stopSpawner)
             {
                 bombTimer += step;
                 if (bombTimer >= bombTimerTarget)
@@ -161,9 +161,13 @@ public sealed class SpawnController : Behaviour, ILevelSetup
             TutorialSpawner();
         }
 
-        if (host.coinCount >= entry.LevelTargetPoint && !complete)
+        if (host.coinCount >= entry.LevelTargetPoint && !complete && !levelLost)
         {
             complete = true;
+            // Reaching the target wins the level: no more objects come and no more taps are taken, so the
+            // win sequence is short and nothing can still fill the bar or cost the last heart.
+            stopSpawner = true;
+            if (_slotController is not null) _slotController.isCollectible = false;
             StartCoroutine(WinAfterDelay());
         }
     }
@@ -223,6 +227,8 @@ public sealed class SpawnController : Behaviour, ILevelSetup
     {
         var slow = SlowSpeed.Instance;
         if (slow is not null) slow.fillMachCount = 4;
+        // The markers show the items to tap from this moment: taps count from it, not once they have settled.
+        if (_slotController is not null) _slotController.tutorialTouched = true;
         if (tutorialObjects.Count > 3) SetGravity(tutorialObjects[3]);
         for (int i = 0; i < 3 && i < tutorialObjects.Count; i++)
         {
@@ -238,6 +244,27 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         StartCoroutine(StopTutorialBelt());
     }
 
+    /// <summary>
+    /// The tutorial is over (its match is made): what it laid out and nobody tapped (the odd one out) pops
+    /// away, so it neither stands still on the running belt nor falls in and costs a heart it never earned.
+    /// </summary>
+    public void ClearTutorialObjects()
+    {
+        for (int i = 0; i < tutorialObjects.Count; i++)
+        {
+            var o = tutorialObjects[i];
+            if (!o || !o.activeInHierarchy) continue;
+            var oc = o.GetComponent<ObjectController>();
+            if (oc is null || oc.objectTouchedStatus == ObjectController.ObjectTouchedStatus.touched) continue;
+            oc.objectType = ObjectType.Temp;
+            oc.moving = false;
+            instantiateObjects.Remove(o);
+            if (ConfetiPrefab is not null) Confetti(o.transform.position);
+            var go = o;
+            o.transform.DOScale(Vector3.zero, 0.3f).SetLink(o).OnComplete(() => go.SetActive(false));
+        }
+    }
+
     static void SetGravity(GameObject o)
     {
         if (!o) return;
@@ -248,12 +275,17 @@ public sealed class SpawnController : Behaviour, ILevelSetup
     IEnumerator StopTutorialBelt()
     {
         yield return new WaitForSecondsRealtime(5f);
+        // Taps count from the start now: a player quick enough has ended the tutorial already, and its
+        // belt must not stop under the ordinary level that follows.
+        if (!Host.tutorial) yield break;
         for (int i = 0; i < tutorialObjects.Count; i++)
         {
             var o = tutorialObjects[i];
             if (!o) continue;
-            if (o.transform.childCount > 0) o.transform.GetChild(0).gameObject.SetActive(true);
             var oc = o.GetComponent<ObjectController>();
+            // One already tapped sits in the bar: its marker stays hidden.
+            if (oc is not null && oc.objectTouchedStatus == ObjectController.ObjectTouchedStatus.touched) continue;
+            if (o.transform.childCount > 0) o.transform.GetChild(0).gameObject.SetActive(true);
             if (oc is not null) oc.moving = false;
         }
         SetScroll(0f);
@@ -357,7 +389,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         {
             var oc = instantiateObjects[i].GetComponent<ObjectController>();
             if (oc is null) continue;
-            oc.speed = 0f;
+            oc.Freeze();
             oc.objectType = ObjectType.Temp;
             if (stopMoving) oc.moving = false;
         }
@@ -366,8 +398,9 @@ public sealed class SpawnController : Behaviour, ILevelSetup
     /// <summary>The steps every loss of the mechanic shares, all in one frame.</summary>
     public void LossSequence(bool stopMoving = false)
     {
-        // Losses can race (a heart and a full bar in one step); the level ends once.
-        if (levelLost) return;
+        // Losses can race (a heart and a full bar in one step); the level ends once, and a level that
+        // reached its target is won: nothing after that loses it.
+        if (levelLost || complete) return;
         levelLost = true;
         var mat = MaterialController.Instance;
         if (mat is not null) mat.levelFinished = true;
