@@ -18,7 +18,7 @@ public sealed class SoakBench : IBenchArea
         string dir = Path.Combine(Path.GetTempPath(), "fp-bench-soak", Guid.NewGuid().ToString("N"));
         using var rt = new Runtime(dir, seed: 1);
         GameSetup.Register(rt);
-        var soak = new Soak(rt, new HostOptions { headless = true }, dir, TextWriter.Null);
+        var soak = new Soak(rt, new HostOptions { headless = true }, dir, TextWriter.Null) { sampleRounds = true };
         var started = System.Diagnostics.Stopwatch.StartNew();
         soak.Run(levels);
         report.Figure("soak-levels", levels, "levels");
@@ -27,5 +27,11 @@ public sealed class SoakBench : IBenchArea
         report.Figure("soak-heap-at-end", soak.heaps[^1] / 1048576.0, "MB");
         report.Figure("soak-seconds-per-level", started.Elapsed.TotalSeconds / levels, "s");
         report.Ratio("soak-heap-end-to-100", soak.heaps[^1] / (double)soak.heaps[0]);
+        // The same comparison on the same level: the first round ending after 100 levels against the last round.
+        var first = soak.roundHeaps.Find(r => r.levels >= 100);
+        var last = soak.roundHeaps[^1];
+        report.Figure("soak-round-heap-first", first.bytes / 1048576.0, $"MB (after {first.levels} levels)");
+        report.Figure("soak-round-heap-last", last.bytes / 1048576.0, $"MB (after {last.levels} levels)");
+        report.Ratio("soak-round-heap-last-to-first", last.bytes / (double)first.bytes);
     }
 }

@@ -288,6 +288,29 @@ public sealed class PrefsStore : EngineSystem
         Load();
     }
 
+    /// <summary>
+    /// The string <paramref name="key"/> holds in the backup file (the save before the last), without
+    /// loading it: a record that turns out unreadable inside a readable file can fall back to its previous copy.
+    /// </summary>
+    public bool TryGetBackupString(string key, out string value)
+    {
+        value = "";
+        string bak = path + ".bak";
+        try
+        {
+            if (!File.Exists(bak)) return false;
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(bak));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("strings", out var strings)
+                || strings.ValueKind != JsonValueKind.Object || !strings.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.String)
+                return false;
+            return JsonText.TryGetString(v, out value);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     // ---- values ----
 
     public bool HasKey(string key) { EnsureLoaded(); return _entries.ContainsKey(key); }

@@ -50,6 +50,15 @@ public sealed class Soak
     /// <summary>Managed heap after each report, in bytes.</summary>
     public readonly List<long> heaps = new();
 
+    /// <summary>
+    /// Managed heap at the end of each full round of the catalogue, with the same level loaded each time:
+    /// the reports every 100 levels land on different levels, whose own objects move the figure by a MB.
+    /// </summary>
+    public readonly List<(int levels, long bytes)> roundHeaps = new();
+
+    /// <summary>Take <see cref="roundHeaps"/> (a full collection per round; the bench asks for it).</summary>
+    public bool sampleRounds;
+
     public int exceptions => _exceptions;
 
     /// <summary>
@@ -151,6 +160,7 @@ public sealed class Soak
             }
 
             if ((i + 1) % ReportEvery == 0 || i + 1 == levels) Report(i + 1, clock.Elapsed);
+            if (sampleRounds && (i + 1) % LevelCatalogue.Count == 0) roundHeaps.Add((i + 1, CollectedHeap()));
         }
         foreach (var (kind, t) in _kinds)
         {
@@ -196,12 +206,17 @@ public sealed class Soak
         return nl < 0 ? s : s[..nl];
     }
 
-    void Report(int levels, TimeSpan elapsed)
+    static long CollectedHeap()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    void Report(int levels, TimeSpan elapsed)
+    {
+        long heap = CollectedHeap();
         heaps.Add(heap);
         using var self = Process.GetCurrentProcess();
         long rss = self.WorkingSet64;

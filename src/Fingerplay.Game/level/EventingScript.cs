@@ -28,6 +28,14 @@ public sealed class EventingScript : Behaviour
             var lm = gm._levelManager;
             if (e.startWalkingOnBridge) gm._vexaPrefab?.vibrationController?.Vibrate(0.3f, 0.3f, 15f);
             if (e.stopWalkingOnBridge) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
+            // The slide's own parts (its particles, its sliding flag) belong to the runner's sliders; the
+            // hub's are the haptic request, the voice line and the slide sound.
+            if (e.startSliding || e.startSlidingFinish)
+            {
+                gm._vexaPrefab?.vibrationController?.Vibrate(0.4f, 0.4f, 15f);
+                gm._PlayerVoice?.Speech(1);
+                gm._slideNoise?.PlaySFX(1);
+            }
             if (e.startx1x2Game)
             {
                 gm._gameSection = GameSection.X1X2;
@@ -49,7 +57,12 @@ public sealed class EventingScript : Behaviour
                 }
                 gm._taptapCountFinish = gm._taptapCount;
             }
-            if (e.endSliding || e.endSlidingFinish) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
+            if (e.endSliding || e.endSlidingFinish)
+            {
+                gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
+                gm._slideNoise?.StopAllSounds();
+                gm._PlayerVoice?.Speech(2);
+            }
             if (e.endStage)
             {
                 if (lm)

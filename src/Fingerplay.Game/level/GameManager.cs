@@ -213,6 +213,9 @@ public sealed partial class GameManager : Behaviour
         ActivateKey();
         _gameUIManager?.BlackAnim("OUT");
         StageSetup(false);
+        // Every level plays its stage music from the start, whatever its mechanic; the music player
+        // follows the saved switch and volume.
+        StartMusic();
     }
 
     void BuildStages(LevelManagerSimple lm)
@@ -308,6 +311,8 @@ public sealed partial class GameManager : Behaviour
             }
             var current = lm.stages[lm.stageIndex].stageObjects;
             if (current) current.SetActive(true);
+            // A later stage brings its own music (the player keeps a track already playing).
+            if (musicStart && lm.stageIndex > 0 && _giveMeTheMusic) _giveMeTheMusic.PlayMusic(lm.stages[lm.stageIndex].musicType);
             _stageTargets.Clear();
             _gameUIManager?.UpdateCountDownTimer();
             return;

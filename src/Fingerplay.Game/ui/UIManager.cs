@@ -58,10 +58,17 @@ public sealed partial class UIManager : Behaviour
         var data = Data;
         gm.levelFinished = true;
         Vibrate(HapticTypes.Success);
-        if (root.currentLevelInd + 1 > data.levelInd)
+        var levelManager = gm._levelManager;
+        bool counts = !levelManager || !levelManager.dontIncreaseLevelId;
+        if (data.randomizeLevel)
         {
-            var lm = gm._levelManager;
-            if (!lm || !lm.dontIncreaseLevelId)
+            // Past the authored run every level is a random pick at or below the last authored number, so
+            // the pick cannot move the saved level on; the number the player sees still counts every win.
+            if (counts) data.totalPlayedLevelInd += 1;
+        }
+        else if (root.currentLevelInd + 1 > data.levelInd)
+        {
+            if (counts)
             {
                 data.levelInd = root.currentLevelInd + 1;
                 data.totalPlayedLevelInd += 1;

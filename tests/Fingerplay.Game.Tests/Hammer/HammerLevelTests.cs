@@ -29,7 +29,8 @@ public class HammerLevelTests
     {
         var (f, hm) = Open(0);
         using var _ = f;
-        Assert.Equal(HammerCourses.all[0].NailCount + 1, hm.nailNumNeedtoNailed);
+        // The nails decide the level: the course asks for every nail it holds.
+        Assert.Equal(HammerCourses.all[0].NailCount, hm.nailNumNeedtoNailed);
         var hint = f.ui.tapAndRotate;
         Assert.True(hint && hint!.activeInHierarchy, "the tap hint is not showing at the start");
         // It teaches the move the hammer answers: a tap on either side.
@@ -57,6 +58,8 @@ public class HammerLevelTests
         using var _ = f;
         Assert.IsType<YariController>(hm.transform.GetChild(5).GetComponent<NailingHead>());
         hm.nailNumNeedtoNailed = 3;
+        // As a course of nails alone: the last nail ends the stage (a course with a tester opens its finish).
+        hm.finishAhead = false;
         var nails = HammerStrikes.Tagged("Nail");
         for (int i = 0; i < 3; i++)
         {
@@ -142,6 +145,8 @@ public class HammerLevelTests
     {
         var (f, hm) = Open(0);
         using var _ = f;
+        // A course that asks for as many nails as were driven: the finish line lets the hammer through.
+        hm.nailNumNeedtoNailed = nails;
         hm.nailedNum = nails;
         var finish = GameObject.FindWithTag("Finish")!;
         var pipe = EngineObject.FindObjectOfType<PipeController>()!;
@@ -180,21 +185,29 @@ public class HammerLevelTests
     [Theory]
     [InlineData(0, "RRRRRRRR", true, 4)]   // plain taps drive every nail of the first course
     [InlineData(1, "RRRRRRRR", true, 3)]
-    [InlineData(2, "RRRRRRRRRRRR", true, 0)]   // the half head wants second hits that plain taps never give
+    [InlineData(2, "RRRRRRRRRRRR", false, 0)]  // the half head wants second hits: no nail in, no way past the finish
     [InlineData(2, "RLRRRLRRRLRRRLRRRRRR", true, 4)]  // hit, hop back, hit again, jump on: every nail goes in
     [InlineData(3, "RRRRRRRR", false, 2)]  // plain taps land on the first barrel
-    [InlineData(3, "RRTTTR", true, 3)]     // stretched jumps clear both
+    [InlineData(3, "RRTTTR", false, 3)]    // stretched jumps clear both barrels but skip a nail: the finish says no
+    [InlineData(3, "RLSRLRTRSRSS", true, 4)]  // hop back for the nail behind the barrel
     [InlineData(4, "RRRRRRRR", false, 1)]  // plain taps land on the first bomb
-    [InlineData(4, "STSTTR", true, 1)]
-    public void The_courses_rise_in_difficulty_and_each_can_be_won(int course, string moves, bool wins, int nails)
+    [InlineData(4, "RTLRTSLTSRTSL", true, 5)]
+    public void The_courses_rise_in_difficulty_and_only_their_nails_win_them(int course, string moves, bool wins, int nails)
     {
         var (f, hm) = Open(course);
         using var _ = f;
+        var counter = EngineObject.FindObjectOfType<NailCounter>()!;
+        int need = HammerCourses.all[course].NailCount;
+        Assert.Equal($"NAILS 0/{need}", counter.label!.text);
         var script = new MoveScript(moves, f.frameTime);
         f.runtime.Input.sources.Add(script);
         f.StepUntil(() => f.gm.levelFinished, 50f, "the end of the course");
         Assert.Equal(wins, !f.ui.gameOver);
         Assert.Equal(nails, hm.nailedNum);
+        // A won course drove every nail it holds; the HUD said so on the way.
+        if (wins) Assert.Equal(need, nails);
+        f.Step();
+        Assert.Equal($"NAILS {Math.Min(nails, need)}/{need}", counter.label.text);
     }
 
     [Fact]

@@ -7,28 +7,29 @@ namespace Fingerplay.Game.Tests.Slots;
 public class LevelKindTests
 {
     [Fact]
-    public void Tutorial_NoSpawns_TapsRefusedFor5s_BeltStops_EndsAtTheFirstMatch()
+    public void Tutorial_NoSpawns_TapsCountFromTheMarks_BeltStops_EndsAtTheFirstMatch()
     {
         using var f = new SlotsFixture(levelInd: 1, spawning: true);
         Assert.True(f.host.tutorial);
         var objs = f.spawner.tutorialObjects;
         Assert.Equal(4, objs.Count);
         var first = objs[0].GetComponent<ObjectController>()!;
+        var second = objs[1].GetComponent<ObjectController>()!;
 
+        // The marks show the items from the tutorial spawn: a tap on one counts while they still slide in.
         f.StepSeconds(2f);
+        Assert.True(f.bar.tutorialTouched);
         f.Tap(first);
         f.StepSeconds(0.5f);
-        Assert.Equal(ObjectController.ObjectTouchedStatus.nonTouched, first.objectTouchedStatus);
-        Assert.False(f.bar.tutorialTouched);
+        Assert.Equal(ObjectController.ObjectTouchedStatus.touched, first.objectTouchedStatus);
 
         f.StepSeconds(3f);
         Assert.Equal(0, f.spawner.spawnedItemCount);
-        Assert.True(f.bar.tutorialTouched);
         Assert.Equal(0f, MaterialController.Instance!.scrollSpeed);
-        var z = first.transform.position.z;
+        var z = second.transform.position.z;
         f.StepSeconds(0.5f);
-        Assert.Equal(z, first.transform.position.z);      // stopped on the belt
-        Assert.True(objs[0].transform.GetChild(0).gameObject.activeSelf);
+        Assert.Equal(z, second.transform.position.z);      // stopped on the belt
+        Assert.True(objs[1].transform.GetChild(0).gameObject.activeSelf);
         Assert.Equal(4, SlowSpeed.Instance!.fillMachCount);
 
         for (int i = 0; i < 3; i++)

@@ -49,6 +49,30 @@ public class LevelFlowTests
     }
 
     [Theory]
+    // From the last authored level: its win, then wins of random levels, each counted on the label.
+    [InlineData(false, 4, new[] { 0, 1, 2, 3, 4 })]
+    // Already in the random run (a saved game): every win still counts.
+    [InlineData(true, 3, new[] { 0, 1, 2, 3 })]
+    public void The_level_label_keeps_counting_after_the_authored_run(bool alreadyRandom, int wins, int[] shownAfter)
+    {
+        int last = LevelCatalogue.Count;
+        using var f = WithSave($"{{\"levelInd\":{last},\"totalPlayedLevelInd\":{last},\"randomizeLevel\":{(alreadyRandom ? "true" : "false")}}}");
+        var shown = new List<int>();
+        for (int i = 0; ; i++)
+        {
+            Assert.Equal("LEVEL " + f.data.totalPlayedLevelInd, f.ui.levelId!.text);
+            shown.Add(f.data.totalPlayedLevelInd - last);
+            if (i == wins) break;
+            f.gm.StageEndNew();
+            f.Step(2);
+            Leave(f, f.ui.NextLevelBtn);
+            Assert.True(f.data.randomizeLevel);
+            Assert.Equal(last, f.data.levelInd);
+        }
+        Assert.Equal(shownAfter, shown);
+    }
+
+    [Theory]
     [InlineData(0, true, true)]    // at the end of the order: the saved switch stays
     [InlineData(1, true, false)]   // below it: cleared at the level start
     [InlineData(6, false, false)]

@@ -29,7 +29,8 @@ public class OutcomeTests
         var nail = HammerStrikesNail();
         return (() =>
         {
-            // The last nail needed goes in.
+            // The last nail needed goes in, on a course of nails alone (a tester course ends at its strike).
+            hm.finishAhead = false;
             hm.nailedNum = hm.nailNumNeedtoNailed - 1;
             hm.TamCakma(nail);
         }, () =>

@@ -121,4 +121,36 @@ public class StageEventsTests
         Assert.Equal(9f, rig._dampT);
         Assert.Equal(4f, rig._distanceToTargetS);
     }
+    static bool AnyPlaying(AudioSource[] sources)
+    {
+        foreach (var a in sources) if (a.isPlaying) return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slide_start_plays_voice_line_1_and_slide_sound_1_and_its_end_stops_the_slide_and_says_line_2(bool finishSlider)
+    {
+        var (f, ev, _) = LevelWithEvent(e => { if (finishSlider) e.startSlidingFinish = true; else e.startSliding = true; });
+        using (f)
+        {
+            var voice = f.gm._PlayerVoice!;
+            var slide = f.gm._slideNoise!;
+            Assert.False(AnyPlaying(slide._sources));
+            ev.ExecuteEvents();
+            Assert.True(AnyPlaying(slide._sources), "slide sound 1 did not start");
+            Assert.True(voice._source!.isPlaying);
+            var line1 = voice._source.clip;
+            voice.StopTalking();
+
+            var end = new GameObject("End").AddComponent<EventingScript>();
+            if (finishSlider) end.eventing.endSlidingFinish = true; else end.eventing.endSliding = true;
+            end.SetupE(f.gm);
+            end.ExecuteEvents();
+            Assert.False(AnyPlaying(slide._sources), "the slide sounds go on after the slide ended");
+            Assert.True(voice._source.isPlaying);
+            Assert.NotSame(line1, voice._source.clip);
+        }
+    }
 }

@@ -116,6 +116,12 @@ public class ContentTests
     [InlineData("GameDatas.json", "LevelsHoleData[2]", "null", "$.LevelsHoleData[2]")]
     [InlineData("GameDatas.json", "unlockedUpgradeBlends", "[42]", "$.unlockedUpgradeBlends[0]")]
     [InlineData("SoundTable.json", "effects[1].id", "@effects[0].id", "$.effects[1].id")]
+    // Store ids that disagree with the ids the store sells under (the old catalogue was shifted by one).
+    [InlineData("GameConfig.json", "Inapp_noads", "\"product6\"", "$.Inapp_noads")]
+    [InlineData("GameConfig.json", "Inapp_pack1", "\"product0\"", "$.Inapp_pack1")]
+    [InlineData("GameConfig.json", "Inapp_pack7", "\"product5\"", "$.Inapp_pack7")]
+    [InlineData("GameConfig.json", "dynamicConfig.products[2].id", "\"product2\"", "$.dynamicConfig.products[2].id")]
+    [InlineData("GameConfig.json", "dynamicConfigLocal.noAdsProduct.id", "\"product6\"", "$.dynamicConfigLocal.noAdsProduct.id")]
     public void Content_that_cannot_be_played_stops_the_start_with_the_file_and_the_path(string file, string path, string value, string reported)
     {
         string dir = GameFixture.NewDataDir();

@@ -52,6 +52,9 @@ public class DamagedSaveTests
         new("a folder in place of the file", (m, b) => { Write(b, PrefsFile(GoodDatas)); Directory.CreateDirectory(m); }, false, 55, 3, "Ann", "folder"),
         new("a folder in place of the file, no backup", (m, b) => Directory.CreateDirectory(m), false, 0, 1, "", "folder"),
         new("damaged file and damaged backup", (m, b) => { Write(b, "{\"ints\":"); Write(m, "[]"); }, true, 0, 1, "", "backup could not be read either"),
+        // A readable file whose record is cut inside: the previous save's record.
+        new("the record cut inside, the previous save good", (m, b) => { Write(b, PrefsFile(GoodDatas)); Write(m, PrefsFile("{\"gemCount\":12,\"levelInd\":")); }, false, 55, 3, "Ann", "previous save"),
+        new("the record cut inside, no previous save", (m, b) => Write(m, PrefsFile("{\"gemCount\":12,\"levelInd\":")), false, 0, 1, "", "first-run record"),
         // Damaged values: the rest loads, the value keeps its authored one.
         new("invalid UTF-8 in a name", (m, b) => Write(m, PrefsFile("{\"gemCount\":12,\"userNamePlayer\":\"Jo" + Bad + "\"}")), false, 12, 1, "", "userNamePlayer"),
         new("a lone surrogate in a name", (m, b) => Write(m, PrefsFile("{\"gemCount\":12,\"userNamePlayer\":\"Jo\\ud800\"}")), false, 12, 1, "", "userNamePlayer"),

@@ -29,6 +29,13 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
     public bool canFlip = true;
     public int nailNumNeedtoNailed;
     public int nailedNum;
+    /// <summary>
+    /// The course ends at a strength tester past a finish line: driving the nails then opens the finish
+    /// (the stage ends after the final strike) instead of ending the stage at the last nail.
+    /// </summary>
+    public bool finishAhead;
+    /// <summary>Every nail the level needs is in: the finish line lets the hammer on to the strength tester.</summary>
+    [NonSerialized] public bool nailsDone;
     public float clampX;
     public GameObject? finalObject;
 
@@ -183,10 +190,28 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
 
     void Success()
     {
+        if (nailsDone) return;
+        nailsDone = true;
+        HammerFx.Vibrate(HapticTypes.Success);
+        // With a strength tester ahead the hammer goes on to it; the final strike ends the stage.
+        if (finishAhead) return;
         canFlip = false;
         if (flipManager) flipManager.enabled = false;
         Host.Win();
-        HammerFx.Vibrate(HapticTypes.Success);
+    }
+
+    /// <summary>
+    /// The hammer reached the finish line: on to the strength tester when the nails are in, otherwise the
+    /// course is lost, since the nails decide the level.
+    /// </summary>
+    public bool MayFinish()
+    {
+        if (nailsDone || nailedNum >= nailNumNeedtoNailed) return true;
+        if (_fallReported || Host.levelFinished) return false;
+        _fallReported = true;
+        Host.Lose(1);
+        LevelFailed();
+        return false;
     }
 
     public void LevelFailed()

@@ -6,6 +6,7 @@ public sealed class HitColliderController : Behaviour, ILevelSetup
     public HammerFinalController? hammerFinalController;
     public PipeController? pipeController;
     public FlipManager? flipManager;
+    public HammerMovement? hammerMovement;
     [NonSerialized] public MechanicHost? host;
 
     int ILevelSetup.SetupOrder => LevelSetupOrder.HammerLinks;
@@ -23,6 +24,9 @@ public sealed class HitColliderController : Behaviour, ILevelSetup
     {
         if (other.CompareTag("Finish"))
         {
+            // Only a hammer that drove the course's nails goes on to the strength tester.
+            if (hammerMovement is null || !hammerMovement) hammerMovement = GetComponentInParent<HammerMovement>() ?? FindObjectOfType<HammerMovement>();
+            if (hammerMovement && !hammerMovement.MayFinish()) return;
             if (hammerFinalController) hammerFinalController.PrepareandHit(other);
             (host ?? MechanicHost.Current).SwitchCamera(LevelCamera.Success);
             if (flipManager) flipManager.enabled = false;

@@ -14,6 +14,7 @@ public sealed class HoleMatchGenarelManager : Behaviour, ILevelSetup
     public int unlockedCount;
     [NonSerialized] public GameObject? unlockPanel;
     [NonSerialized] public GameObject? unlockPanelFill;
+    [NonSerialized] readonly List<Image> _images = new();
     [NonSerialized] public GameObject? unlockPanelTarget;
     /// <summary>The screen caption of the reveal: a title and the item's paid-in share.</summary>
     [NonSerialized] public GameObject? unlockCaption;
@@ -70,10 +71,19 @@ public sealed class HoleMatchGenarelManager : Behaviour, ILevelSetup
         host.SetItem(unlockedCount, item);
         if (unlockPercentText is not null && item.unlockPrices > 0)
             unlockPercentText.text = item.isUnlock ? "UNLOCKED!" : PercentOf(item).ToString() + "%";
-        var image = unlockPanelFill?.GetComponent<SlotsImage>();
+        var image = FillImage();
         if (image is not null && item.unlockPrices > 0)
-            Tween.To(() => image.fillAmount, v => image.fillAmount = Mathf.Clamp01(v), (float)item.moneyPutted / item.unlockPrices, 2f)
-                .SetEase(Ease.Linear).SetLink(image.gameObject);
+            SlotController.Fill(image, (float)item.moneyPutted / item.unlockPrices, 2f).SetEase(Ease.Linear).SetLink(image.gameObject);
+    }
+
+    /// <summary>The saving bar: the filled image under the panel's first child.</summary>
+    public Image? FillImage()
+    {
+        if (unlockPanelFill is null) return null;
+        unlockPanelFill.GetComponentsInChildren(true, _images);
+        for (int i = 0; i < _images.Count; i++)
+            if (_images[i].type == ImageType.Filled) return _images[i];
+        return null;
     }
 
     /// <summary>The paid-in share in whole percent, rounded down so 100 means truly unlocked.</summary>

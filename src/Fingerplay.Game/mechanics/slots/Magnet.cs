@@ -10,7 +10,7 @@ public sealed class Magnet : Behaviour
     public float innerRadius = 2f;
     public float outerRadius = 5f;
 
-    /// <summary>Meant to limit the field to bodies marked as interactable; no such marker exists in the game yet, so it is not consulted.</summary>
+    /// <summary>Limits the field to bodies that carry an <see cref="InteractableItem"/>.</summary>
     public bool onlyAffectInteractableItems;
     public bool realismMode;
 
@@ -30,6 +30,7 @@ public sealed class Magnet : Behaviour
         {
             var body = _hits[i].attachedRigidbody;
             if (body is null) continue;
+            if (onlyAffectInteractableItems && !_hits[i].GetComponent<InteractableItem>() && !body.GetComponent<InteractableItem>()) continue;
             var toMagnet = centre - _hits[i].transform.position;
             float d = toMagnet.magnitude;
             if (d <= innerRadius) continue;

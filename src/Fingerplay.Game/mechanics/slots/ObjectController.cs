@@ -198,8 +198,27 @@ public sealed class ObjectController : Behaviour, ICollect
     }
 
     /// <summary>Carries the belt speed to <paramref name="to"/> (slow time and its end).</summary>
-    public void TweenSpeed(float to, float duration) =>
-        Tween.To(() => speed, v => speed = v, to, duration).SetLink(gameObject);
+    public void TweenSpeed(float to, float duration)
+    {
+        // A frozen object (the level was lost) stays where it stopped: slow time running out must not
+        // send it on again.
+        if (frozen) return;
+        _speedTween.Kill();
+        _speedTween = Tween.To(() => speed, v => speed = v, to, duration).SetLink(gameObject);
+    }
+
+    [NonSerialized] Tweener _speedTween;
+
+    /// <summary>Stopped for good by a loss: no speed change reaches it any more.</summary>
+    [NonSerialized] public bool frozen;
+
+    /// <summary>Stops the object where it is, for the rest of the level, with any speed change under way.</summary>
+    public void Freeze()
+    {
+        frozen = true;
+        _speedTween.Kill();
+        speed = 0f;
+    }
 
     /// <summary>Draws <see cref="jumpBool"/> at random; nothing calls it.</summary>
     public void RandomJumpMethod() => jumpBool = Random.Range(0, 2) == 1;

@@ -125,7 +125,9 @@ public sealed class SlotController : Behaviour, ILevelSetup
         if (hit.CompareTag("Bomb"))
         {
             var bomb = hit.GetComponent<BombScript>();
-            bomb?.BombActive();
+            // One bomb ends the level once: a second tap on its blast schedules nothing more.
+            if (bomb is null || bomb.exploded) return;
+            bomb.BombActive();
             Tween.DelayedCall(0.8f, BombLoss).SetLink(gameObject);
             return;
         }
@@ -167,8 +169,15 @@ public sealed class SlotController : Behaviour, ILevelSetup
         }
     }
 
+    /// <summary>The bomb's loss is the mechanic's shared one: the belt and the field freeze, taps end.</summary>
     static void BombLoss()
     {
+        var sp = SpawnController.Find();
+        if (sp is not null)
+        {
+            sp.LossSequence(stopMoving: true);
+            return;
+        }
         Host.GameOver(0);
         Host.PlaySFX(Sfx.Loss);
     }
@@ -235,6 +244,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
                 Tween.DelayedCall(2.5f, HideGoodJob).SetLink(gameObject);
             }
             host.tutorial = false;
+            sp?.ClearTutorialObjects();
             Tween.DelayedCall(5f, ShowSlowTimeHint).SetLink(gameObject);
         }
 

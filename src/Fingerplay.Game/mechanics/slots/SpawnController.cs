@@ -223,6 +223,8 @@ public sealed class SpawnController : Behaviour, ILevelSetup
     {
         var slow = SlowSpeed.Instance;
         if (slow is not null) slow.fillMachCount = 4;
+        // The markers show the items to tap from this moment: taps count from it, not once they have settled.
+        if (_slotController is not null) _slotController.tutorialTouched = true;
         if (tutorialObjects.Count > 3) SetGravity(tutorialObjects[3]);
         for (int i = 0; i < 3 && i < tutorialObjects.Count; i++)
         {
@@ -238,6 +240,27 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         StartCoroutine(StopTutorialBelt());
     }
 
+    /// <summary>
+    /// The tutorial is over (its match is made): what it laid out and nobody tapped (the odd one out) pops
+    /// away, so it neither stands still on the running belt nor falls in and costs a heart it never earned.
+    /// </summary>
+    public void ClearTutorialObjects()
+    {
+        for (int i = 0; i < tutorialObjects.Count; i++)
+        {
+            var o = tutorialObjects[i];
+            if (!o || !o.activeInHierarchy) continue;
+            var oc = o.GetComponent<ObjectController>();
+            if (oc is null || oc.objectTouchedStatus == ObjectController.ObjectTouchedStatus.touched) continue;
+            oc.objectType = ObjectType.Temp;
+            oc.moving = false;
+            instantiateObjects.Remove(o);
+            if (ConfetiPrefab is not null) Confetti(o.transform.position);
+            var go = o;
+            o.transform.DOScale(Vector3.zero, 0.3f).SetLink(o).OnComplete(() => go.SetActive(false));
+        }
+    }
+
     static void SetGravity(GameObject o)
     {
         if (!o) return;
@@ -248,12 +271,17 @@ public sealed class SpawnController : Behaviour, ILevelSetup
     IEnumerator StopTutorialBelt()
     {
         yield return new WaitForSecondsRealtime(5f);
+        // Taps count from the start now: a player quick enough has ended the tutorial already, and its
+        // belt must not stop under the ordinary level that follows.
+        if (!Host.tutorial) yield break;
         for (int i = 0; i < tutorialObjects.Count; i++)
         {
             var o = tutorialObjects[i];
             if (!o) continue;
-            if (o.transform.childCount > 0) o.transform.GetChild(0).gameObject.SetActive(true);
             var oc = o.GetComponent<ObjectController>();
+            // One already tapped sits in the bar: its marker stays hidden.
+            if (oc is not null && oc.objectTouchedStatus == ObjectController.ObjectTouchedStatus.touched) continue;
+            if (o.transform.childCount > 0) o.transform.GetChild(0).gameObject.SetActive(true);
             if (oc is not null) oc.moving = false;
         }
         SetScroll(0f);
@@ -357,7 +385,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         {
             var oc = instantiateObjects[i].GetComponent<ObjectController>();
             if (oc is null) continue;
-            oc.speed = 0f;
+            oc.Freeze();
             oc.objectType = ObjectType.Temp;
             if (stopMoving) oc.moving = false;
         }

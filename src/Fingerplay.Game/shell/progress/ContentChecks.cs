@@ -29,6 +29,7 @@ public static class ContentChecks
         }
         CheckPacks(c.gameConfig.dynamicConfig, "$.dynamicConfig", configFile);
         CheckPacks(c.gameConfig.dynamicConfigLocal, "$.dynamicConfigLocal", configFile);
+        CheckStoreIds(c.gameConfig, configFile);
         CheckIds(c.soundTable.effects, "effects", soundFile);
         CheckIds(c.soundTable.slideEffects, "slideEffects", soundFile);
         CheckIds(c.soundTable.voiceLines, "voiceLines", soundFile);
@@ -47,6 +48,35 @@ public static class ContentChecks
         for (int i = 0; i < dc.products.Count; i++)
             if (dc.products[i].coinCount < 0)
                 throw Fail(file, $"{at}.products[{i}].coinCount", $"is {dc.products[i].coinCount}; a pack cannot take coins away");
+    }
+
+    /// <summary>
+    /// The purchase service sells under the fixed ids of <see cref="StoreIds"/>; the configuration names the
+    /// same ids, so a catalogue written with other ids (once shifted by one) stops the start instead of
+    /// selling one pack and granting another.
+    /// </summary>
+    static void CheckStoreIds(GameConfig g, string file)
+    {
+        Same(g.Inapp_noads, StoreIds.NoAds, "$.Inapp_noads", file);
+        string[] packs = { g.Inapp_pack1, g.Inapp_pack2, g.Inapp_pack3, g.Inapp_pack4, g.Inapp_pack5, g.Inapp_pack6, g.Inapp_pack7 };
+        for (int i = 0; i < packs.Length; i++)
+        {
+            string at = "$.Inapp_pack" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (i < StoreIds.PackCount) Same(packs[i], StoreIds.Pack(i), at, file);
+            else if (packs[i].Length != 0) throw Fail(file, at, $"is \"{packs[i]}\"; the store sells {StoreIds.PackCount} packs, so it must be empty");
+        }
+        foreach (var (dc, at) in new[] { (g.dynamicConfig, "$.dynamicConfig"), (g.dynamicConfigLocal, "$.dynamicConfigLocal") })
+        {
+            if (dc.noAdsProduct.id.Length != 0) Same(dc.noAdsProduct.id, StoreIds.NoAds, at + ".noAdsProduct.id", file);
+            for (int i = 0; i < dc.products.Count && i < StoreIds.PackCount; i++)
+                if (dc.products[i].id.Length != 0) Same(dc.products[i].id, StoreIds.Pack(i), $"{at}.products[{i}].id", file);
+        }
+    }
+
+    static void Same(string authored, string storeId, string at, string file)
+    {
+        if (!string.Equals(authored, storeId, StringComparison.Ordinal))
+            throw Fail(file, at, $"is \"{authored}\" but the store sells it as \"{storeId}\"");
     }
 
     static void CheckIds(SoundEntry[] entries, string list, string file)

@@ -11,4 +11,10 @@ public interface IPreferences
     void DeleteKey(string key);
     /// <summary>Writes everything to disk.</summary>
     void Save();
+    /// <summary>The value <paramref name="key"/> had in the previous save on disk (the backup), when the store keeps one.</summary>
+    bool TryGetPreviousString(string key, out string value)
+    {
+        value = "";
+        return false;
+    }
 }

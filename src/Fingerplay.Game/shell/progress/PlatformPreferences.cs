@@ -10,4 +10,5 @@ public sealed class PlatformPreferences : IPreferences
     public void SetInt(string key, int value) => Prefs.SetInt(key, value);
     public void DeleteKey(string key) => Prefs.DeleteKey(key);
     public void Save() => Prefs.Save();
+    public bool TryGetPreviousString(string key, out string value) => Runtime.Current.GetSystem<PrefsStore>().TryGetBackupString(key, out value);
 }

@@ -73,9 +73,30 @@ public sealed class StartOperations : Behaviour
             return;
         }
         string text = prefs.GetString(GameDatasKey);
+        if (TryApply(text, out var why)) return;
+        // The authored values stay and the game goes on. The unreadable text is kept under its own key,
+        // so the next save cannot destroy what may still be recovered by hand.
+        string aside = Preferences.FreeKey(UnreadableKey);
+        prefs.SetString(aside, text);
+        // The save before the last may still hold a readable record: one save lost instead of all of them.
+        if (prefs.TryGetPreviousString(GameDatasKey, out var previous) && previous != text && TryApply(previous, out _))
+        {
+            Debug.LogWarning($"saved progress is unreadable ({why}); restored the record of the previous save, the unreadable text is kept as '{aside}'");
+            prefs.SetString(GameDatasKey, previous);
+        }
+        else Debug.LogWarning($"saved progress is unreadable ({why}); playing on with the first-run record, the old text is kept as '{aside}'");
+        prefs.Save();
+    }
+
+    /// <summary>Reads a saved record into the shared one; false (nothing changed) when the text is not a record.</summary>
+    bool TryApply(string text, out string why)
+    {
+        why = "";
         try
         {
             if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the saved text is empty");
+            // Parsed whole before a field changes: a broken text leaves the record as it was.
+            using (JsonDocument.Parse(text)) { }
             // Keys of the document replace fields; absent keys (a save older than a field) keep the authored value,
             // and so does a value that cannot be read (another kind, damaged text, a number out of range).
             // Lists merge by index: a save from a build with fewer (or more) levels or items keeps working.
@@ -83,15 +104,12 @@ public sealed class StartOperations : Behaviour
                 Debug.LogWarning($"saved progress: \"{key}\" {why}; it keeps its authored value"), mergeListsByIndex: true);
             SavedProgressRanges.Clamp(gameData, LevelCatalogue.Count, static (key, what) =>
                 Debug.LogWarning($"saved progress: \"{key}\" {what}"));
+            return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            // The authored values stay and the game goes on. The unreadable text is kept under its own key,
-            // so the next save cannot destroy what may still be recovered by hand.
-            string aside = Preferences.FreeKey(UnreadableKey);
-            prefs.SetString(aside, text);
-            prefs.Save();
-            Debug.LogWarning($"saved progress is unreadable ({e.Message}); playing on with the first-run record, the old text is kept as '{aside}'");
+            why = e.Message;
+            return false;
         }
     }
 

@@ -8,6 +8,6 @@ public sealed class InternetCheck : Behaviour
         if (IsOnline()) gameObject.SetActive(false);
     }
 
-    /// <summary>The desktop game needs no connection to play; it counts as online.</summary>
-    public static bool IsOnline() => true;
+    /// <summary>Whether the device reaches the internet, as the engine's reachability reports it.</summary>
+    public static bool IsOnline() => Reachability.isReachable;
 }

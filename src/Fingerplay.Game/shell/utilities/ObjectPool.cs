@@ -13,6 +13,8 @@ public sealed class ObjectPool : Behaviour
     public Transform? scoreTextParent;
     public int _scoreTextCreateCount = 5;
     [NonSerialized] public List<Text> scoreTextList = new();
+    /// <summary>The copy each text of <see cref="scoreTextList"/> belongs to: the text may sit on a child of it.</summary>
+    [NonSerialized] public List<GameObject> scoreTextObjects = new();
     public List<ParticleSystem> impactFxList = new();
     public List<Color> impactFxColors = new();
     [NonSerialized] public int _scoreTextIndex;
@@ -28,7 +30,9 @@ public sealed class ObjectPool : Behaviour
             var copy = Instantiate(scoreText, scoreTextParent ? scoreTextParent : transform);
             copy.SetActive(false);
             var t = copy.GetComponentInChildren<Text>(true);
-            if (t) scoreTextList.Add(t);
+            if (!t) continue;
+            scoreTextList.Add(t);
+            scoreTextObjects.Add(copy);
         }
     }
 
@@ -38,7 +42,8 @@ public sealed class ObjectPool : Behaviour
         if (_scoreTextIndex >= scoreTextList.Count) _scoreTextIndex = 0;
         var text = scoreTextList[_scoreTextIndex];
         text.text = ((int)points).ToString(CultureInfo.InvariantCulture) + "$";
-        var go = text.gameObject;
+        // The copy is what was made inactive and what rises; a text on one of its children shows with it.
+        var go = _scoreTextIndex < scoreTextObjects.Count ? scoreTextObjects[_scoreTextIndex] : text.gameObject;
         var holder = go.transform;
         Tween.Kill(holder);
         holder.localPosition = position;

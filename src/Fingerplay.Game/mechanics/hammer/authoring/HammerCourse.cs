@@ -13,8 +13,8 @@ public sealed class HammerCourse
     public float startX = -28f;
 
     /// <summary>
-    /// Nails that end the level on their own. Courses that finish at the strength tester put it out of
-    /// reach (0 here means "every nail on the course, plus one"), so driving them all still leads to the strike.
+    /// Nails the level needs driven (0 here means every nail on the course). A nails-only course ends at
+    /// the last of them; a course with a strength tester lets the hammer past its finish line only then.
     /// </summary>
     public int nailNumNeedtoNailed;
 

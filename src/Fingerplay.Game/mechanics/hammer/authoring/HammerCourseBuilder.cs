@@ -63,7 +63,9 @@ public static class HammerCourseBuilder
         var hm = hammerGo.GetComponent<HammerMovement>()!;
         hm.xVelo = course.xVelo;
         hm.yVelo = course.yVelo;
-        hm.nailNumNeedtoNailed = course.nailNumNeedtoNailed > 0 ? course.nailNumNeedtoNailed : course.NailCount + 1;
+        // The nails decide the level: every nail of the course, unless the course names fewer.
+        hm.nailNumNeedtoNailed = course.nailNumNeedtoNailed > 0 ? course.nailNumNeedtoNailed : course.NailCount;
+        hm.finishAhead = course.finishX is not null;
         hm.rb = hammerGo.GetComponent<Rigidbody>();
 
         var flip = new GameObject("FlipManager");
@@ -98,6 +100,7 @@ public static class HammerCourseBuilder
             }
         }
         BuildCameras(t, hammerGo.transform, course, lm);
+        if (hm.nailNumNeedtoNailed > 0) NailCounter.Build(t, hm);
         return hm;
     }
 

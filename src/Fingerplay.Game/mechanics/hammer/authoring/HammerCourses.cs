@@ -68,11 +68,11 @@ public static class HammerCourses
                 Barrel(-9.4f), Nail(-4.6f), Loose(-1f),
             },
         },
-        // Bombs, pits and the half head together: stretch once, stretch twice.
+        // Bombs and a pit: stretch once, stretch twice, and drive every nail on the way.
         new()
         {
             name = "Bombs Away",
-            head = HammerHeadKind.Half,
+            head = HammerHeadKind.Full,
             startX = -28f,
             finishX = 4.4f,
             pieces = new[]

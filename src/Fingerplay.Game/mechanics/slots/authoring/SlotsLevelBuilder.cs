@@ -297,17 +297,24 @@ public static partial class SlotsLevelBuilder
         panel.transform.position = WorldAt(cam, 270f, 600f, 7f);
         panel.transform.rotation = cam.transform.rotation;
 
-        var fillBack = Box(panel.transform, "UnlockFill", new Vector3(0f, -0.75f, 0f), new Vector3(2f, 0.22f, 0.1f), new Material(new Color(0.25f, 0.28f, 0.4f), "UnlockBack"));
-        var pivot = new GameObject("FillPivot");
-        pivot.transform.SetParent(fillBack.transform, false);
-        pivot.transform.localPosition = new Vector3(-0.47f, 0f, -0.6f);
-        Box(pivot.transform, "Fill", new Vector3(0.5f, 0f, 0f), Vector3.one, new Material(new Color(0.4f, 0.9f, 0.45f), "UnlockFill"));
-        pivot.transform.localScale = new Vector3(0.0001f, 0.75f, 0.5f);
-        var img = fillBack.AddComponent<SlotsImage>();
-        img.fillAmount = 0f;
-        img.fillBar = pivot.transform;
-        img.fullWidth = 0.94f;
-        fillBack.SetActive(false);
+        // The saving bar is an image of the level's own interface, on a canvas that stands in the world
+        // under the picture (the panel's first child, as the unlock manager expects).
+        var fillCanvas = new GameObject("UnlockFill", typeof(RectTransform));
+        fillCanvas.transform.SetParent(panel.transform, false);
+        var canvas = fillCanvas.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        var rt = (RectTransform)fillCanvas.transform;
+        rt.localPosition = new Vector3(0f, -0.75f, 0f);
+        rt.sizeDelta = new Vector2(400f, 44f);
+        rt.localScale = new Vector3(0.005f, 0.005f, 0.005f);
+        var back = UiKit.Panel(rt, "Back", Vector2.zero, new Vector2(400f, 44f), PanelBlue, -1f);
+        back.raycastTarget = false;
+        var fill = UiKit.Panel((RectTransform)back.transform, "Fill", Vector2.zero, new Vector2(384f, 30f), new Color(0.4f, 0.9f, 0.45f), -1f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        fillCanvas.SetActive(false);
 
         var targets = new GameObject("UnlockTargets");
         targets.transform.SetParent(panel.transform, false);
