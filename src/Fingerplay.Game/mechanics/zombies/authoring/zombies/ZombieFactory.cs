@@ -38,6 +38,10 @@ public static class ZombieFactory
         var damage = body.AddComponent<ZombieDamageController>();
         damage.ragdollMaster = ragdoll;
         damage.pinBehaviour = ragdoll.puppet;
+        // The kit's ragdoll counts its muscles its own way: the arms, the head and the chest by its names.
+        damage._leftArmMuscleIndex = new[] { CharacterRagdoll.LowerArmL, CharacterRagdoll.UpperArmL };
+        damage._rightArmMuscleIndex = new[] { CharacterRagdoll.LowerArmR, CharacterRagdoll.UpperArmR };
+        damage._spineMuscleIndex = new[] { CharacterRagdoll.Head, CharacterRagdoll.Chest };
         damage._leftArmJoints = new[] { rig.Bone(CharacterBone.LowerArmL), rig.Bone(CharacterBone.UpperArmL) };
         damage._rightArmJoints = new[] { rig.Bone(CharacterBone.LowerArmR), rig.Bone(CharacterBone.UpperArmR) };
         damage._headJoint = rig.Bone(CharacterBone.Head);

@@ -11,11 +11,11 @@ public sealed class ZombieHitbox : Behaviour
     {
         CharacterRagdoll.Head => TargetBodyPart.Head,
         CharacterRagdoll.UpperArmL => TargetBodyPart.LUpArm,
-        CharacterRagdoll.LowerArmL or CharacterRagdoll.HandL => TargetBodyPart.LLowArm,
+        CharacterRagdoll.LowerArmL => TargetBodyPart.LLowArm,
         CharacterRagdoll.UpperArmR => TargetBodyPart.RUpArm,
-        CharacterRagdoll.LowerArmR or CharacterRagdoll.HandR => TargetBodyPart.RLowArm,
-        CharacterRagdoll.FootL => TargetBodyPart.LFoot,
-        CharacterRagdoll.FootR => TargetBodyPart.RFoot,
+        CharacterRagdoll.LowerArmR => TargetBodyPart.RLowArm,
+        CharacterRagdoll.ShinL => TargetBodyPart.LFoot,
+        CharacterRagdoll.ShinR => TargetBodyPart.RFoot,
         _ => TargetBodyPart.Body,
     };
 }
