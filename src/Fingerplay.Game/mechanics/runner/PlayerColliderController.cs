@@ -214,6 +214,7 @@ public sealed class PlayerColliderController : Behaviour, ILevelSetup
         for (int i = 0; i < finishedWomans.Count && i < finishList.Count; i++)
         {
             var w = finishedWomans[i];
+            w.DOKill();
             w.SetParent(null, true);
             w.DOMove(finishList[i].position, 0.3f);
             w.DORotate(finishList[i].eulerAngles, 0.3f);
@@ -299,6 +300,8 @@ public sealed class PlayerColliderController : Behaviour, ILevelSetup
             ps?.Play();
         }
         runner?.SetTrigger("Dance");
+        // The women still waiting cheer the dancers on.
+        for (int i = womanIndex + 1; i < womansList.Count; i++) womansList[i].GetComponent<Animator>()?.SetTrigger("Cheer");
         Host.PlaySound(Sfx.Win);
         Host.Vibrate(HapticTypes.Success);
         enabled = false;

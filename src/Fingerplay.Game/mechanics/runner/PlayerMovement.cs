@@ -43,8 +43,13 @@ public sealed class PlayerMovement : Behaviour
     {
         PlayeControl();
         if (!start) return;
-        var v = body.velocity;
-        body.velocity = Vector3.Lerp(v, new Vector3(diff.x, v.y, playerSpeed), VelocityFollow);
+        var v = Vector3.Lerp(body.velocity, new Vector3(diff.x, body.velocity.y, playerSpeed), VelocityFollow);
+        // Near an edge the outward speed is cut to what reaches it in this step: clamping only the
+        // position would let every step carry the body past the edge before the next clamp.
+        float x = transform.localPosition.x, dt = Time.fixedDeltaTime;
+        if (v.x > 0f) v.x = MathF.Min(v.x, MathF.Max(0f, (ClampX - x) / dt));
+        else if (v.x < 0f) v.x = MathF.Max(v.x, MathF.Min(0f, (-ClampX - x) / dt));
+        body.velocity = v;
     }
 
     public void PlayeControl()

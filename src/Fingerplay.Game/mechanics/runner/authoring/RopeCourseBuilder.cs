@@ -68,6 +68,8 @@ public static class RopeCourseBuilder
         var pc = collectorGo.AddComponent<PlayerColliderController>();
         pc.runner = runnerAnim;
         pc.womanSlot = WomanSlot;
+        // A brisk knit: a woman a little over every two seconds of rope.
+        pc.scaleTime = 2.2f;
         var own = collectorGo.AddComponent<CollectorRope>();
         own.isFirstRope = true;
         own.player = pc;
