@@ -27,10 +27,16 @@ public sealed class ZombieDamageController : Behaviour
     /// this before they reach the muscles, so a thrown zombie lands in view.
     /// </summary>
     public float forceScale = 1f;
+    /// <summary>
+    /// The ragdoll's mode while the zombie lives: following the animation in the physics world, or out
+    /// of it (a level whose taps find the body another way saves a dozen moving bodies per zombie).
+    /// </summary>
+    public RagdollMode aliveRagdollMode = RagdollMode.Kinematic;
     /// <summary>Velocity (world) a broken-off part leaves with, on top of its spin.</summary>
     public Vector3 partLaunchVelocity;
 
     public const int BloodSound = 18;
+    [NonSerialized] BlobShadow? _shadow;
 
     protected override void Awake()
     {
@@ -51,7 +57,7 @@ public sealed class ZombieDamageController : Behaviour
             m.stateSettings = s;
             m.state = RagdollState.Alive;
             m.blendTime = 0f;
-            m.mode = RagdollMode.Kinematic;
+            m.mode = aliveRagdollMode;
         }
         zombiePaintWeight = 10;
     }
@@ -67,8 +73,11 @@ public sealed class ZombieDamageController : Behaviour
     {
         var grow = new Vector3(by, by, by);
         if (_headPart is not null) _headPart.transform.localScale += grow;
-        if (_headJoint is not null) _headJoint.localScale += grow;
+        // The head on the body stops at twice its size, or a boss's head would hide the yard.
+        if (_headJoint is not null && _headJoint.localScale.x + by <= MaxHeadScale + 1e-4f) _headJoint.localScale += grow;
     }
+
+    public const float MaxHeadScale = 2f;
 
     public void Die(TargetBodyPart bodyPart, float yPos, Vector3 direction, bool isFPS, bool dontFly)
     {
@@ -88,6 +97,9 @@ public sealed class ZombieDamageController : Behaviour
 
     void Release(RagdollMaster m)
     {
+        // The shadow stays with the character's root, which the thrown body leaves behind.
+        if (_shadow is null) _shadow = GetComponentInChildren<BlobShadow>(true);
+        if (_shadow is not null) _shadow.opacity = 0f;
         m.mode = RagdollMode.Active;
         pinBehaviour?.SetState(PuppetState.Unpinned);
     }
