@@ -24,7 +24,6 @@ public sealed class FrameBench : IBenchArea
         report.Figure("frame-empty", empty, "ms");
         report.Figure("frame-10k-update", busy, "ms");
         report.Figure("frame-10k-no-update", idle, "ms");
-        report.Ratio("frame-10k-no-update-vs-empty", idle / Math.Max(empty, 1e-6));
         report.Figure("frame-alloc-10k-update", busyBytes, "bytes/frame");
         report.Figure("frame-alloc-10k-no-update", idleBytes, "bytes/frame");
     }

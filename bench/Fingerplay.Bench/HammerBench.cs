@@ -19,7 +19,6 @@ public sealed class HammerBench : IBenchArea
         report.Figure("hammer-frame-jumping", play, "ms");
         report.Figure("hammer-alloc-standing", standBytes, "bytes/frame");
         report.Figure("hammer-alloc-jumping", playBytes, "bytes/frame");
-        report.Ratio("hammer-frame-jumping-vs-target-1ms", play / 1.0);
     }
 
     static HammerCourse Course()

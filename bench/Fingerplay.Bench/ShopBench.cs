@@ -58,6 +58,5 @@ public sealed class ShopBench : IBenchArea
         report.Figure("shop-alloc-busy", bytes, "bytes/frame");
         report.Figure("shop-customers", customers, "customers");
         report.Figure("shop-piles", piles, "piles");
-        report.Ratio("shop-frame-busy-vs-target-0.5ms", ms / 0.5);
     }
 }

@@ -19,7 +19,6 @@ public sealed class SlotsBench : IBenchArea
         report.Figure("slots-frame-empty-level", ms0, "ms");
         report.Figure("slots-frame-150-objects", ms, "ms");
         report.Figure("slots-alloc-150-objects", bytes, "bytes/frame");
-        report.Ratio("slots-frame-150-vs-target-0.5ms", ms / 0.5);
     }
 
     static double Measure(int count, out double bytes)
@@ -48,7 +47,7 @@ public sealed class SlotsBench : IBenchArea
             sp.instantiateObjects.Add(go);
         }
         Action frame = () => rt.RunFrame(1f / 60f);
-        double ms = BenchReport.MedianMs(frame, warmup: 30, runs: 200);
+        double ms = BenchReport.MedianMs(frame, warmup: 30, runs: 200, steady: false);
         bytes = BenchReport.BytesPerCall(frame, warmup: 10, runs: 100);
         if (sp.instantiateObjects.Count != count) throw new InvalidOperationException($"objects left the belt during the benchmark: {sp.instantiateObjects.Count} of {count}");
         return ms;

@@ -26,7 +26,7 @@ public sealed class UfoBench : IBenchArea
         if (!c.run) throw new InvalidOperationException("the bot never launched the formation");
         int smashedBefore = run.smashed;
         Action frame = () => rt.RunFrame(1f / 60f);
-        double ms = BenchReport.MedianMs(frame, warmup: 30, runs: 240);
+        double ms = BenchReport.MedianMs(frame, warmup: 30, runs: 240, steady: false);
         double bytes = BenchReport.BytesPerCall(frame, warmup: 10, runs: 240);
         if (run.smashed == smashedBefore) throw new InvalidOperationException("nothing was smashed while the benchmark ran");
         double quiet = QuietFrameBytes(rt, c, run, 240, out int eventFrames);
@@ -35,7 +35,6 @@ public sealed class UfoBench : IBenchArea
         report.Figure("ufo-smashes-measured", run.smashed - smashedBefore, "smashes");
         report.Figure("ufo-alloc-frames-without-a-knock-out", quiet, "bytes/frame");
         report.Figure("ufo-knock-out-frames", eventFrames, "frames");
-        report.Ratio("ufo-frame-busiest-vs-target-0.5ms", ms / 0.5);
     }
 
     /// <summary>

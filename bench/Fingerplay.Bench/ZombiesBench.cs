@@ -34,12 +34,11 @@ public sealed class ZombiesBench : IBenchArea
         foreach (var z in r.zombies) if (z._zombieState == ZombieState.Following) chasing++;
         if (chasing < 4) throw new InvalidOperationException($"only {chasing} zombies chasing");
         Action frame = () => rt.RunFrame(1f / 60f);
-        double ms = BenchReport.MedianMs(frame, warmup: 5, runs: 120);
+        double ms = BenchReport.MedianMs(frame, warmup: 5, runs: 120, steady: false);
         double bytes = BenchReport.BytesPerCall(frame, warmup: 5, runs: 120);
         report.Figure("zombies-frame-busiest", ms, "ms");
         report.Figure("zombies-alloc-busiest", bytes, "bytes/frame");
         report.Figure("zombies-chasing-measured", chasing, "zombies");
-        report.Ratio("zombies-frame-busiest-vs-target-0.5ms", ms / 0.5);
     }
 
     /// <summary>Loads the yard, wakes it with a tap, lets the zombies close in, shoots two and blows the barrel.</summary>
