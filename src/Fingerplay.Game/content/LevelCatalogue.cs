@@ -17,8 +17,9 @@ public static class LevelCatalogue
         // The first visit of the families, their tutorials.
         LevelKind.Quiz, LevelKind.Duel, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.UFO,
         LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.Quiz, LevelKind.Hammer, LevelKind.Zombies,
-        // Her evening in, the party she dressed up for (her outfit comes with her) and the first shop visit.
-        LevelKind.HoleAndSlot, LevelKind.Story, LevelKind.Party, LevelKind.Shop, LevelKind.Duel,
+        // Her evening in, the party she dressed up for (her outfit comes with her), the rope-and-dress run
+        // down the boulevard and the first shop visit.
+        LevelKind.HoleAndSlot, LevelKind.Story, LevelKind.Party, LevelKind.RopeRunner, LevelKind.Shop, LevelKind.Duel,
         // The middle: coloured holes are behind, night flights and the pumpkin path ahead.
         LevelKind.Hammer, LevelKind.HoleAndSlot, LevelKind.UFO, LevelKind.Zombies, LevelKind.Quiz,
         // The hard end: the rush, the steepest courses, the boss yard, the hardest-hitting duels.

@@ -11,7 +11,7 @@ public class CatalogueOrderTests
     {
         Assert.True(LevelCatalogue.Count >= 30, $"the catalogue has {LevelCatalogue.Count} levels");
         var kinds = new HashSet<LevelKind>(LevelCatalogue.levels);
-        foreach (var kind in new[] { LevelKind.Quiz, LevelKind.Duel, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.UFO, LevelKind.Story, LevelKind.Zombies, LevelKind.Party, LevelKind.Shop })
+        foreach (var kind in new[] { LevelKind.Quiz, LevelKind.Duel, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.UFO, LevelKind.Story, LevelKind.Zombies, LevelKind.Party, LevelKind.Shop, LevelKind.RopeRunner })
             Assert.Contains(kind, kinds);
     }
 
@@ -56,6 +56,7 @@ public class CatalogueOrderTests
         { LevelKind.Hammer.name, HammerCourses.Count },
         { LevelKind.UFO.name, UFOCourses.Count },
         { LevelKind.Zombies.name, ZombieYards.all.Length },
+        { LevelKind.RopeRunner.name, RopeCourses.all.Length },
     };
 
     [Theory]
@@ -104,7 +105,7 @@ public class CatalogueOrderTests
     [Theory]
     [InlineData(1, 1, "entry 2 is level 1")]   // a level listed twice
     [InlineData(4, 0, "entry 5 is level 0")]   // no level 0
-    [InlineData(29, 31, "entry 30 is level 31")] // past the catalogue
+    [InlineData(29, 99, "entry 30 is level 99")] // past the catalogue
     public void A_level_order_that_names_a_level_twice_or_one_that_does_not_exist_stops_the_start(int at, int value, string reported)
     {
         var config = GameJson.LoadContent<GameConfig>(Path.Combine(GameContent.DefaultDirectory, GameContent.ConfigFile));
