@@ -101,6 +101,15 @@ public sealed class CharactersBench : IBenchArea
         }
         report.Figure("characters-30-frame-headless", BenchReport.MedianMs(Frame, warmup: 120, runs: 600), "ms");
         report.Figure("characters-30-frame-headless-alloc", BenchReport.BytesPerCall(Frame, warmup: 120, runs: 600), "bytes/frame");
+        int triangles = 0, parts = 0;
+        foreach (var a in animators)
+            foreach (var f in a.GetComponentsInChildren<MeshFilter>())
+            {
+                triangles += f.sharedMesh is { } m ? m.triangles.Length / 3 : 0;
+                parts++;
+            }
+        report.Figure("characters-triangles-per-character", triangles / (double)animators.Count, "triangles");
+        report.Figure("characters-parts-per-character", parts / (double)animators.Count, "parts");
     }
 
     static void Window(BenchReport report)

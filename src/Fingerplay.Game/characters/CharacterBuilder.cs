@@ -105,11 +105,11 @@ public static class CharacterBuilder
             var thigh = side == 0 ? CharacterBone.UpperLegL : CharacterBone.UpperLegR;
             var shin = side == 0 ? CharacterBone.LowerLegL : CharacterBone.LowerLegR;
             var foot = side == 0 ? CharacterBone.FootL : CharacterBone.FootR;
-            Region(rig, up, BodyRegion.UpperArms, CharacterMeshes.Limb, new Vector3(0f, -0.13f, 0f), new Vector3(0.15f * l, 0.165f, 0.15f * l));
-            Region(rig, low, BodyRegion.LowerArms, CharacterMeshes.Limb, new Vector3(0f, -0.12f, 0f), new Vector3(0.13f * l, 0.15f, 0.13f * l));
-            Painted(rig, hand, CharacterMeshes.SmallBall, new Vector3(0f, -0.06f, 0.005f), new Vector3(0.15f, 0.16f, 0.13f), PaintRole.Skin);
-            Region(rig, thigh, BodyRegion.UpperLegs, CharacterMeshes.Limb, new Vector3(0f, -0.17f, 0f), new Vector3(0.19f * l, 0.21f, 0.19f * l));
-            Region(rig, shin, BodyRegion.LowerLegs, CharacterMeshes.Limb, new Vector3(0f, -0.16f, 0f), new Vector3(0.16f * l, 0.19f, 0.16f * l));
+            Region(rig, up, BodyRegion.UpperArms, CharacterMeshes.Limb, new Vector3(0f, -0.13f, 0f), new Vector3(0.17f * l, 0.165f, 0.17f * l));
+            Region(rig, low, BodyRegion.LowerArms, CharacterMeshes.Limb, new Vector3(0f, -0.12f, 0f), new Vector3(0.15f * l, 0.15f, 0.15f * l));
+            Painted(rig, hand, CharacterMeshes.SmallBall, new Vector3(0f, -0.065f, 0.005f), new Vector3(0.165f, 0.175f, 0.145f), PaintRole.Skin);
+            Region(rig, thigh, BodyRegion.UpperLegs, CharacterMeshes.Limb, new Vector3(0f, -0.17f, 0f), new Vector3(0.21f * l, 0.21f, 0.21f * l));
+            Region(rig, shin, BodyRegion.LowerLegs, CharacterMeshes.Limb, new Vector3(0f, -0.16f, 0f), new Vector3(0.18f * l, 0.19f, 0.18f * l));
             Region(rig, foot, BodyRegion.Feet, CharacterMeshes.Block, new Vector3(0f, -0.035f, 0.045f), new Vector3(0.16f, 0.11f, 0.27f));
         }
     }
@@ -123,7 +123,7 @@ public static class CharacterBuilder
         {
             string s = side < 0 ? ".L" : ".R";
             float x = side * 0.11f;
-            Painted(rig, head, CharacterMeshes.SmallBall, new Vector3(x, 0.29f, 0.258f), eyeScale, PaintRole.Dark, "Eye" + s);
+            Painted(rig, head, CharacterMeshes.EyeBall, new Vector3(x, 0.29f, 0.258f), eyeScale, PaintRole.Dark, "Eye" + s);
             if (look.zombie) Painted(rig, head, CharacterMeshes.TinyBall, new Vector3(x, 0.29f, 0.277f), new Vector3(0.025f, 0.025f, 0.01f), PaintRole.Hair, "Pupil" + s);
             else Painted(rig, head, CharacterMeshes.TinyBall, new Vector3(x + 0.016f, 0.315f, 0.276f), new Vector3(0.028f, 0.028f, 0.012f), PaintRole.White, "Glint" + s);
             // Brows sit on their own objects: the face clips raise and tilt them.

@@ -7,7 +7,7 @@ namespace Fingerplay.Game;
 /// </summary>
 public static class CharacterMeshes
 {
-    static Mesh? s_ball, s_smallBall, s_tinyBall, s_limb, s_block, s_box, s_dome, s_flare, s_cone, s_disc, s_mouth, s_ring, s_cylinder, s_neck;
+    static Mesh? s_ball, s_smallBall, s_tinyBall, s_limb, s_block, s_box, s_dome, s_flare, s_cone, s_disc, s_mouth, s_ring, s_cylinder, s_neck, s_eye;
 
     /// <summary>Sphere of diameter 1 (heads, hands, buns): 12 sides, 8 rings.</summary>
     public static Mesh Ball => s_ball ??= PrimitiveMeshes.Sphere(0.5f, 12, 8);
@@ -21,8 +21,11 @@ public static class CharacterMeshes
     /// <summary>Capsule of diameter 1 and height 2, centred (arms, legs).</summary>
     public static Mesh Limb => s_limb ??= PrimitiveMeshes.Capsule(0.5f, 2f, 8, 2);
 
-    /// <summary>Unit box with soft edges (torsos, shoes).</summary>
-    public static Mesh Block => s_block ??= PrimitiveMeshes.RoundedBox(Vector3.one, 0.32f, 1);
+    /// <summary>Unit box with soft edges (torsos, shoes, hair): bevelled corners with smooth normals, 44 triangles.</summary>
+    public static Mesh Block => s_block ??= SoftBox(0.5f, 0.22f);
+
+    /// <summary>A small sphere for eyes: 6 sides, 4 rings.</summary>
+    public static Mesh EyeBall => s_eye ??= PrimitiveMeshes.Sphere(0.5f, 6, 4);
 
     /// <summary>A plain unit box, 12 triangles (brows, straps, stripes too small to show a rounded edge).</summary>
     public static Mesh Box => s_box ??= PrimitiveMeshes.Box(Vector3.one);
@@ -94,6 +97,96 @@ public static class CharacterMeshes
                 b.Triangle(outer, inner + 1, inner);
             }
         return b.ToMesh("Dome");
+    }
+
+    /// <summary>
+    /// A cube of half size <paramref name="half"/> with every edge and corner cut by
+    /// <paramref name="bevel"/>: 24 vertices (each face's inset corners, carrying the face's normal),
+    /// the 6 faces, 12 edge strips and 8 corner triangles between them. The strips blend the normals of
+    /// the faces they join, so it shades like a rounded box at under half the triangles.
+    /// </summary>
+    static Mesh SoftBox(float half, float bevel)
+    {
+        var b = new MeshBuilder();
+        Vector3[] normals = { Vector3.right, Vector3.left, Vector3.up, Vector3.down, Vector3.forward, Vector3.back };
+        var index = new int[6, 2, 2];
+        for (int f = 0; f < 6; f++)
+        {
+            var n = normals[f];
+            Axes(n, out var u, out var v);
+            for (int i = 0; i < 2; i++)
+                for (int j = 0; j < 2; j++)
+                {
+                    var p = n * half + u * ((i * 2 - 1) * (half - bevel)) + v * ((j * 2 - 1) * (half - bevel));
+                    index[f, i, j] = b.Vertex(p, n, new Vector2(i, j));
+                }
+            Tri(b, index[f, 0, 0], index[f, 1, 0], index[f, 1, 1]);
+            Tri(b, index[f, 0, 0], index[f, 1, 1], index[f, 0, 1]);
+        }
+        // Edge strips: between each pair of faces at right angles, the two vertices of each face that
+        // lie towards the other one, ordered along the edge.
+        for (int f1 = 0; f1 < 6; f1++)
+            for (int f2 = f1 + 1; f2 < 6; f2++)
+            {
+                if (Mathf.Abs(Vector3.Dot(normals[f1], normals[f2])) > 0.5f) continue;
+                var along = Vector3.Cross(normals[f1], normals[f2]);
+                var a = Towards(b, index, f1, normals[f2], along);
+                var c = Towards(b, index, f2, normals[f1], along);
+                Tri(b, a.x, a.y, c.y);
+                Tri(b, a.x, c.y, c.x);
+            }
+        // Corner triangles: the vertex of each of three faces nearest the corner.
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var s = new Vector3((corner & 1) != 0 ? 1f : -1f, (corner & 2) != 0 ? 1f : -1f, (corner & 4) != 0 ? 1f : -1f);
+            int fx = s.x > 0 ? 0 : 1, fy = s.y > 0 ? 2 : 3, fz = s.z > 0 ? 4 : 5;
+            Tri(b, Nearest(b, index, fx, s), Nearest(b, index, fy, s), Nearest(b, index, fz, s));
+        }
+        return b.ToMesh("SoftBox");
+    }
+
+    static void Axes(Vector3 n, out Vector3 u, out Vector3 v)
+    {
+        u = Mathf.Abs(n.x) > 0.5f ? Vector3.up : Vector3.right;
+        v = Vector3.Cross(n, u);
+    }
+
+    // The two vertices of face f with a positive coordinate along dir, ordered by their coordinate along 'along'.
+    static (int x, int y) Towards(MeshBuilder b, int[,,] index, int f, Vector3 dir, Vector3 along)
+    {
+        int first = -1, second = -1;
+        for (int i = 0; i < 2; i++)
+            for (int j = 0; j < 2; j++)
+            {
+                int k = index[f, i, j];
+                if (Vector3.Dot(b.vertices[k], dir) <= 0f) continue;
+                if (first < 0) first = k; else second = k;
+            }
+        return Vector3.Dot(b.vertices[first], along) < Vector3.Dot(b.vertices[second], along) ? (first, second) : (second, first);
+    }
+
+    static int Nearest(MeshBuilder b, int[,,] index, int f, Vector3 corner)
+    {
+        int best = -1;
+        float bestDot = float.MinValue;
+        for (int i = 0; i < 2; i++)
+            for (int j = 0; j < 2; j++)
+            {
+                int k = index[f, i, j];
+                float d = Vector3.Dot(b.vertices[k], corner);
+                if (d > bestDot) { bestDot = d; best = k; }
+            }
+        return best;
+    }
+
+    // The box is convex and centred: a triangle faces out when its normal points away from the centre.
+    static void Tri(MeshBuilder b, int i0, int i1, int i2)
+    {
+        var p0 = b.vertices[i0];
+        var p1 = b.vertices[i1];
+        var p2 = b.vertices[i2];
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), p0 + p1 + p2) < 0f) b.Triangle(i0, i2, i1);
+        else b.Triangle(i0, i1, i2);
     }
 
     /// <summary>An open-ended cone section hanging down from y = 0 to y = -height, faces out and in.</summary>
