@@ -38,6 +38,13 @@ dotnet "$FP" --headless --frames 60 --data-dir "$m/d" 2>/dev/null
 before=$(md5sum < "$m/d/prefs.json"); mount -o remount,ro "$m"
 play "$m/d" "$work/ro.err"; code=$?
 check "read-only file system" "$work/ro.err" "$before" "$(md5sum < "$m/d/prefs.json")" $code
+# An output file on it is refused before the run, with one message and exit code 2.
+dotnet "$FP" --headless --frames 10 --data-dir "$work/out" --dump-state "$m/dump.json" 2>"$work/out.err"; code=$?
+if [ $code = 2 ] && [ "$(wc -l < "$work/out.err")" = 1 ] && grep -q "cannot be written" "$work/out.err"; then
+    echo "dump on a read-only file system: ok (refused before the run)"
+else
+    echo "dump on a read-only file system: FAILED (exit $code)"; cat "$work/out.err"; failed=1
+fi
 umount "$m"
 
 # A read-only folder and a read-only save, for a user without the rights to change them.

@@ -109,8 +109,9 @@ public sealed class StoreMenu : Behaviour
             return;
         }
         var coinUI = FindObjectOfType<CoinUI>(includeInactive: true);
-        if (!coinUI) return;
-        coinUI.CoinEarned(dc.products[pack].coinCount);
+        // Paid for: granted even where no counter shows it, or the purchase would be marked handed over and lost.
+        if (coinUI) coinUI.CoinEarned(dc.products[pack].coinCount);
+        else Data.coinBalance += dc.products[pack].coinCount;
         // Paid for: on disk now, not at the next pause, so a crash cannot take it back.
         StartOperations.SaveNow();
     }

@@ -50,9 +50,11 @@ public sealed class SaveProblemToast : Behaviour
         go.AddComponent<Canvas>().sortingOrder = 120;
         go.AddComponent<CanvasScaler>();
         _group = go.AddComponent<CanvasGroup>();
-        var card = UiKit.CardPanel(go.transform, "Card", UiKit.Top(0f, -170f), new Vector2(900f, 190f));
-        UiKit.Icon(card.transform, "Icon", IconKind.Cross, UiKit.Center(-360f, 0f), 90f, UiKit.Red);
+        // Under the HUD's top rows, and deaf to taps: the pause button and the counters stay usable under it.
+        var card = UiKit.CardPanel(go.transform, "Card", UiKit.Top(0f, -480f), new Vector2(900f, 190f));
+        var icon = UiKit.Icon(card.transform, "Icon", IconKind.Cross, UiKit.Center(-360f, 0f), 90f, UiKit.Red);
         _text = UiKit.Label(card.transform, "Text", "", 44, UiKit.Center(60f, 0f), new Vector2(700f, 160f), UiKit.Ink, 0f);
+        card.raycastTarget = icon.raycastTarget = _text.raycastTarget = false;
         _card = go;
     }
 
