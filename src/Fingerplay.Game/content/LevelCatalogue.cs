@@ -21,6 +21,8 @@ public static class LevelCatalogue
         LevelKind.UFO, LevelKind.UFO,
         // The story: her evening in, the call and the dress-up.
         LevelKind.Story,
+        // The zombie yards: a backyard, a walk down the pumpkin path, the boss.
+        LevelKind.Zombies, LevelKind.Zombies, LevelKind.Zombies,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>

@@ -101,6 +101,7 @@ public sealed partial class GameManager : Behaviour
         _vexaPrefab = VexaPrefab.Ensure();
         // Before the level object exists: its behaviours may look for the host as they wake.
         MechanicHost.Current = host;
+        ZombieHubSlot.Install(this, sceneOwned: true);
         var data = Data;
         var config = Config;
         int authored = config.levelOrder.Length;
@@ -226,6 +227,7 @@ public sealed partial class GameManager : Behaviour
             var record = new StageVexa();
             lm.stages[i] = record;
             if (!stageObject) continue;
+            CollectStaticZombies(stageObject, record);
             stageObject.GetComponentsInChildren(true, _playSoundScratch);
             foreach (var ps in _playSoundScratch) if (_makeNoise) ps.SetupP(_makeNoise);
             stageObject.GetComponentsInChildren(true, _shakeScratch);
@@ -314,6 +316,7 @@ public sealed partial class GameManager : Behaviour
             // A later stage brings its own music (the player keeps a track already playing).
             if (musicStart && lm.stageIndex > 0 && _giveMeTheMusic) _giveMeTheMusic.PlayMusic(lm.stages[lm.stageIndex].musicType);
             _stageTargets.Clear();
+            PlaceStaticZombies(lm.stages[lm.stageIndex]);
             _gameUIManager?.UpdateCountDownTimer();
             return;
         }

@@ -14,4 +14,6 @@ public sealed class StageVexa
     public float countDownTimer;
     public int successFillRate;
     public int gemCount;
+    /// <summary>The zombies placed in this stage, applied when it starts.</summary>
+    public List<StaticZombie> staticZombies = new();
 }
