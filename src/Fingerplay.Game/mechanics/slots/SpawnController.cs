@@ -116,7 +116,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
                     timer = 0f;
                 }
             }
-            if (!bombActive)
+            if (!bombActive && !stopSpawner)
             {
                 bombTimer += step;
                 if (bombTimer >= bombTimerTarget)
@@ -161,9 +161,13 @@ public sealed class SpawnController : Behaviour, ILevelSetup
             TutorialSpawner();
         }
 
-        if (host.coinCount >= entry.LevelTargetPoint && !complete)
+        if (host.coinCount >= entry.LevelTargetPoint && !complete && !levelLost)
         {
             complete = true;
+            // Reaching the target wins the level: no more objects come and no more taps are taken, so the
+            // win sequence is short and nothing can still fill the bar or cost the last heart.
+            stopSpawner = true;
+            if (_slotController is not null) _slotController.isCollectible = false;
             StartCoroutine(WinAfterDelay());
         }
     }
@@ -394,8 +398,9 @@ public sealed class SpawnController : Behaviour, ILevelSetup
     /// <summary>The steps every loss of the mechanic shares, all in one frame.</summary>
     public void LossSequence(bool stopMoving = false)
     {
-        // Losses can race (a heart and a full bar in one step); the level ends once.
-        if (levelLost) return;
+        // Losses can race (a heart and a full bar in one step); the level ends once, and a level that
+        // reached its target is won: nothing after that loses it.
+        if (levelLost || complete) return;
         levelLost = true;
         var mat = MaterialController.Instance;
         if (mat is not null) mat.levelFinished = true;
