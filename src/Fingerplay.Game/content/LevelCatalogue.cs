@@ -23,6 +23,8 @@ public static class LevelCatalogue
         LevelKind.Story,
         // The zombie yards: a backyard, a walk down the pumpkin path, the boss.
         LevelKind.Zombies, LevelKind.Zombies, LevelKind.Zombies,
+        // The party the story's heroine dressed up for (her outfit comes with her in the saved progress).
+        LevelKind.Party,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>

@@ -116,12 +116,14 @@ public static class StoryLevelBuilder
         var screen = StoryProps.Node(lid, "Screen", new Vector3(0f, 0.22f, -0.026f));
         var video = StoryProps.Node(screen.transform, "Video", Vector3.zero);
         StoryProps.Block(video.transform, "Her Wall", new Color(1f, 0.78f, 0.62f), Vector3.zero, new Vector3(0.55f, 0.37f, 0.004f), 0.003f);
+        StoryProps.Block(video.transform, "Her Desk", new Color(1f, 0.9f, 0.78f), new Vector3(0f, -0.155f, -0.03f), new Vector3(0.55f, 0.06f, 0.012f), 0.004f);
         StoryProps.Prim(video.transform, "Her Window", PrimitiveType.Cube, new Color(0.6f, 0.85f, 1f), new Vector3(0.17f, 0.07f, -0.004f), new Vector3(0.12f, 0.1f, 0.002f));
         var friend = CharacterBuilder.Build(CharacterLooks.Summer());
         friend.name = "Bestie";
         friend.transform.SetParent(video.transform, false);
-        friend.transform.localScale = Vector3.one * 0.24f;
-        friend.transform.localPosition = new Vector3(-0.04f, -0.3f, -0.05f);
+        // Flat as a picture, so she reads as the video on the screen and not as a doll on the keyboard.
+        friend.transform.localScale = new Vector3(0.24f, 0.24f, 0.05f);
+        friend.transform.localPosition = new Vector3(-0.04f, -0.25f, -0.012f);
         friend.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
         if (friend.GetComponent<BlobShadow>() is { } shadow) shadow.enabled = false;
         bff = friend.GetComponent<Animator>()!;
@@ -274,7 +276,7 @@ public static class StoryLevelBuilder
         pc.goPartyPanel = PartyPanel(root, pc, stage);
     }
 
-    static Button Answer(RectTransform root, string name, Color color, float y, out Text label)
+    internal static Button Answer(RectTransform root, string name, Color color, float y, out Text label)
     {
         var img = UiKit.Panel(root, name, UiKit.Bottom(0f, y), new Vector2(900f, 170f), color, -1f, 14f);
         var b = img.gameObject.AddComponent<Button>();

@@ -7,6 +7,8 @@ sealed class StoryLevels : ILevelFamily
     {
         kinds.Register(LevelKind.Story, r => StoryLevelBuilder.Build(r.levelNumber));
         kinds.RegisterBot(LevelKind.Story, static () => new StoryBot());
+        kinds.Register(LevelKind.Party, r => PartyLevelBuilder.Build(r.levelNumber));
+        kinds.RegisterBot(LevelKind.Party, static () => new PartyBot());
     }
 
     public void RegisterScenes() => StoryScenes.Register();

@@ -12,6 +12,8 @@ public static class UFOCourseBuilder
     public const float FieldOfView = 58f;
     /// <summary>Height of the volume under the course that removes fallen saucers.</summary>
     public const float CleanupY = -40f;
+    /// <summary>Where the sea lies with the formation on its centre line (the sea trails the camera holder).</summary>
+    public const float SeaLevel = 7f - FollowObject.Below;
 
     public static GameObject Build(UFOCourse course, int number)
     {
@@ -55,10 +57,6 @@ public static class UFOCourseBuilder
         var follower = still.AddComponent<SmoothUFOFollower>();
         follower.target = leader;
         still.transform.position = new Vector3(0f, leader.position.y + follower.Offset.y, leader.position.z - follower.Offset.z);
-        // Right above the leading saucer, wherever the holder has it: the crown and the searchlights aim here.
-        var leaderSpot = new GameObject("Leader Spot");
-        leaderSpot.transform.SetParent(still.transform, false);
-        leaderSpot.transform.localPosition = new Vector3(0f, 2.8f - follower.Offset.y, follower.Offset.z);
 
         var controller = formation.AddComponent<X1X2GameController>();
         controller._UFOSHolder = holder.transform;
@@ -66,13 +64,15 @@ public static class UFOCourseBuilder
 
         BuildCamera(parent, still.transform, lm);
 
+        // A marker over the leading saucer, handed on with the camera each time one is knocked out.
         var crown = new GameObject("Leader Crown");
         crown.transform.SetParent(parent, false);
-        crown.transform.position = leaderSpot.transform.position;
-        var crownModel = UFOModels.Part(crown.transform, "Star", PrimitiveType.Cone, UFOPalette.Gold, Vector3.zero, new Vector3(0.9f, 0.7f, 0.9f), new Color(0.5f, 0.4f, 0f));
+        crown.transform.position = leader.position;
+        var crownModel = UFOModels.Part(crown.transform, "Star", PrimitiveType.Cone, UFOPalette.Gold, new Vector3(0f, 2.6f, 0f), new Vector3(0.9f, 0.7f, 0.9f), new Color(0.5f, 0.4f, 0f));
         crownModel.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
         crownModel.AddComponent<ScaleLoop>().speed = 0.4f;
-        crown.AddComponent<FollowTransform>().positionObj = leaderSpot.transform;
+        var crownFollow = crown.AddComponent<FollowTransform>();
+        crownFollow.positionObj = leader;
 
         // ---- the stick, the counters and the goal ----
         var ui = new GameObject("UFO Interface");
@@ -81,6 +81,7 @@ public static class UFOCourseBuilder
         var canvas = stick.transform.parent!;
         var run = formation.AddComponent<UFOCourseRun>();
         run.controller = controller;
+        run.leaderFollowers.Add(crownFollow);
         BuildHud(canvas, course, run);
 
         var launch = formation.AddComponent<UFOLaunch>();
@@ -142,7 +143,7 @@ public static class UFOCourseBuilder
                     UFOScenery.Torch(ct, at);
                     break;
                 case UFOPieceKind.Searchlight:
-                    UFOScenery.Searchlight(ct, at, leaderSpot.transform);
+                    run.leaderWatchers.Add(UFOScenery.Searchlight(ct, at, leader).GetComponentInChildren<LookAtObject>()!);
                     break;
                 case UFOPieceKind.Convoy:
                     convoys.Add(Convoy(ct, at, Math.Max(1, p.value)));
@@ -170,21 +171,22 @@ public static class UFOCourseBuilder
     {
         RenderSettings.fog = true;
         RenderSettings.fogColor = course.night ? UFOPalette.NightSky : new Color(0.80f, 0.90f, 1f);
-        RenderSettings.fogStartDistance = 90f;
-        RenderSettings.fogEndDistance = 360f;
+        RenderSettings.fogStartDistance = 150f;
+        RenderSettings.fogEndDistance = 460f;
         if (course.night)
         {
-            RenderSettings.ambientSkyColor = new Color(0.42f, 0.45f, 0.75f);
-            RenderSettings.ambientGroundColor = new Color(0.30f, 0.22f, 0.40f);
+            // A toy night: a lavender sky light, so the candy colours still read against the dark.
+            RenderSettings.ambientSkyColor = new Color(0.62f, 0.62f, 0.95f);
+            RenderSettings.ambientGroundColor = new Color(0.45f, 0.32f, 0.55f);
         }
         var cam = LevelView.MainCamera();
         cam.backgroundColor = course.night ? UFOPalette.NightSky : UFOPalette.DaySky;
-        cam.farClipPlane = 600f;
+        cam.farClipPlane = 480f;
         var sun = LevelView.Sun(new Vector3(50f, -35f, 0f));
         if (course.night)
         {
-            sun.color = new Color(0.62f, 0.66f, 1f);
-            sun.intensity = 0.55f;
+            sun.color = new Color(0.75f, 0.78f, 1f);
+            sun.intensity = 0.8f;
         }
     }
 
@@ -307,8 +309,35 @@ public static class UFOCourseBuilder
         var follow = sea.AddComponent<FollowObject>();
         follow.following = holder;
         follow.interested = 100f;
-        var water = UFOModels.Part(sea.transform, "Water", PrimitiveType.Plane, course.night ? UFOPalette.NightSea : UFOPalette.Sea, new Vector3(0f, 0f, 180f), new Vector3(40f, 1f, 44f));
-        water.GetComponent<Renderer>()!.material.EnableEmission(course.night ? new Color(0.04f, 0.06f, 0.16f) : new Color(0.08f, 0.14f, 0.22f));
+        var water = UFOModels.Part(sea.transform, "Water", PrimitiveType.Plane, course.night ? UFOPalette.NightSea : UFOPalette.Sea, new Vector3(0f, -0.3f, 180f), new Vector3(40f, 1f, 44f));
+        water.GetComponent<Renderer>()!.material.EnableEmission(course.night ? new Color(0.03f, 0.05f, 0.14f) : new Color(0.02f, 0.08f, 0.18f));
+        // Buoys and rocks stand still in the sea, so it rushes by under the formation. They are tall:
+        // the sea rises and falls with the camera, and they must show above it at either height.
+        var marks = new GameObject("Sea Marks");
+        marks.transform.SetParent(parent, false);
+        var pole = new Material(Color.white, "Buoy");
+        var band = new Material(UFOPalette.Ruby, "Buoy Band");
+        var lamp = new Material(UFOPalette.Glow, "Buoy Lamp");
+        lamp.EnableEmission(course.night ? new Color(1f, 0.8f, 0.3f) : new Color(0.5f, 0.4f, 0.1f));
+        var rock = new Material(course.night ? new Color(0.35f, 0.32f, 0.5f) : UFOPalette.Rock, "Islet");
+        for (int i = 0; i * 36f < course.boardZ + 300f; i++)
+        {
+            float z = 60f + i * 36f;
+            // A fixed pattern rather than the seeded random: the sea looks the same on every flight.
+            float side = i % 2 == 0 ? 1f : -1f;
+            float x = side * (13f + (i * 17) % 26);
+            var buoy = new GameObject("Buoy");
+            buoy.transform.SetParent(marks.transform, false);
+            buoy.transform.localPosition = new Vector3(x, SeaLevel, z);
+            UFOModels.Part(buoy.transform, "Pole", PrimitiveType.Cylinder, Color.white, Vector3.zero, new Vector3(1.2f, 7f, 1.2f)).GetComponent<Renderer>()!.sharedMaterial = pole;
+            UFOModels.Part(buoy.transform, "Band", PrimitiveType.Cylinder, Color.white, new Vector3(0f, 4.5f, 0f), new Vector3(1.3f, 0.9f, 1.3f)).GetComponent<Renderer>()!.sharedMaterial = band;
+            UFOModels.Part(buoy.transform, "Lamp", PrimitiveType.Sphere, Color.white, new Vector3(0f, 7.4f, 0f), new Vector3(1.1f, 1.1f, 1.1f)).GetComponent<Renderer>()!.sharedMaterial = lamp;
+            if (i % 3 == 1)
+            {
+                var islet = UFOModels.Part(marks.transform, "Islet", PrimitiveType.Cone, Color.white, new Vector3(-x * 1.4f, SeaLevel - 1f, z + 14f), new Vector3(8f, 11f, 8f));
+                islet.GetComponent<Renderer>()!.sharedMaterial = rock;
+            }
+        }
         var seaVolume = new GameObject("Sea Volume");
         seaVolume.transform.SetParent(sea.transform, false);
         var sv = seaVolume.AddComponent<BoxCollider>();
@@ -324,6 +353,20 @@ public static class UFOCourseBuilder
             var c = UFOScenery.Cloud(sky.transform, new Vector3(-90f + i * 45f, 10f + (i % 2) * 14f, 320f), i + 3);
             c.transform.localScale = Vector3.one * 3f;
             EngineObject.Destroy(c.GetComponent<Liner>());
+        }
+
+        if (course.night)
+        {
+            // Stars and a moon that travel with the camera, far off in the sky.
+            var starMat = new Material(Color.white, "Star");
+            starMat.EnableEmission(new Color(1f, 0.95f, 0.8f));
+            for (int i = 0; i < 26; i++)
+            {
+                float x = -150f + (i * 47) % 300, y = 40f + (i * 31) % 90;
+                var star = UFOModels.Part(sky.transform, "Star", PrimitiveType.Sphere, Color.white, new Vector3(x, y, 420f), Vector3.one * (1.5f + (i % 3)));
+                star.GetComponent<Renderer>()!.sharedMaterial = starMat;
+            }
+            UFOModels.Part(sky.transform, "Moon", PrimitiveType.Sphere, new Color(1f, 0.96f, 0.8f), new Vector3(70f, 95f, 430f), Vector3.one * 22f, new Color(0.9f, 0.85f, 0.65f));
         }
 
         // Fallen saucers are removed once they have dropped well below the course.

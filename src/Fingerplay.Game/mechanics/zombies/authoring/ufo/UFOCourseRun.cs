@@ -13,6 +13,9 @@ public sealed class UFOCourseRun : Behaviour
     const float PopupLife = 0.9f;
 
     public X1X2GameController? controller;
+    /// <summary>What rides with the leading saucer, and what watches it: handed on to the next leader.</summary>
+    public List<FollowTransform> leaderFollowers = new();
+    public List<LookAtObject> leaderWatchers = new();
     public BThornDoColor[] thorns = Array.Empty<BThornDoColor>();
     public float[] thornZ = Array.Empty<float>();
     public Text? saucersLeft;
@@ -25,6 +28,7 @@ public sealed class UFOCourseRun : Behaviour
     public int[] values = Array.Empty<int>();
 
     [NonSerialized] int _warned;
+    [NonSerialized] Transform? _leader;
     [NonSerialized] int _shownLeft = -1;
     [NonSerialized] bool _finished;
     [NonSerialized] int _coins, _smashed;
@@ -93,6 +97,14 @@ public sealed class UFOCourseRun : Behaviour
         var c = controller;
         if (c)
         {
+            var f = c!.follower;
+            var leader = f ? f!.target : null;
+            if (leader != _leader && leader is not null)
+            {
+                _leader = leader;
+                foreach (var fo in leaderFollowers) fo.positionObj = leader;
+                foreach (var w in leaderWatchers) w.lookAtObj = leader;
+            }
             int left = c.UFOS.Count;
             if (left != _shownLeft && saucersLeft)
             {

@@ -8,7 +8,8 @@ public sealed class UFOFx : Behaviour
 {
     public const int Crack = 102, Thud = 18, Whoosh = 11, Coin = 104, Pop = 3, Cheer = 23;
     const int PoolSize = 4;
-    const float Scale = 3f;
+    /// <summary>The presets are tuned for a view ten units deep; this one is forty, and the camera flies through the bursts.</summary>
+    const float Scale = 5f;
 
     public enum Burst { Stars, Coins, Puff, Explosion, Splash, Confetti }
 
@@ -29,7 +30,8 @@ public sealed class UFOFx : Behaviour
                 ps.playOnAwake = false;
                 // Kept live between bursts: switching an effect's object on and off each time costs garbage.
                 ps.stopAction = ParticleSystemStopAction.None;
-                Enlarge(ps, kinds[k] == ParticlePreset.Confetti ? 2f : Scale);
+                Enlarge(ps, kinds[k] == ParticlePreset.Confetti ? 3f : Scale);
+                if (kinds[k] == ParticlePreset.StarBurst) ps.bursts = new[] { new ParticleBurst(0f, 26) };
                 // A particle and a play now make the system take its buffers at the level start, not at the first smash.
                 ps.Emit(1);
                 ps.Play();

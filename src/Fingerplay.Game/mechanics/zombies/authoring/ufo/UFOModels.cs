@@ -54,12 +54,12 @@ public static class UFOModels
     /// <summary>A prize: a cut jewel, two cones base to base, coloured by its value, with a breakable box round it.</summary>
     public static GameObject Gem(Transform parent, Vector3 at, int value)
     {
-        var go = Obstacle(parent, $"Gem {value}", at, new Vector3(3.2f, 3.6f, 3.2f));
+        var go = Obstacle(parent, $"Gem {value}", at, new Vector3(4.2f, 4.6f, 4f));
         var spin = new GameObject("Spin");
         spin.transform.SetParent(go.transform, false);
         var c = UFOPalette.Prize(value);
         var glow = new Color(c.r * 0.35f, c.g * 0.35f, c.b * 0.35f);
-        float size = value >= 100 ? 1.35f : value >= 50 ? 1.2f : 1f;
+        float size = value >= 100 ? 2.0f : value >= 50 ? 1.8f : 1.55f;
         Part(spin.transform, "Crown", PrimitiveType.Cone, c, new Vector3(0f, 0.55f, 0f) * size, new Vector3(2.4f, 0.9f, 2.4f) * size, glow);
         var pav = Part(spin.transform, "Pavilion", PrimitiveType.Cone, c, new Vector3(0f, -0.35f, 0f) * size, new Vector3(2.4f, 1.6f, 2.4f) * size, glow);
         pav.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);

@@ -217,8 +217,8 @@ public static class UFOScenery
         var light = lightGo.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.3f, 0.3f);
-        light.intensity = 2.5f;
-        light.range = 18f;
+        light.intensity = 3f;
+        light.range = 30f;
         lightGo.AddComponent<LightScript>().blink = true;
         return go;
     }
@@ -236,8 +236,8 @@ public static class UFOScenery
         var light = lightGo.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.62f, 0.25f);
-        light.intensity = 2.2f;
-        light.range = 16f;
+        light.intensity = 3f;
+        light.range = 24f;
         lightGo.AddComponent<LightScript>().flame = true;
         return go;
     }
