@@ -189,6 +189,52 @@ public static class Icons
                     IconShape.Box(0.465f, 0.18f, 0.07f, 0.68f, 0.03f, w),
                 };
             }
+            case IconKind.Shirt:
+            {
+                var b = C(0x4C8DFF);
+                var d = C(0x2F5FC4);
+                return new[]
+                {
+                    IconShape.Poly(d, P(0.08f, 0.62f), P(0.3f, 0.86f), P(0.38f, 0.66f), P(0.18f, 0.44f)),
+                    IconShape.Poly(d, P(0.92f, 0.62f), P(0.82f, 0.44f), P(0.62f, 0.66f), P(0.7f, 0.86f)),
+                    IconShape.Box(0.26f, 0.1f, 0.48f, 0.72f, 0.06f, b),
+                    IconShape.Poly(b, P(0.26f, 0.82f), P(0.4f, 0.88f), P(0.6f, 0.88f), P(0.74f, 0.82f), P(0.74f, 0.6f), P(0.26f, 0.6f)),
+                    IconShape.Ring(0.5f, 0.88f, 0.06f, 0.11f, 180f, 360f, C(0xFFFFFF)),
+                };
+            }
+            case IconKind.Hat:
+            {
+                var c = C(0xA45CFF);
+                return new[]
+                {
+                    IconShape.Box(0.06f, 0.2f, 0.88f, 0.13f, 0.065f, C(0x7A3BD1)),
+                    IconShape.Box(0.24f, 0.28f, 0.52f, 0.5f, 0.1f, c),
+                    IconShape.Box(0.24f, 0.32f, 0.52f, 0.11f, 0.02f, C(0xFFD24D)),
+                };
+            }
+            case IconKind.Shoe:
+            {
+                var o = C(0xFF8A3D);
+                return new[]
+                {
+                    IconShape.Box(0.06f, 0.2f, 0.88f, 0.1f, 0.05f, C(0xFFFFFF)),
+                    IconShape.Poly(o, P(0.08f, 0.3f), P(0.92f, 0.3f), P(0.9f, 0.42f), P(0.56f, 0.52f), P(0.42f, 0.76f), P(0.1f, 0.76f)),
+                    IconShape.Line(0.3f, 0.62f, 0.46f, 0.56f, 0.04f, C(0xFFFFFF)),
+                };
+            }
+            case IconKind.Crown:
+            {
+                var g = C(0xFFC83D);
+                return new[]
+                {
+                    IconShape.Poly(g, P(0.1f, 0.22f), P(0.9f, 0.22f), P(0.94f, 0.74f), P(0.7f, 0.5f), P(0.5f, 0.82f), P(0.3f, 0.5f), P(0.06f, 0.74f)),
+                    IconShape.Box(0.1f, 0.16f, 0.8f, 0.12f, 0.04f, C(0xE09A1A)),
+                    IconShape.Circle(0.5f, 0.44f, 0.07f, C(0xFF4D6D)),
+                    IconShape.Circle(0.5f, 0.86f, 0.05f, g),
+                    IconShape.Circle(0.06f, 0.76f, 0.05f, g),
+                    IconShape.Circle(0.94f, 0.76f, 0.05f, g),
+                };
+            }
         }
         return Array.Empty<IconShape>();
     }

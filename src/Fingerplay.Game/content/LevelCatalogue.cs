@@ -25,6 +25,8 @@ public static class LevelCatalogue
         LevelKind.Zombies, LevelKind.Zombies, LevelKind.Zombies,
         // The party the story's heroine dressed up for (her outfit comes with her in the saved progress).
         LevelKind.Party,
+        // The clothes shop: two visits; the shop keeps growing on every later visit.
+        LevelKind.Shop, LevelKind.Shop,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>

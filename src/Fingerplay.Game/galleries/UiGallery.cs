@@ -256,11 +256,12 @@ public static class UiGallery
         var rt = (RectTransform)card.transform;
         for (int i = 0; i < kinds.Length; i++)
         {
-            int row = i / 10, col = i % 10;
-            float x = -405f + col * 90f + (row == 1 ? 45f : 0f);
+            int row = i / 12, col = i % 12;
+            float x = -440f + col * 80f + (row == 1 ? 40f : 0f);
             float y = 45f - row * 95f;
-            var img = Icon(rt, kinds[i].ToString(), kinds[i], new Vector2(x, y), 80f);
-            if (kinds[i] is not (IconKind.Coin or IconKind.Gem or IconKind.Heart or IconKind.Key or IconKind.Star or IconKind.Lock or IconKind.Dollar or IconKind.HandPointer))
+            var img = Icon(rt, kinds[i].ToString(), kinds[i], new Vector2(x, y), 72f);
+            if (kinds[i] is not (IconKind.Coin or IconKind.Gem or IconKind.Heart or IconKind.Key or IconKind.Star or IconKind.Lock or IconKind.Dollar or IconKind.HandPointer
+                or IconKind.Shirt or IconKind.Hat or IconKind.Shoe or IconKind.Crown))
                 img.color = Ink * 1.6f;
         }
     }

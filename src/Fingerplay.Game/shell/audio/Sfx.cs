@@ -36,4 +36,24 @@ public static class Sfx
     public const int StoryHappy = 133;
     /// <summary>The sad ending of a dress-up.</summary>
     public const int StorySad = 134;
+    /// <summary>A shop customer is picked out.</summary>
+    public const int ShopSelect = 140;
+    /// <summary>A shop customer is sent to a dressing spot.</summary>
+    public const int ShopSend = 141;
+    /// <summary>A counter's money piles are collected.</summary>
+    public const int ShopCash = 142;
+    /// <summary>A shop spot is unlocked.</summary>
+    public const int ShopUnlock = 143;
+    /// <summary>The shop reaches its next level.</summary>
+    public const int ShopLevelUp = 144;
+    /// <summary>A shop customer leaves angry.</summary>
+    public const int ShopAngry = 145;
+    /// <summary>A shop customer's service is done.</summary>
+    public const int ShopHappy = 146;
+    /// <summary>Coins go into a locked spot while it is held.</summary>
+    public const int ShopHold = 147;
+    /// <summary>A dressing spot that does not fit the customer's wish was tapped.</summary>
+    public const int ShopRefused = 148;
+    /// <summary>An offer of the shop's stand is taken.</summary>
+    public const int ShopOffer = 149;
 }

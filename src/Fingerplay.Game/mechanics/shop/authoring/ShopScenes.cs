@@ -1,0 +1,44 @@
+namespace Fingerplay.Game;
+
+/// <summary>The shop on its own, without the game shell ("Shop"), and with the bot serving ("ShopAuto").</summary>
+public static class ShopScenes
+{
+    public const string Scene = "Shop", AutoScene = "ShopAuto";
+
+    public static void Register()
+    {
+        SceneManager.RegisterScene(Scene, () => BuildStandalone());
+        SceneManager.RegisterScene(AutoScene, () =>
+        {
+            BuildStandalone();
+            var sources = Runtime.Current.Input.sources;
+            for (int s = 0; s < sources.Count; s++) if (sources[s] is ShopBot) return;
+            sources.Add(new ShopBot());
+        });
+    }
+
+    /// <summary>A fresh host holding the authored first-run record and configuration.</summary>
+    public static StandaloneMechanicHost FreshHost()
+    {
+        var dir = GameContent.DefaultDirectory;
+        return new StandaloneMechanicHost
+        {
+            configuration = GameJson.LoadContent<GameConfig>(Path.Combine(dir, GameContent.ConfigFile)),
+            data = GameJson.LoadContent<GameDatas>(Path.Combine(dir, GameContent.DatasFile)),
+        };
+    }
+
+    /// <summary>Builds the shop on a host (a fresh one by default) and runs its level start.</summary>
+    public static ShopLevelBuilder.Built BuildStandalone(StandaloneMechanicHost? host = null)
+    {
+        host ??= FreshHost();
+        MechanicHost.Current = host;
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        var level = new GameObject("Shop");
+        var built = ShopLevelBuilder.BuildShop(level.transform, null, camera);
+        LevelView.Sun(new Vector3(55f, -30f, 0f));
+        LevelSetups.Run(level, host);
+        return built;
+    }
+}
