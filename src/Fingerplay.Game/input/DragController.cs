@@ -34,7 +34,7 @@ public sealed class DragController : Behaviour
         _gameManager = FindObjectOfType<GameManager>();
         myTransform = transform;
         joystick = FindObjectOfType<Joystick>();
-        if (joystick is null) Debug.Log("nulll");
+        if (joystick is null) Debug.LogDebug("nulll");
         _mainCameraTransform = Camera.main?.transform;
     }
 
@@ -46,7 +46,7 @@ public sealed class DragController : Behaviour
         if (!_host.playerInput && _magnitude > 0.1f)
         {
             _host.playerInput = true;
-            Debug.Log("geldiiii");
+            Debug.LogDebug("geldiiii");
             _host.ShowHint(MechanicHint.Drag, false);
             _host.ShowHint(MechanicHint.Swipe, false);
             if (ui is not null && ui && ui.levelProgressHolder is { } bar && bar) bar.SetActive(false);

@@ -331,7 +331,7 @@ public sealed class ZombieController : Behaviour
 
     public void UpdateZombieMechanismBehaviour(ZombieMechanismBehaviour value) => _zombieMechanismBehaviour = value;
 
-    public void OnUnpinned() => Debug.Log("unpinned");
+    public void OnUnpinned() => Debug.LogDebug("unpinned");
 
     public void Eat() { }
     public void SpawnMinies() { }
