@@ -14,8 +14,8 @@ public static class PartyLevelBuilder
     public static readonly Vector3 GuestSpot = new(-0.85f, 0f, -0.25f);
     public static readonly Vector3 PrinceSpot = new(1.7f, 0f, 1.9f);
     public static readonly Vector3 AtPrince = new(0.95f, 0f, 1.45f);
-    public static readonly Vector3 DanceSpot = new(-0.2f, 0f, 3.4f);
-    public static readonly Vector3 PrinceDanceSpot = new(0.55f, 0f, 3.75f);
+    public static readonly Vector3 DanceSpot = new(-0.25f, 0f, 3.3f);
+    public static readonly Vector3 PrinceDanceSpot = new(0.6f, 0f, 3.5f);
 
     static readonly Color Deck = new(0.62f, 0.52f, 0.86f), Rail = new(1f, 0.9f, 0.98f), Night = new(0.20f, 0.16f, 0.42f);
 
@@ -194,7 +194,8 @@ public static class PartyLevelBuilder
     {
         var toFriend = Path(t, "Her Walk To The Friend", Entrance, new Vector3(-0.15f, 0f, -2.8f), AtFriend);
         var toPrince = Path(t, "Her Walk To The Prince", AtFriend, new Vector3(0.25f, 0f, 0.1f), AtPrince);
-        var toDance = Path(t, "Her Walk To The Dance Floor", AtPrince, new Vector3(0.4f, 0f, 2.5f), DanceSpot);
+        // Round the floor and back, so the two dance facing the party.
+        var toDance = Path(t, "Her Walk To The Dance Floor", AtPrince, new Vector3(0.3f, 0f, 2.6f), new Vector3(-0.1f, 0f, 4.1f), DanceSpot);
         scene.splineList = new SplinePath?[] { toFriend, toPrince, toDance };
 
         // Her first follower comes with the builder; two more for the later walks.
@@ -216,7 +217,7 @@ public static class PartyLevelBuilder
         b0.onEndReached += bff.Stop;
         b1.onEndReached += () => friend.SetActive(false);
 
-        var princeWalk = Path(t, "Prince To The Dance Floor", PrinceSpot, new Vector3(1.3f, 0f, 3.0f), PrinceDanceSpot);
+        var princeWalk = Path(t, "Prince To The Dance Floor", PrinceSpot, new Vector3(1.4f, 0f, 3.1f), new Vector3(0.9f, 0f, 4.4f), PrinceDanceSpot);
         var pf = Follower(prince, 1.2f);
         pf.path = princeWalk;
     }
@@ -226,7 +227,7 @@ public static class PartyLevelBuilder
         var cams = StoryProps.Node(t, "Cameras", Vector3.zero).transform;
         scene.gameCamIdle = StoryProps.Camera(cams, "Idle Cam", new Vector3(0f, 4.6f, -9.4f), new Vector3(0f, 1.0f, -1.0f), 48f, 10, active: true);
         scene.cameraZoomInStartCam = StoryProps.Camera(cams, "Zoom In Cam", new Vector3(0.3f, 2.6f, -7.6f), new Vector3(0f, 1.1f, -3.6f), 44f, 20);
-        scene.gameTalking1 = StoryProps.Camera(cams, "Talking Cam", new Vector3(0.9f, 2.5f, -4.6f), new Vector3(-0.75f, 1.15f, -0.9f), 46f, 30);
+        scene.gameTalking1 = StoryProps.Camera(cams, "Talking Cam", new Vector3(3.6f, 3.1f, 1.9f), new Vector3(-0.75f, 1.25f, -0.85f), 46f, 30);
         scene.walktoPrinceCamera = StoryProps.Camera(cams, "Walk To Prince Cam", new Vector3(-0.6f, 3.4f, -4.4f), new Vector3(0.7f, 1.0f, 1.2f), 48f, 40);
         scene.gameTalkingWithPrince = StoryProps.Camera(cams, "Prince Cam", new Vector3(0.9f, 2.7f, -2.4f), new Vector3(0.75f, 1.1f, 2.3f), 48f, 50);
         lm.gameCamIdle = scene.gameCamIdle;

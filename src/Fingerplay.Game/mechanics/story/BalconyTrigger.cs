@@ -1,0 +1,14 @@
+namespace Fingerplay.Game;
+
+/// <summary>A balcony that pushes the balloons that bump into it up and away.</summary>
+public sealed class BalconyTrigger : Behaviour
+{
+    public static readonly Vector3 Push = new(5f, 5f, 0f);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var go = collision.gameObject;
+        if (go is null || !go.CompareTag("Balloon")) return;
+        collision.rigidbody?.AddForce(Push);
+    }
+}
