@@ -38,6 +38,24 @@ public sealed class StoryBench : IBenchArea
         for (int i = 0; i < 155; i++) frame();
         report.Figure("story-frame-twirl", BenchReport.MedianMs(frame, warmup: 2, runs: 40), "ms");
         Until(rt, () => player.goPartyPanel!.activeInHierarchy, "the party panel");
+        Party(report);
+    }
+
+    /// <summary>The party's arrival walk: five characters, the chat feed scrolling, the camera blending.</summary>
+    static void Party(BenchReport report)
+    {
+        using var rt = new Runtime(Path.Combine(Path.GetTempPath(), "fp-bench-party", Guid.NewGuid().ToString("N")), seed: 1);
+        int level = 1;
+        for (int n = 1; n <= LevelCatalogue.Count; n++) if (LevelCatalogue.levels[n - 1] == LevelKind.Party) level = n;
+        GameSetup.Register(rt, levelOverride: level);
+        SceneManager.LoadScene(LevelScene.Name);
+        Action frame = () => rt.RunFrame(1f / 60f);
+        Until(rt, () => EngineObject.FindObjectOfType<PartyStage>()?.scene?.splineFollower is { Length: > 0 } f && f[0] is { enabled: true }, "the arrival walk");
+        var scene = EngineObject.FindObjectOfType<PartyStage>()!.scene!;
+        scene.splineFollower[0]!.followSpeed = 0.2f;
+        report.Figure("story-party-frame-walk", BenchReport.MedianMs(frame, warmup: 30, runs: 200), "ms");
+        report.Figure("story-party-alloc-walk", BenchReport.BytesPerCall(frame, warmup: 10, runs: 200), "bytes/frame");
+        if (!scene.splineFollower[0]!.enabled) throw new InvalidOperationException("the walk ended before the measurement did");
     }
 
     static void Until(Runtime rt, Func<bool> done, string what, float seconds = 40f)

@@ -38,4 +38,46 @@ public class ZombieLevelTests
         Assert.Equal(Math.Min(LevelOf(yard) + 1, LevelCatalogue.Count), f.data.levelInd);
         Console.WriteLine($"zombie yard {yard}: {bot.taps} taps, {tapper.hits} hits, {tapper.headHits} on the head, {tapper.barrels} barrels, {tapper.limbsBroken} limbs");
     }
+
+    [Fact]
+    public void The_boss_yards_stage_places_its_zombies_wakes_the_first_wave_and_counts_them()
+    {
+        using var f = new GameFixture(levelOverride: LevelOf(2));
+        var run = EngineObject.FindObjectOfType<ZombieLevelRun>()!;
+        var yard = ZombieYards.all[2];
+        int first = 0;
+        foreach (var s in yard.zombies) if (s.wave == 1) first++;
+        Assert.Equal(first, f.gm.activeZombies);
+        Assert.Equal(yard.zombies.Length, f.gm._stageTargets.Count);
+        Assert.Equal(first, f.gm._allZombies.Count);
+        for (int i = 0; i < yard.zombies.Length; i++)
+        {
+            var z = run.zombies[i];
+            var spot = yard.zombies[i];
+            var root = z.transform.parent!;
+            Assert.Equal(spot.wave == 1, root.gameObject.activeSelf);
+            Assert.Equal(spot.boss ? StaticZombieSetup.BossScale : 1f, root.localScale.x, 3);
+            Assert.Equal(spot.health, z._healthStarted);
+            Assert.Equal(spot.seeRange, z._targetSeeRange);
+            Assert.Equal(new Vector3(spot.x, 0f, spot.z), root.position);
+        }
+        Assert.Same(run.boss, run.zombies[0]);
+        Assert.Equal(3, run.boss!._lives);
+    }
+
+    [Fact]
+    public void A_player_who_taps_once_and_stops_is_caught_and_the_level_is_lost()
+    {
+        using var f = new GameFixture(levelOverride: LevelOf(0));
+        int levelInd = f.data.levelInd;
+        var bot = new ZombieBot { maxTaps = 1 };
+        f.runtime.Input.sources.Add(bot);
+        var run = EngineObject.FindObjectOfType<ZombieLevelRun>()!;
+        f.StepUntil(() => run.lost, 30f, "a zombie reaching the player");
+        Assert.NotNull(run.caughtBy);
+        Assert.True(Utilitiess.Distance(run.caughtBy!._myTransform.position, run.player!._myTransform.position) <= run.caughtBy._attackRange + 0.3f);
+        f.StepUntil(() => f.ui.gameOver, 5f, "the failure screen");
+        Assert.Contains(HapticTypes.Failure, f.playedHaptics);
+        Assert.Equal(levelInd, f.data.levelInd);
+    }
 }

@@ -31,6 +31,7 @@ public sealed class ZombieDamageController : Behaviour
     public Vector3 partLaunchVelocity;
 
     public const int BloodSound = 18;
+    [NonSerialized] BlobShadow? _shadow;
 
     protected override void Awake()
     {
@@ -67,8 +68,11 @@ public sealed class ZombieDamageController : Behaviour
     {
         var grow = new Vector3(by, by, by);
         if (_headPart is not null) _headPart.transform.localScale += grow;
-        if (_headJoint is not null) _headJoint.localScale += grow;
+        // The head on the body stops at twice its size, or a boss's head would hide the yard.
+        if (_headJoint is not null && _headJoint.localScale.x + by <= MaxHeadScale + 1e-4f) _headJoint.localScale += grow;
     }
+
+    public const float MaxHeadScale = 2f;
 
     public void Die(TargetBodyPart bodyPart, float yPos, Vector3 direction, bool isFPS, bool dontFly)
     {
@@ -88,6 +92,9 @@ public sealed class ZombieDamageController : Behaviour
 
     void Release(RagdollMaster m)
     {
+        // The shadow stays with the character's root, which the thrown body leaves behind.
+        if (_shadow is null) _shadow = GetComponentInChildren<BlobShadow>(true);
+        if (_shadow is not null) _shadow.opacity = 0f;
         m.mode = RagdollMode.Active;
         pinBehaviour?.SetState(PuppetState.Unpinned);
     }

@@ -13,7 +13,7 @@ public static class ZombieLevelBuilder
         Stone = new(0.76f, 0.74f, 0.88f), StoneDark = new(0.60f, 0.58f, 0.74f), Fence = new(1f, 0.96f, 0.9f),
         Pumpkin = new(1f, 0.56f, 0.16f), Stem = new(0.34f, 0.62f, 0.28f), BarrelRed = new(0.92f, 0.24f, 0.24f), BarrelBand = new(0.98f, 0.86f, 0.30f);
     public static readonly Vector3 CameraOffset = new(0f, 10.5f, -6.5f);
-    public const float CameraPitch = 47f, FieldOfView = 56f;
+    public const float CameraPitch = 42f, FieldOfView = 56f;
 
     public static GameObject Build(ZombieYard yard, int number)
     {
@@ -275,13 +275,13 @@ public static class ZombieLevelBuilder
             UiKit.Panel(face.transform, "Eye", UiKit.Center(side * 15f, 8f), new Vector2(18f, 18f), CharacterPalette.ZombieEye, 9f).raycastTarget = false;
         run.zombiesLeft = UiKit.Label(b, "Count", "x " + yard.zombies.Length, 64, UiKit.Center(45f, 0f), new Vector2(200f, 100f), UiKit.Ink, 0f);
         run.zombiesLeft.raycastTarget = false;
-        var goal = UiKit.Label(canvas, "Goal", yard.goal, 76, UiKit.Top(0f, -470f), new Vector2(1000f, 120f), UiKit.Gold, 6f);
+        var goal = UiKit.Label(canvas, "Goal", yard.goal, 76, UiKit.Bottom(0f, 260f), new Vector2(1000f, 120f), UiKit.Gold, 6f);
         goal.raycastTarget = false;
         UiAnimations.Attach(goal.gameObject, UiAnimations.Pulse);
         run.goalCaption = goal;
         if (run.boss is not null)
         {
-            var frame = UiKit.Panel(canvas, "Boss Bar", UiKit.Top(0f, -600f), new Vector2(600f, 56f), UiKit.Shade, 28f);
+            var frame = UiKit.Panel(canvas, "Boss Bar", UiKit.Top(0f, -470f), new Vector2(600f, 56f), UiKit.Shade, 28f);
             frame.raycastTarget = false;
             var fill = UiKit.Panel(frame.transform, "Fill", UiKit.Center(0f, 0f), new Vector2(560f, 34f), UiKit.Red, 17f);
             fill.raycastTarget = false;
