@@ -28,6 +28,8 @@ public sealed class UFOFx : Behaviour
             {
                 var ps = ParticlePresets.Create(kinds[k], Vector3.zero, transform);
                 ps.playOnAwake = false;
+                // Unlit: a puff seen against the sky from its shaded side read as a dark blot.
+                ps.lit = false;
                 // Kept live between bursts: switching an effect's object on and off each time costs garbage.
                 ps.stopAction = ParticleSystemStopAction.None;
                 Enlarge(ps, kinds[k] == ParticlePreset.Confetti ? 3f : Scale);
