@@ -79,6 +79,10 @@ public class ShopProgressTests
         var button = (RectTransform)w.shop.levelUpgradedPopup.transform.Find("Card/GreatButton")!;
         w.TapUi(button);
         Assert.False(w.shop.levelUpgradedPopup.activeSelf);
+        // The day's money flies into the coin counter first; the visit is won when the last dollar is in.
+        Assert.Equal(0, w.host.winReports);
+        Assert.Equal(8, w.shop.dolarsScripts!.spawned.Count);
+        w.StepSeconds(1.2f + 0.5f + 0.2f);
         Assert.Equal(1, w.host.winReports);
         Assert.Equal(LevelOutcome.Won, w.host.outcome);
         Assert.Contains(Sfx.ShopLevelUp, w.host.sounds);

@@ -41,6 +41,10 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
     /// <summary>Where collected piles fly (the HUD's coin counter, as a world point in front of the camera).</summary>
     public Transform? coinTarget;
     public ShopEffects? effects;
+    /// <summary>The coin burst that flies the day's money into the coin counter when a visit ends.</summary>
+    public DolarsScripts? dolarsScripts;
+    /// <summary>Where the burst starts: the pop-up's button.</summary>
+    public RectTransform? burstFrom;
 
     /// <summary>Money collected in this visit once the last shop level is reached (the visit's goal then).</summary>
     public float visitTakings;
@@ -376,8 +380,14 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         isSetupOk = true;
         Host.PlaySound(Sfx.Tap);
         Host.Vibrate(HapticTypes.LightImpact);
-        Host.Win();
+        if (dolarsScripts is null || burstFrom is null) { Host.Win(); return; }
+        // The day's money flies into the coin counter, and then the visit is over.
+        var from = Runtime.Current.GetSystem<UISystem>().ScreenRect(burstFrom).center;
+        dolarsScripts.onBurstEnd ??= EndVisit;
+        dolarsScripts.SpawnDolars(from, 8);
     }
+
+    void EndVisit() => Host.Win();
 
     static float Progress(LevelData d) => d.unlockPrice > 0f ? Math.Clamp(d.moneyPutted / d.unlockPrice, 0f, 1f) : 1f;
 

@@ -15,6 +15,9 @@ public sealed class ShopBot : IInputSource
     /// <summary>Whether the bot unlocks spots when it can pay for them.</summary>
     public bool unlocks = true;
 
+    /// <summary>How many piles a counter gathers before the bot collects them (a player in no hurry lets them stack).</summary>
+    public int collectFrom = 1;
+
     public int taps, holds;
     /// <summary>Writes every event down as an input-script line, so a run can be played again from the script.</summary>
     public bool record;
@@ -62,7 +65,7 @@ public sealed class ShopBot : IInputSource
         for (int i = 0; i < piles.Count; i++)
         {
             var p = piles[i];
-            if (!p || !p.gameObject.activeInHierarchy) continue;
+            if (!p || !p.gameObject.activeInHierarchy || SpotOf(shop, p.dressAreaId) is not { } owner || owner.moneyCount < collectFrom) continue;
             if (Tap(state, cam, p.transform.position + new Vector3(0f, 0.1f, 0f), p.gameObject)) return;
         }
 
@@ -84,6 +87,12 @@ public sealed class ShopBot : IInputSource
         if (best is not null && Tap(state, cam, best.transform.position + new Vector3(0f, 1.0f, 0f), best.gameObject)) return;
 
         if (unlocks) TryUnlock(state, shop);
+    }
+
+    static DressAreaInfo? SpotOf(GeneralManager shop, int id)
+    {
+        for (int i = 0; i < shop.dressAreas.Length; i++) if (shop.dressAreas[i].dressAreaId == id) return shop.dressAreas[i];
+        return null;
     }
 
     static Transform? FindDeep(Transform t, string name)

@@ -58,6 +58,7 @@ public static class ShopLevelBuilder
         shop.effects = Effects(t);
         b.camera = Cameras(t, lm, camera);
         Hud(t, shop);
+        ShopWorkers.Build(t);
         shop.WarmCustomers(8);
         return b;
     }
@@ -173,7 +174,8 @@ public static class ShopLevelBuilder
         a.magicPuff = ShopProps.Fx(s, "MagicPuff", ParticlePreset.Sparkles, new Vector3(0f, 1.2f, 0f));
 
         // The badge: number and goods, in front of the counter.
-        var canvas = ShopProps.WorldCanvas(s, "CanvasHolder", s, new Vector3(0f, 0.35f, -1.75f), new Vector2(300f, 140f), 0.0042f);
+        // Above the till, where the rows behind and in front leave it in sight.
+        var canvas = ShopProps.WorldCanvas(s, "CanvasHolder", s, new Vector3(left ? 0.55f : -0.55f, 1.75f, -1.1f), new Vector2(300f, 140f), 0.0058f);
         a.canvasHolder = canvas.gameObject;
         var badge = Panel(canvas, "Badge", new Vector2(-50f, 0f), new Vector2(120f, 120f), colour, -1f, 10f);
         badge.raycastTarget = false;
@@ -384,6 +386,7 @@ public static class ShopLevelBuilder
         for (int i = 0; i < 4; i++)
             ShopProps.Part(s, "Awning " + i, PrimitiveType.Cube, i % 2 == 0 ? new Color(1f, 0.45f, 0.62f) : Color.white, new Vector3(-0.56f + 0.375f * i, 1.9f, 0.1f), new Vector3(0.375f, 0.12f, 1.1f), new Vector3(-15f, 0f, 0f));
         o.dollarCollectedPuff = ShopProps.Fx(s, "CashPuff", ParticlePreset.Coins, new Vector3(0f, 1.4f, 0f));
+        ShopProps.Caption(s, "Deals", "DEALS", new Vector3(0f, 0.55f, -0.6f), 0.32f, Color.white);
         var canvas = ShopProps.WorldCanvas(s, "OfferCanvas", s, new Vector3(0f, 2.75f, 0f), new Vector2(360f, 200f), 0.0052f);
         o.freeCashOffer = OfferCard(canvas, "FreeCashOffer", UiKit.Green, IconKind.Dollar, "FREE", out var cashPrice);
         o.freeCashOffer_PriceText = cashPrice;
@@ -493,6 +496,18 @@ public static class ShopLevelBuilder
         great.onClick.AddListener(shop.LevelUpgraded);
         screen.SetActive(false);
         shop.levelUpgradedPopup = screen;
+        shop.burstFrom = (RectTransform)great.transform;
+
+        // The coin burst: dollars from the button into the game's coin counter at the top right.
+        var burst = new GameObject("DolarsScripts", typeof(RectTransform));
+        burst.transform.SetParent(ui, false);
+        var ds = burst.AddComponent<DolarsScripts>();
+        var counterAt = Node(ui, "CoinCounterTarget", Top(230f, -105f), new Vector2(10f, 10f));
+        ds.animationTransform = counterAt;
+        var dollarImage = Icon(ui, "Dolar", IconKind.Dollar, Center(0f, 0f), 110f);
+        ds.dolar = dollarImage.gameObject.AddComponent<Dolar>();
+        dollarImage.gameObject.SetActive(false);
+        shop.dolarsScripts = ds;
 
         // Collected coins fly to the game's coin counter at the top right.
         var target = ShopProps.Node(t, "CoinTarget", Vector3.zero);

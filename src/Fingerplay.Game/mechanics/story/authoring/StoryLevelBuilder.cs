@@ -31,7 +31,7 @@ public static class StoryLevelBuilder
         var pc = BuildPlayer(t, laptop, bff);
         stage.player = pc;
         BuildPath(t, pc);
-        BuildCameras(t, s.lm);
+        BuildCameras(t, s.lm, stage);
         BuildCanvas(t, pc, stage);
 
         var audioGo = StoryProps.Node(t, "Story Audio", Laptop);
@@ -226,11 +226,13 @@ public static class StoryLevelBuilder
         f.onEndReached += pc.FinishWalking;
     }
 
-    static void BuildCameras(Transform t, LevelManagerSimple lm)
+    static void BuildCameras(Transform t, LevelManagerSimple lm, StoryStage stage)
     {
         var cams = StoryProps.Node(t, "Cameras", Vector3.zero).transform;
         // The sulk on the bed: the opening shot, on from the start.
         StoryProps.Camera(cams, "Idle Cam", new Vector3(-0.6f, 3.0f, -5.6f), new Vector3(-1.0f, 0.85f, 0.1f), 46f, 10, active: true);
+        // The call: bed and ringing laptop in one shot.
+        stage.callCam = StoryProps.Camera(cams, "Call Cam", new Vector3(0.6f, 3.0f, -5.4f), new Vector3(0.1f, 0.85f, 0.4f), 56f, 15);
         // The walk: the whole room from the front.
         var game = StoryProps.Camera(cams, "Game Cam", new Vector3(0.1f, 4.2f, -6.9f), new Vector3(0.1f, 0.6f, 0f), 50f, 20);
         // Over her shoulder at the laptop.
