@@ -6,7 +6,7 @@ namespace Fingerplay.Bench;
 /// <summary>
 /// Headless frame cost of a zombie yard at its busiest: six zombies (the authored yards have at most
 /// four up at once) chasing the player on their
-/// agents with their routes kept fresh, each on its animator and kinematic ragdoll, two just shot
+/// agents with their routes kept fresh, each on its animator with its hit boxes on its bones, two just shot
 /// (thrown ragdolls, a head and blood flying) and a barrel's blast with two more thrown.
 /// </summary>
 public sealed class ZombiesBench : IBenchArea
@@ -57,8 +57,8 @@ public sealed class ZombiesBench : IBenchArea
         for (int k = 0; k < 2; k++)
         {
             var z = r.zombies[k];
-            var head = z._damageController!.ragdollMaster!.muscles[CharacterRagdoll.Head].transform.position;
-            tapper.Tap(cam.WorldToScreenPoint(head + new Vector3(0f, 0.15f, 0f)));
+            var head = z.GetComponent<ZombieBoneHits>()!.Centre(CharacterRagdoll.Head);
+            tapper.Tap(cam.WorldToScreenPoint(head));
             rt.RunFrame(1f / 60f);
         }
         var barrel = EngineObject.FindObjectOfType<ZombieBarrel>()!;

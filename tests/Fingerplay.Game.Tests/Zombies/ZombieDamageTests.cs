@@ -80,7 +80,7 @@ public class ZombieDamageTests
         dc.DamageNew(1f, false, part);
         Assert.Equal(0, dc.brokenParts);
         Assert.Equal(0, dc.bloodShown);
-        Assert.Equal(RagdollMode.Kinematic, dc.ragdollMaster!.mode);
+        Assert.Equal(dc.aliveRagdollMode, dc.ragdollMaster!.mode);
     }
 
     [Fact]

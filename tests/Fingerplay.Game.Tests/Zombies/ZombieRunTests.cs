@@ -39,10 +39,12 @@ public class ZombieRunTests
         return doc.RootElement.Clone();
     }
 
-    [Fact]
-    public void The_bots_taps_replayed_as_an_input_script_through_the_executable_win_the_boss_yard()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_bots_taps_replayed_as_an_input_script_through_the_executable_win_the_yard(int yard)
     {
-        int level = ZombieLevelTests.LevelOf(2);
+        int level = ZombieLevelTests.LevelOf(yard);
         var (played, log) = PlayWithBot(level, new ZombieBot());
         // The last authored level stays put once won (random levels follow), so the screen says it.
         int next = Math.Min(level + 1, LevelCatalogue.Count);
@@ -51,8 +53,8 @@ public class ZombieRunTests
             Assert.Equal(next, doc.RootElement.GetProperty("gameData").GetProperty("levelInd").GetInt32());
             Assert.True(doc.RootElement.GetProperty("ui").GetProperty("levelComplete").GetBoolean());
         }
-        Assert.True(log.Count > 20, $"only {log.Count} finger events");
-        var replayed = Replay(level, log, "fingerplay-zombie-win-taps.jsonl");
+        Assert.True(log.Count >= 12, $"only {log.Count} finger events");
+        var replayed = Replay(level, log, $"fingerplay-zombie-win-taps-{yard}.jsonl");
         var data = replayed.GetProperty("gameData");
         Assert.False(replayed.GetProperty("ui").GetProperty("levelFailed").GetBoolean());
         // Won: the saved level moved on, and the kills paid their coins into the player's balance.

@@ -6,11 +6,7 @@ namespace Fingerplay.Game.Tests.Zombies;
 /// <summary>A tap on the screen hits what the camera's ray meets there: the part of a zombie, or a barrel.</summary>
 public class ZombieTapTests
 {
-    static Vector3 Centre(ZombieController z, int muscle)
-    {
-        var m = z._damageController!.ragdollMaster!.muscles[muscle];
-        return m.transform.TransformPoint(m.transform.GetComponent<BoxCollider>()!.center);
-    }
+    static Vector3 Centre(ZombieController z, int muscle) => z.GetComponent<ZombieBoneHits>()!.Centre(muscle);
 
     [Theory]
     [InlineData(CharacterRagdoll.Head, TargetBodyPart.Head)]

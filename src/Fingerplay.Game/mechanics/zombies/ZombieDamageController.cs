@@ -27,6 +27,11 @@ public sealed class ZombieDamageController : Behaviour
     /// this before they reach the muscles, so a thrown zombie lands in view.
     /// </summary>
     public float forceScale = 1f;
+    /// <summary>
+    /// The ragdoll's mode while the zombie lives: following the animation in the physics world, or out
+    /// of it (a level whose taps find the body another way saves a dozen moving bodies per zombie).
+    /// </summary>
+    public RagdollMode aliveRagdollMode = RagdollMode.Kinematic;
     /// <summary>Velocity (world) a broken-off part leaves with, on top of its spin.</summary>
     public Vector3 partLaunchVelocity;
 
@@ -52,7 +57,7 @@ public sealed class ZombieDamageController : Behaviour
             m.stateSettings = s;
             m.state = RagdollState.Alive;
             m.blendTime = 0f;
-            m.mode = RagdollMode.Kinematic;
+            m.mode = aliveRagdollMode;
         }
         zombiePaintWeight = 10;
     }

@@ -86,14 +86,8 @@ public sealed class ZombieBot : IInputSource
             if (d < bestD) { bestD = d; best = z; }
         }
         if (best is null) return false;
-        var head = best._damageController?._headJoint;
-        var m = best._damageController?.ragdollMaster;
-        if (m is not null && m.muscles.Count > CharacterRagdoll.Head)
-        {
-            var mt = m.muscles[CharacterRagdoll.Head].transform;
-            at = mt.position + mt.up * (0.25f * best._myTransform.lossyScale.y);
-        }
-        else at = head is not null ? head.position : best._myTransform.position + Vector3.up * 1.6f;
+        var bones = best.GetComponent<ZombieBoneHits>();
+        at = bones is not null && bones.bones.Length > CharacterRagdoll.Head ? bones.Centre(CharacterRagdoll.Head) : best._myTransform.position + Vector3.up * 1.6f;
         return true;
     }
 

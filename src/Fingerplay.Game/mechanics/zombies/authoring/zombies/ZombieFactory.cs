@@ -19,6 +19,8 @@ public static class ZombieFactory
         body.name = "Body";
         body.transform.SetParent(root.transform, false);
         var rig = body.GetComponent<CharacterRig>()!;
+        var hitBones = body.AddComponent<ZombieBoneHits>();
+        hitBones.From(CharacterRagdoll.Bones(rig));
         var ragdoll = CharacterRagdoll.Build(rig);
         if (ragdoll.ragdollRoot is { } rr) rr.transform.SetParent(parent, true);
 
@@ -46,6 +48,8 @@ public static class ZombieFactory
         damage._rightArmJoints = new[] { rig.Bone(CharacterBone.LowerArmR), rig.Bone(CharacterBone.UpperArmR) };
         damage._headJoint = rig.Bone(CharacterBone.Head);
         damage.forceScale = boss ? 0.0012f : 0.0022f;
+        // Taps find a living zombie on its bones: the ragdoll joins the physics world when it dies.
+        damage.aliveRagdollMode = RagdollMode.Disabled;
         damage.partLaunchVelocity = new Vector3(0f, 4.5f, 1.5f);
         var skin = look.zombie ? CharacterPalette.ZombieSkin : look.skin;
         damage._leftArmParts = new[] { LooseArm(root.transform, "Loose Forearm L", skin, 0.34f), LooseArm(root.transform, "Loose Arm L", skin, 0.62f) };
@@ -72,6 +76,7 @@ public static class ZombieFactory
         z._zombiHitSkinsHolder = Skins(body.transform, "Hit Skins", rig, new[] { (new Color(0.66f, 0.58f, 0.50f), rig.hairColor), (new Color(0.60f, 0.52f, 0.58f), rig.hairColor) });
         z._zombiBossSkinsHolder = Skins(body.transform, "Boss Skins", rig, Array.Empty<(Color, Color)>());
 
+        hitBones.zombie = z;
         var director = body.AddComponent<ZombieDirector>();
         director.zombie = z;
         if (boss)

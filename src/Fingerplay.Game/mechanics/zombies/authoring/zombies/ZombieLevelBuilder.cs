@@ -281,7 +281,7 @@ public static class ZombieLevelBuilder
         run.goalCaption = goal;
         if (run.boss is not null)
         {
-            var frame = UiKit.Panel(canvas, "Boss Bar", UiKit.Top(0f, -470f), new Vector2(600f, 56f), UiKit.Shade, 28f);
+            var frame = UiKit.Panel(canvas, "Boss Bar", UiKit.Bottom(0f, 150f), new Vector2(600f, 56f), UiKit.Shade, 28f);
             frame.raycastTarget = false;
             var fill = UiKit.Panel(frame.transform, "Fill", UiKit.Center(0f, 0f), new Vector2(560f, 34f), UiKit.Red, 17f);
             fill.raycastTarget = false;

@@ -171,7 +171,9 @@ public sealed class ZombieLevelRun : Behaviour, ILevelSetup
         _nextPopup = (_nextPopup + 1) % _popups.Length;
         var s = cam.WorldToScreenPoint(at);
         float k = 1080f / Mathf.Max(1f, Screen.width);
-        t.rectTransform.anchoredPosition = new Vector2((s.x - Screen.width * 0.5f) * k, (s.y - Screen.height * 0.5f) * k + 90f);
+        // Words side by side rather than on top of each other when taps come quickly.
+        float stagger = (_nextPopup % 3 - 1) * 70f;
+        t.rectTransform.anchoredPosition = new Vector2((s.x - Screen.width * 0.5f) * k + stagger, (s.y - Screen.height * 0.5f) * k + 90f + Mathf.Abs(stagger) * 0.6f);
         t.text = word;
         t.color = kind == PopKind.Head ? UiKit.Red : kind == PopKind.Boom ? UiKit.Orange : UiKit.Gold;
         t.transform.localScale = new Vector3(0.4f, 0.4f, 1f);

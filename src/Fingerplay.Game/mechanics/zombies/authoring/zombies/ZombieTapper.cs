@@ -18,6 +18,8 @@ public sealed class ZombieTapper : Behaviour
     [NonSerialized] public TargetBodyPart lastPart = TargetBodyPart.none;
 
     readonly RaycastHit[] _hits = new RaycastHit[24];
+    // The ray reaches this far into the yard.
+    const float Reach = 80f;
 
     protected override void Update()
     {
@@ -35,8 +37,8 @@ public sealed class ZombieTapper : Behaviour
         cam ??= Camera.main;
         if (cam is null) return;
         var ray = cam.ScreenPointToRay(screen);
-        int n = Physics.RaycastNonAlloc(ray, _hits, 80f);
-        float best = float.MaxValue;
+        int n = Physics.RaycastNonAlloc(ray, _hits, Reach);
+        float best = Reach;
         ZombieHitbox? box = null;
         ZombieBarrel? barrel = null;
         Vector3 point = ray.origin + ray.direction * 12f;
@@ -59,6 +61,23 @@ public sealed class ZombieTapper : Behaviour
             }
             // The ground or a prop: the shot stops there.
             if (!h.collider.isTrigger && go.GetComponent<Rigidbody>() is null) { best = h.distance; box = null; barrel = null; point = h.point; }
+        }
+        // Living zombies are found on their bones (their ragdolls are out of the physics world).
+        ZombieController? boned = null;
+        TargetBodyPart bonedPart = TargetBodyPart.none;
+        var zs = run.zombies;
+        for (int i = 0; i < zs.Count; i++)
+        {
+            var z = zs[i];
+            if (z._zombieState == ZombieState.Death || !z.isActiveAndEnabled) continue;
+            var hb = z.GetComponent<ZombieBoneHits>();
+            if (hb is null || !hb.Raycast(ray, best, out float d, out var part, out var p)) continue;
+            best = d; boned = z; bonedPart = part; point = p; box = null; barrel = null;
+        }
+        if (boned is not null)
+        {
+            Hit(boned, bonedPart, point);
+            return;
         }
         if (barrel is not null)
         {
