@@ -229,7 +229,7 @@ public static class PartyLevelBuilder
         scene.cameraZoomInStartCam = StoryProps.Camera(cams, "Zoom In Cam", new Vector3(0.3f, 2.6f, -7.6f), new Vector3(0f, 1.1f, -3.6f), 44f, 20);
         scene.gameTalking1 = StoryProps.Camera(cams, "Talking Cam", new Vector3(3.6f, 3.1f, 1.9f), new Vector3(-0.75f, 1.25f, -0.85f), 46f, 30);
         scene.walktoPrinceCamera = StoryProps.Camera(cams, "Walk To Prince Cam", new Vector3(-0.6f, 3.4f, -4.4f), new Vector3(0.7f, 1.0f, 1.2f), 48f, 40);
-        scene.gameTalkingWithPrince = StoryProps.Camera(cams, "Prince Cam", new Vector3(0.9f, 2.7f, -2.4f), new Vector3(0.75f, 1.1f, 2.3f), 48f, 50);
+        scene.gameTalkingWithPrince = StoryProps.Camera(cams, "Prince Cam", new Vector3(0.1f, 3.0f, -3.0f), new Vector3(1.1f, 1.35f, 2.1f), 48f, 50);
         lm.gameCamIdle = scene.gameCamIdle;
         lm.gameCam = scene.gameCamIdle;
         lm.someCustomBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1f);
