@@ -14,4 +14,6 @@ failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 skipped=$(grep -Eo 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 rm -f "$log"
 echo "tests: ${passed} passed, ${failed} failed, ${skipped} skipped"
+# A build error runs no test of its project: say so, or the line above would read as all green.
+if [ "$rc" -ne 0 ] && [ "$failed" -eq 0 ]; then echo "test run failed (exit $rc): see the errors above"; fi
 exit "$rc"

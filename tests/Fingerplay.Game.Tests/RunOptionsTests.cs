@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fingerplay.Engine;
 
 namespace Fingerplay.Game.Tests;
@@ -62,36 +61,6 @@ public class RunOptionsTests
             "--dump-at", "10:" + Path.Combine(dir, "at10.json"), "--capture-audio", Path.Combine(dir, "mix.wav"));
         Assert.Equal(0, code);
         foreach (var f in new[] { "end.json", "at10.json", "mix.wav" }) Assert.True(new FileInfo(Path.Combine(dir, f)).Length > 0, f);
-    }
-
-    [Fact]
-    public void A_second_run_on_a_data_directory_in_use_says_so_and_exits_2_and_a_killed_run_leaves_no_lock()
-    {
-        string dir = NewDir();
-        using (var held = DataDirectoryLock.TryAcquire(dir, out _))
-        {
-            Assert.NotNull(held);
-            var (code, stderr) = Run("--headless", "--data-dir", dir, "--frames", "5");
-            Assert.Equal(2, code);
-            Assert.Contains("in use", stderr);
-        }
-
-        // A real process holds it and is killed without a chance to clean up.
-        string exe = Path.Combine(AppContext.BaseDirectory, "fingerplay.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { exe, "--headless", "--data-dir", dir, "--frames", "1000000" }) psi.ArgumentList.Add(a);
-        using var child = Process.Start(psi)!;
-        var sw = Stopwatch.StartNew();
-        // Its first save comes after it took the lock.
-        while (!File.Exists(Path.Combine(dir, PrefsStore.FileName)))
-        {
-            Assert.True(sw.Elapsed.TotalSeconds < 60 && !child.HasExited, "the child never started");
-            Thread.Sleep(50);
-        }
-        Assert.Equal(2, Run("--headless", "--data-dir", dir, "--frames", "5").code);
-        child.Kill(); // SIGKILL on Linux
-        child.WaitForExit();
-        Assert.Equal(0, Run("--headless", "--data-dir", dir, "--frames", "5").code);
     }
 
     [Fact]

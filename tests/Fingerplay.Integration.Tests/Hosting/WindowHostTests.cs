@@ -19,17 +19,11 @@ public class WindowHostTests
         Assert.True(ground.g > ground.b, $"ground {ground}");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_a_display_the_window_host_refuses_with_code_2()
     {
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(GameLauncher.GameDll);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        var err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        Assert.Equal(2, p.ExitCode);
+        var (code, _, err) = GameLauncher.RunWithoutDisplay([]);
+        Assert.Equal(2, code);
         Assert.Contains("--headless", err);
     }
 }

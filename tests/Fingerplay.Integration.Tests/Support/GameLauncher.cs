@@ -70,6 +70,36 @@ public static class GameLauncher
         return Run("dotnet", args, timeoutSeconds, env, display: null);
     }
 
+    /// <summary>Runs the game as a window would start, but with no display at all (to see it refuse).</summary>
+    public static GameRunResult RunWithoutDisplay(IEnumerable<string> gameArgs, int timeoutSeconds = 60)
+    {
+        var args = new List<string> { GameDll };
+        args.AddRange(gameArgs);
+        return Run("dotnet", args, timeoutSeconds, env: null, display: null);
+    }
+
+    /// <summary>Starts the game headless and returns at once; the caller stops the process.</summary>
+    public static Process StartHeadless(IEnumerable<string> gameArgs)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add("--headless");
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        var p = Process.Start(psi)!;
+        // Drained so a chatty run never blocks on a full pipe.
+        p.OutputDataReceived += static (_, _) => { };
+        p.ErrorDataReceived += static (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     static GameRunResult Run(string exe, IEnumerable<string> args, int timeoutSeconds, IDictionary<string, string>? env, string? display, string? workingDirectory = null)
     {
         var psi = new ProcessStartInfo(exe)
@@ -82,6 +112,7 @@ public static class GameLauncher
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display is not null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
         if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

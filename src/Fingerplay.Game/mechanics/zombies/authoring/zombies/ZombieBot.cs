@@ -5,8 +5,8 @@ namespace Fingerplay.Game;
 /// <summary>
 /// A player for the zombie levels that taps the screen through the same input path as the mouse and
 /// the input scripts. A few times a second it looks at the yard: a barrel with two or more zombies
-/// close by gets the tap; otherwise the live zombie nearest the player gets one on the head (a boss
-/// gets them on the head, where they count most). Its finger is written down as an input script.
+/// close by gets the tap; otherwise the live zombie nearest the player: a fresh one on a forearm, then
+/// on the head (a boss only on the head, where hits count most). Its finger is written down as an input script.
 /// </summary>
 public sealed class ZombieBot : IInputSource
 {
@@ -87,7 +87,15 @@ public sealed class ZombieBot : IInputSource
         }
         if (best is null) return false;
         var bones = best.GetComponent<ZombieBoneHits>();
-        at = bones is not null && bones.bones.Length > CharacterRagdoll.Head ? bones.Centre(CharacterRagdoll.Head) : best._myTransform.position + Vector3.up * 1.6f;
+        if (bones is null || bones.bones.Length <= CharacterRagdoll.Head)
+        {
+            at = best._myTransform.position + Vector3.up * 1.6f;
+            return true;
+        }
+        // A fresh minion first loses a forearm (20 of its 50), then the head hit finishes it: two taps either way.
+        bool fresh = !best.boss && best._health >= best._healthStarted;
+        int arm = (best.GetInstanceID() & 1) == 0 ? CharacterRagdoll.LowerArmL : CharacterRagdoll.LowerArmR;
+        at = bones.Centre(fresh ? arm : CharacterRagdoll.Head);
         return true;
     }
 
