@@ -118,8 +118,8 @@ internal static class LitShader
                     if (lightPos[i].w > 1.5) att *= smoothstep(lightSpot[i].w, lightInner[i].x, dot(-ld, lightSpot[i].xyz));
                     float lndl = dot(n, ld);
                     float diffuse = clamp((lndl + 0.2) / 1.2, 0.0, 1.0);
-                    float spec = pow(max(dot(n, normalize(ld + v)), 0.0), 28.0) * 0.35 * step(0.0, lndl);
-                    color += (base.rgb * diffuse + spec) * lightColor[i].rgb * att;
+                    float shine = pow(max(dot(n, normalize(ld + v)), 0.0), 28.0) * 0.35 * step(0.0, lndl);
+                    color += (base.rgb * diffuse + shine) * lightColor[i].rgb * att;
                 }
             }
             color += glow;
