@@ -14,6 +14,30 @@ public sealed class ShopBench : IBenchArea
 
     public void Run(BenchReport report)
     {
+        Busy(report);
+        Quiet(report);
+    }
+
+    /// <summary>The same grown shop with nobody arriving: what the shop costs between arrivals.</summary>
+    static void Quiet(BenchReport report)
+    {
+        using var rt = new Runtime(Path.Combine(Path.GetTempPath(), "fp-bench-shop"), 540, 960, seed: 1);
+        GameSetup.Register(rt);
+        SceneManager.RegisterScene("ShopBenchQuiet", () =>
+        {
+            var h = ShopScenes.BusyHost(nextLevelPrice: 1e9f);
+            h.configuration.levelData[0].customerComingSpeed = 1_000_000;
+            ShopScenes.BuildStandalone(h);
+        });
+        SceneManager.LoadScene("ShopBenchQuiet");
+        for (int i = 0; i < 600; i++) rt.RunFrame(1f / 60f);
+        Action frame = () => rt.RunFrame(1f / 60f);
+        report.Figure("shop-frame-quiet", BenchReport.MedianMs(frame, warmup: 60, runs: 300), "ms");
+        report.Figure("shop-alloc-quiet", BenchReport.BytesPerCall(frame, warmup: 30, runs: 300), "bytes/frame");
+    }
+
+    static void Busy(BenchReport report)
+    {
         using var rt = new Runtime(Path.Combine(Path.GetTempPath(), "fp-bench-shop"), 540, 960, seed: 1);
         GameSetup.Register(rt);
         SceneManager.RegisterScene("ShopBench", () =>

@@ -27,6 +27,8 @@ public static class LevelCatalogue
         LevelKind.Party,
         // The clothes shop: two visits; the shop keeps growing on every later visit.
         LevelKind.Shop, LevelKind.Shop,
+        // The runner: a rope-and-dress run down the boulevard.
+        LevelKind.RopeRunner,
     };
 
     /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>

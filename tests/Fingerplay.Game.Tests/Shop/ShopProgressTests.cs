@@ -45,7 +45,10 @@ public class ShopProgressTests
             h.data.dressAreaData[3].isUnlocked = true;
             h.data.dressAreaData[4].moneyPutted = 90f;
         });
-        w.WaitingCustomer();
+        var served = w.WaitingCustomer();
+        served.willGoWaitingDressAreaId = 2;
+        served.MakeDressAreaArrivedOperations();
+        Assert.False(w.shop.dressAreas[2].areaFrame_NumberText!.gameObject.activeSelf);
         Piles(w, w.shop.dressAreas[0], 60);
         Piles(w, w.shop.dressAreas[1], 30);
         w.TapWorld(w.shop.dollarCollectibles[0].transform.position + new Vector3(0f, 0.1f, 0f));
@@ -68,6 +71,8 @@ public class ShopProgressTests
             Assert.Equal(0f, w.data.dressAreaData[i].moneyPutted);
         }
         Assert.All(w.shop.dressAreas, a => Assert.Equal(0, a.generatedMoney));
+        // The spot whose customer was sent home shows its number again.
+        Assert.True(w.shop.dressAreas[2].areaFrame_NumberText!.gameObject.activeSelf);
         // Spot 4 is the next to unlock again; spot 5 is out of sight.
         Assert.True(w.shop.dressAreas[3].areaFrameLocked!.activeSelf);
         Assert.False(w.shop.dressAreas[4].canvasHolder!.activeSelf);

@@ -68,6 +68,8 @@ public sealed class CustomerInfo : Behaviour, ILevelSetup
     public float timer;
     public bool isFilling;
     public int activeLevel;
+    /// <summary>Hair shapes the customers of a shop are built with, one per customer, in turn.</summary>
+    public HairStyle[] manHairStyles = Array.Empty<HairStyle>(), womanHairStyles = Array.Empty<HairStyle>();
     public GameObject[] happyParticles = Array.Empty<GameObject>();
     public GameObject[] angryParticles = Array.Empty<GameObject>();
 
@@ -117,6 +119,13 @@ public sealed class CustomerInfo : Behaviour, ILevelSetup
         isClicked = false;
         isClickable = false;
         transform.DOKill();
+    }
+
+    /// <summary>Gives the <paramref name="n"/>-th customer built its own hair shapes (built once, when the customer is made).</summary>
+    public void VaryHair(int n)
+    {
+        if (manBody && manHairStyles.Length > 0 && manBody!.GetComponent<CharacterRig>() is { } m) m.SetHair(manHairStyles[n % manHairStyles.Length]);
+        if (womanBody && womanHairStyles.Length > 0 && womanBody!.GetComponent<CharacterRig>() is { } w) w.SetHair(womanHairStyles[n % womanHairStyles.Length]);
     }
 
     // ---- costume ----

@@ -58,6 +58,8 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
         SetupArea();
         if (pressAndHoldUI) pressAndHoldUI!.Setup(_generalManager, _host);
         isClickable = true;
+        // A customer sent home by a level-up leaves the number hidden: a fresh spot shows it again.
+        if (areaFrame_NumberText) areaFrame_NumberText!.gameObject.SetActive(true);
         if (areaFrame_NumberText) areaFrame_NumberText!.text = (dressAreaData.placeId + 1).ToString();
         if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ((int)(dressAreaData.unlockPrice - dressAreaData.moneyPutted)).ToStringShort();
     }

@@ -431,21 +431,29 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
             _spareCustomers.RemoveAt(_spareCustomers.Count - 1);
             return c;
         }
+        return Build();
+    }
+
+    CustomerInfo? Build()
+    {
         if (customerPrefab is null) return null;
         var go = Instantiate(customerPrefab, transform);
         go.SetActive(false);
-        return go.GetComponent<CustomerInfo>();
+        var c = go.GetComponent<CustomerInfo>()!;
+        c.VaryHair(_built++);
+        return c;
     }
+
+    [NonSerialized] int _built;
 
     /// <summary>Builds spare customers now, so the first arrivals of the day cost no cloning.</summary>
     public void WarmCustomers(int count)
     {
         while (_spareCustomers.Count < count)
         {
-            if (customerPrefab is null) return;
-            var go = Instantiate(customerPrefab, transform);
-            go.SetActive(false);
-            _spareCustomers.Add(go.GetComponent<CustomerInfo>()!);
+            var c = Build();
+            if (c is null) return;
+            _spareCustomers.Add(c);
         }
     }
 

@@ -68,8 +68,10 @@ public static class ShopCustomerTemplate
         c.womanHats = new[] { Piece(wr, Outfits.HairBow), Piece(wr, R(Outfits.Beanie, "Pink beanie", CharacterPalette.Pink)), Piece(wr, R(Outfits.Cap, "Yellow cap", CharacterPalette.Yellow)) };
         c.manShoes = new[] { Piece(mr, Outfits.Sneakers), Piece(mr, Outfits.Boots), Piece(mr, R(Outfits.Sneakers, "Blue sneakers", CharacterPalette.Sky)) };
         c.womanShoes = new[] { Piece(wr, Outfits.Flats), Piece(wr, R(Outfits.Sneakers, "Pink sneakers", CharacterPalette.Pink)), Piece(wr, R(Outfits.Boots, "Red boots", CharacterPalette.Red)) };
-        c.manHeads = Heads(mr, new[] { HairStyle.Short, HairStyle.Spiky, HairStyle.Curly, HairStyle.Bald });
-        c.womanHeads = Heads(wr, new[] { HairStyle.Ponytail, HairStyle.Bob, HairStyle.Long, HairStyle.Bun });
+        c.manHeads = Heads(mr, new HairStyle[4]);
+        c.womanHeads = Heads(wr, new HairStyle[4]);
+        c.manHairStyles = new[] { HairStyle.Short, HairStyle.Spiky, HairStyle.Curly, HairStyle.Bald, HairStyle.Short };
+        c.womanHairStyles = new[] { HairStyle.Ponytail, HairStyle.Bob, HairStyle.Long, HairStyle.Bun, HairStyle.Curly, HairStyle.Pigtails };
 
         // The VIPs: gold and velvet.
         c.manVIP_Dresses = new[]
@@ -78,8 +80,8 @@ public static class ShopCustomerTemplate
             Outfit(mr, R(Outfits.Jacket, "Velvet jacket", CharacterPalette.Lilac), R(Outfits.Trousers, "Velvet trousers", CharacterPalette.Navy)),
         };
         c.womanVIP_Dresses = new[] { Outfit(wr, Outfits.Gown), Outfit(wr, Outfits.PartyDress) };
-        c.manVIP_Heads = VipHeads(mr, Outfits.Glasses, new[] { HairStyle.Short, HairStyle.Spiky });
-        c.womanVIP_Heads = VipHeads(wr, Outfits.Crown, new[] { HairStyle.Bun, HairStyle.Long });
+        c.manVIP_Heads = VipHeads(mr, Outfits.Glasses, new HairStyle[2]);
+        c.womanVIP_Heads = VipHeads(wr, Outfits.Crown, new HairStyle[2]);
         c.manVIP_Shoes = new[] { Piece(mr, R(Outfits.Boots, "Patent shoes", CharacterPalette.Charcoal)), Piece(mr, R(Outfits.Flats, "Gold loafers", CharacterPalette.Gold)) };
         c.womanVIP_Shoes = new[] { Piece(wr, R(Outfits.Flats, "Heels", CharacterPalette.Lilac)), Piece(wr, R(Outfits.Flats, "Gold heels", CharacterPalette.Gold)) };
         c.manVIP_Bag = Piece(mr, Outfits.Bag);
@@ -132,7 +134,6 @@ public static class ShopCustomerTemplate
             head.rig = rig;
             head.skin = CharacterPalette.SkinTones[(i * 2 + (rig.body == CharacterBody.Woman ? 1 : 0)) % CharacterPalette.SkinTones.Length];
             head.hair = CharacterPalette.HairColours[(i * 3 + 1) % CharacterPalette.HairColours.Length];
-            head.style = styles[i];
             h.SetActive(false);
             heads[i] = h;
         }

@@ -17,7 +17,7 @@ public static class ShopScenes
         });
         SceneManager.RegisterScene(BusyScene, () =>
         {
-            BuildStandalone(BusyHost());
+            BuildStandalone(BusyHost(nextLevelPrice: 20000f));
             var sources = Runtime.Current.Input.sources;
             for (int s = 0; s < sources.Count; s++) if (sources[s] is ShopBot) return;
             sources.Add(new ShopBot { collectFrom = 9 });

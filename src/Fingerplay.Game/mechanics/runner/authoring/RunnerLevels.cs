@@ -1,0 +1,11 @@
+namespace Fingerplay.Game;
+
+/// <summary>The runner courses: the n-th rope-and-dress level runs the n-th authored course; its bot drags like a player.</summary>
+sealed class RunnerLevels : ILevelFamily
+{
+    public void Register(LevelKinds kinds)
+    {
+        kinds.Register(LevelKind.RopeRunner, r => RopeCourseBuilder.Build(RopeCourses.Get(r.placeInKind), r.levelNumber));
+        kinds.RegisterBot(LevelKind.RopeRunner, static () => new RopeRunnerBot());
+    }
+}
