@@ -56,7 +56,7 @@ public sealed class ShellMechanicHost : MechanicHost
         if (Live) _gameManager.WinAfter(afterSeconds, realtime);
     }
 
-    public override void Lose(int colorInd = 0) => Ui?.GameOver(colorInd);
+    public override void Lose(int colorInd = 0, string? reason = null) => Ui?.GameOver(colorInd, reason);
 
     public override GameObject? Hint(MechanicHint hint)
     {

@@ -352,10 +352,12 @@ public static class GameCanvasBuilder
         var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1220f)).transform;
         var ribbon = Panel(card, "Ribbon", Top(0f, -20f), new Vector2(860f, 170f), Red, -1f, 14f);
         ui.titleText = Label(ribbon.transform, "Title", "Level Failed", 78, Center(0f, 6f), new Vector2(840f, 150f), outline: 6f);
-        var badge = Panel(card, "Badge", Top(0f, -330f), new Vector2(220f, 220f), new Color(1f, 0.86f, 0.86f), -1f);
-        Icon(badge.transform, "Icon", IconKind.Cross, Center(0f, 0f), 130f, Red);
+        var badge = Panel(card, "Badge", Top(0f, -290f), new Vector2(180f, 180f), new Color(1f, 0.86f, 0.86f), -1f);
+        Icon(badge.transform, "Icon", IconKind.Cross, Center(0f, 0f), 110f, Red);
+        ui.failReasonText = Label(card, "Reason", "", 66, Top(0f, -450f), new Vector2(860f, 100f), Red, 0f);
+        ui.failReasonText.gameObject.SetActive(false);
 
-        var rewards = Column(card, "Rewards", Top(0f, -580f), new Vector2(800f, 230f), 15f);
+        var rewards = Column(card, "Rewards", Top(0f, -620f), new Vector2(800f, 230f), 15f);
         var coinRow = Panel(rewards, "Coin Row", Center(0f, 0f), new Vector2(560f, 100f), Shade, -1f);
         Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 100f);
         ui.levelCompletedGameOverCoinCountText = Label(coinRow.transform, "Value", "0", 58, Center(40f, 0f), new Vector2(420f, 90f));

@@ -46,6 +46,8 @@ public sealed partial class UIManager
     public Animator? gameOverAnimator;
     public Text? titleText;
     public GameObject? claimOfferGOGameOver, x2OfferGOGameOver, noThanksGOGameOver, afterRewardedContinueGOGameOver, failRateHolder;
+    /// <summary>The failure card's caption: why the level was lost; hidden when the loss gave no reason.</summary>
+    public Text? failReasonText;
     public Text? levelCompletedGameOverCoinCountText, levelCompletedGameOverGemCountText, destroyRateGameOver, levelFailedGemCount;
 
     /// <summary>The canvas's own fade (the root's black screen).</summary>
@@ -179,6 +181,12 @@ public sealed partial class UIManager
 
     void SetFailedGemText(int gems) => Set(levelFailedGemCount, Num(gems));
     void SetGameOverTitle(string title) => Set(titleText, title);
+
+    void SetFailReason(string? reason)
+    {
+        Set(failReasonText, reason ?? "");
+        if (failReasonText) failReasonText!.gameObject.SetActive(!string.IsNullOrEmpty(reason));
+    }
     void SetCompleteGemText(string t) => Set(levelCompletedGemCountText, t);
     void SetCompleteCoinText(string t) => Set(levelCompletedCoinCountText, t);
     void SetGameOverRewardTexts(string coins, string gems)

@@ -106,7 +106,11 @@ public sealed partial class UIManager : Behaviour
 
     // ---- level failure ----
 
-    public void GameOver(int colorInd)
+    /// <summary>
+    /// The level is lost: the failure flow, once. <paramref name="reason"/> captions the card with why
+    /// ("Out of space!"); the camera gives a short shake at the moment of the loss so it lands as an event.
+    /// </summary>
+    public void GameOver(int colorInd, string? reason = null)
     {
         var gm = _gameManager;
         // A won level is never lost, and a lost one fails once: the hub keeps the level's one outcome.
@@ -125,6 +129,8 @@ public sealed partial class UIManager : Behaviour
         SetFailedGemText(gm._totalGemCount);
         _claimTaken = false;
         SetGameOverTitle(colorInd == 0 ? "Sad End" : "Level Failed");
+        SetFailReason(reason);
+        if (gm._camShake) gm._camShake!.ShakeNew(0.3f, false, 0.35f);
         if (gm._giveMeTheMusic) gm._giveMeTheMusic.EndMusic();
         StartCoroutine(GameOverAfterDelay(gm));
     }

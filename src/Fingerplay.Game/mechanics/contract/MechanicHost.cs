@@ -92,8 +92,12 @@ public abstract class MechanicHost
     /// </summary>
     public abstract void Win(float afterSeconds = WinDelay, bool realtime = false);
 
-    /// <summary>Reports the level lost: the failure flow, titled "Sad End" for 0 and "Level Failed" otherwise. Ignored once the level is decided.</summary>
-    public abstract void Lose(int colorInd = 0);
+    /// <summary>
+    /// Reports the level lost: the failure flow, titled "Sad End" for 0 and "Level Failed" otherwise, with
+    /// <paramref name="reason"/> (a short line such as "Out of space!") captioned under the title so the
+    /// player knows why. Ignored once the level is decided.
+    /// </summary>
+    public abstract void Lose(int colorInd = 0, string? reason = null);
 
     // ---- hints and cameras ----
 

@@ -23,6 +23,8 @@ public class StandaloneMechanicHost : MechanicHost
     /// <summary>Reports of each outcome, counted even when refused; refused counts the reports that came after the opposite outcome.</summary>
     public int winReports, lossReports, refusedReports;
     public int lastColorInd = -1;
+    /// <summary>Why the deciding loss said it was lost; null when it gave no reason.</summary>
+    public string? lastLossReason;
 
     /// <summary>Frame of the deciding report; -1 while the level is open.</summary>
     public int decidedFrame = -1;
@@ -55,11 +57,12 @@ public class StandaloneMechanicHost : MechanicHost
         OnWon();
     }
 
-    public override void Lose(int colorInd = 0)
+    public override void Lose(int colorInd = 0, string? reason = null)
     {
         lossReports++;
         if (!Decide(LevelOutcome.Lost)) return;
         lastColorInd = colorInd;
+        lastLossReason = reason;
         OnLost(colorInd);
     }
 

@@ -128,7 +128,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         if (c.y <= FallHeight && !_fallReported && !Host.levelFinished)
         {
             _fallReported = true;
-            Host.Lose(0);
+            Host.Lose(0, LossReasons.Fell);
             canFlip = false;
             LevelFailed();
         }
@@ -209,7 +209,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         if (nailsDone || nailedNum >= nailNumNeedtoNailed) return true;
         if (_fallReported || Host.levelFinished) return false;
         _fallReported = true;
-        Host.Lose(1);
+        Host.Lose(1, LossReasons.Missed);
         LevelFailed();
         return false;
     }

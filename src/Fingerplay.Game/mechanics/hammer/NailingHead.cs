@@ -128,7 +128,7 @@ public abstract class NailingHead : Behaviour
     void FailLevel(HammerMovement hm)
     {
         var host = hm.host ?? MechanicHost.Current;
-        host.Lose(0);
+        host.Lose(0, LossReasons.WrongHit);
         Tween.DelayedCall(0.2f, () => { if (hm) hm.LevelFailed(); }, true);
     }
 }

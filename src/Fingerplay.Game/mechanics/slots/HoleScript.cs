@@ -83,7 +83,7 @@ public sealed class HoleScript : Behaviour
             if (host.falledItemCountLocal == 0 && !won)
             {
                 host.Vibrate(0.5f, 0.05f);
-                spawnController?.LossSequence();
+                spawnController?.LossSequence(reason: LossReasons.OutOfHearts);
             }
         }
         oc.DestroyObject();

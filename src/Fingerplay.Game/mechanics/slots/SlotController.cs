@@ -175,10 +175,10 @@ public sealed class SlotController : Behaviour, ILevelSetup
         var sp = SpawnController.Find();
         if (sp is not null)
         {
-            sp.LossSequence(stopMoving: true);
+            sp.LossSequence(stopMoving: true, reason: LossReasons.Bomb);
             return;
         }
-        Host.GameOver(0);
+        Host.GameOver(0, LossReasons.Bomb);
         Host.PlaySFX(Sfx.Loss);
     }
 
@@ -477,7 +477,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
     void BarFullLoss(bool stopMoving)
     {
         var sp = _spawnController ?? SpawnController.Find();
-        sp?.LossSequence(stopMoving);
+        sp?.LossSequence(stopMoving, LossReasons.OutOfSpace);
     }
 
     static void Pulse(Transform o) =>

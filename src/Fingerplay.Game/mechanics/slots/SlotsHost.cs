@@ -47,8 +47,8 @@ public abstract class SlotsHost
     /// </summary>
     public virtual void StageEndNew() => port.Win(ShellSlotsHost.UnlockRevealSeconds, realtime: true);
 
-    /// <summary>The level is lost: the level-failed flow (once; a level already won stays won).</summary>
-    public virtual void GameOver(int colorInd) => port.Lose(colorInd);
+    /// <summary>The level is lost, captioned with why: the level-failed flow (once; a level already won stays won).</summary>
+    public virtual void GameOver(int colorInd, string? reason = null) => port.Lose(colorInd, reason);
 
     public void UpdateCoinCountText() => port.CoinsChanged();
 

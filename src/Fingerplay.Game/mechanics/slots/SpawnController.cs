@@ -132,7 +132,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         if (isSetuped && !_lost && SpawnRules.IsExhausted(host.coinCount, localremainingCost, spawnedItemCount, entry.LeveItemCount, instantiateObjects.Count, _slotController is not null && _slotController.sucsess))
         {
             _lost = true;
-            LossSequence();
+            LossSequence(reason: LossReasons.OutOfItems);
         }
 
         if (!isSetuped) return;
@@ -396,7 +396,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
     }
 
     /// <summary>The steps every loss of the mechanic shares, all in one frame.</summary>
-    public void LossSequence(bool stopMoving = false)
+    public void LossSequence(bool stopMoving = false, string? reason = null)
     {
         // Losses can race (a heart and a full bar in one step); the level ends once, and a level that
         // reached its target is won: nothing after that loses it.
@@ -406,7 +406,7 @@ public sealed class SpawnController : Behaviour, ILevelSetup
         if (mat is not null) mat.levelFinished = true;
         if (_slotController is not null) _slotController.isCollectible = false;
         HidePointer();
-        Host.GameOver(0);
+        Host.GameOver(0, reason);
         Host.PlaySFX(Sfx.Loss);
         FreezeField(stopMoving);
     }

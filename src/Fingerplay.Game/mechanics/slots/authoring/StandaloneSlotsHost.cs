@@ -15,6 +15,8 @@ public sealed class StandaloneSlotsHost : SlotsHost
     public float interval = 1f;
     public int stageEndCount, gameOverCount, vibrationCount;
     public int lastColorInd = -1;
+    /// <summary>The first loss's reason, as the failure card would caption it.</summary>
+    public string? lastLossReason;
 
     /// <summary>Frame of the first loss and win; -1 while none happened.</summary>
     public int gameOverFrame = -1, stageEndFrame = -1;
@@ -50,12 +52,16 @@ public sealed class StandaloneSlotsHost : SlotsHost
         base.StageEndNew();
     }
 
-    public override void GameOver(int colorInd)
+    public override void GameOver(int colorInd, string? reason = null)
     {
-        if (gameOverCount++ == 0) gameOverFrame = Time.frameCount;
+        if (gameOverCount++ == 0)
+        {
+            gameOverFrame = Time.frameCount;
+            lastLossReason = reason;
+        }
         lastColorInd = colorInd;
-        Banner(colorInd == 0 ? "Sad End" : "Level Failed");
-        base.GameOver(colorInd);
+        Banner(reason ?? (colorInd == 0 ? "Sad End" : "Level Failed"));
+        base.GameOver(colorInd, reason);
     }
 
     void Banner(string text)
