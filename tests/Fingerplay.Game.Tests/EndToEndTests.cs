@@ -100,11 +100,12 @@ public class EndToEndTests
     {
         string dir = GameFixture.NewDataDir();
         Directory.CreateDirectory(dir);
-        // Written by a build that had one hole-and-slot level; level 5 is the third of the run.
+        // Written by a build that had one hole-and-slot level; the level played is the third of the run.
+        int third = LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, 2);
         GameFixture.Seed(dir, ("GameDatas", "{\"tutorial\":false,\"LevelsHoleData\":[{\"LeveItemCount\":4,\"LevelTargetPoint\":3,\"isInfinite\":false,\"falledItemCount\":1}]}"));
         Debug.ResetCounts();
-        var dump = Run(dir, 400, null, "--level", "5");
-        Assert.Equal(5, dump.GetProperty("ui").GetProperty("currentLevelInd").GetInt32());
+        var dump = Run(dir, 400, null, "--level", third.ToString());
+        Assert.Equal(third, dump.GetProperty("ui").GetProperty("currentLevelInd").GetInt32());
         Assert.True(dump.GetProperty("slots").GetProperty("spawner").GetProperty("spawnedItemCount").GetInt32() > 0, "the belt never ran");
         Assert.Equal(0, Debug.errorCount);
     }

@@ -78,12 +78,18 @@ public static class LevelBuilders
         return level;
     }
 
-    public static GameObject Duel(int number)
+    /// <summary>What a lost exchange costs the player in the n-th duel (0-based): later opponents hit harder.</summary>
+    static readonly float[] s_duelDamage = { 0.34f, 0.4f, 0.45f, 0.5f };
+
+    public static float DuelDamage(int place) => s_duelDamage[Math.Clamp(place, 0, s_duelDamage.Length - 1)];
+
+    public static GameObject Duel(int number, int place = 0)
     {
         var (level, lm, content) = Base($"Duel Level {number}", number);
         lm.countDownTimer = 10f;
         lm.countDownTimerDecrease = 10f;
         var duel = level.AddComponent<DuelLevel>();
+        duel.damageTaken = DuelDamage(place);
         duel.player = Character("Player", new Color(0.45f, 0.70f, 1f), new Vector3(-1.8f, 0f, 0f), 90f, content.transform);
         duel.opponent = Character("Opponent", new Color(1f, 0.50f, 0.50f), new Vector3(1.8f, 0f, 0f), -90f, content.transform);
 

@@ -7,34 +7,55 @@ namespace Fingerplay.Game;
 /// </summary>
 public static class LevelCatalogue
 {
-    /// <summary>Level kinds by level number − 1.</summary>
+    /// <summary>
+    /// Level kinds by level number − 1. Each family's first level is its tutorial and its later ones
+    /// climb (a kind's n-th level plays its n-th authored entry); the families take turns so none plays
+    /// more than three times running, and the harder entries of every family sit in the second half.
+    /// </summary>
     public static readonly LevelKind[] levels =
     {
-        LevelKind.Quiz, LevelKind.Duel,
-        // The hole-and-slot run: tutorial, classics, coloured holes, classic with seeds, rush, classic.
-        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
-        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.HoleAndSlot,
-        LevelKind.Quiz,
-        // The hammer courses, in rising difficulty.
-        LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer, LevelKind.Hammer,
-        // The UFO courses: by day, then by night.
-        LevelKind.UFO, LevelKind.UFO,
-        // The story: her evening in, the call and the dress-up.
-        LevelKind.Story,
-        // The zombie yards: a backyard, a walk down the pumpkin path, the boss.
-        LevelKind.Zombies, LevelKind.Zombies, LevelKind.Zombies,
-        // The party the story's heroine dressed up for (her outfit comes with her in the saved progress).
-        LevelKind.Party,
-        // The clothes shop: two visits; the shop keeps growing on every later visit.
-        LevelKind.Shop, LevelKind.Shop,
-        // The runner: a rope-and-dress run down the boulevard.
-        LevelKind.RopeRunner,
+        // The first visit of the families, their tutorials.
+        LevelKind.Quiz, LevelKind.Duel, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.UFO,
+        LevelKind.HoleAndSlot, LevelKind.HoleAndSlot, LevelKind.Quiz, LevelKind.Hammer, LevelKind.Zombies,
+        // Her evening in, the party she dressed up for (her outfit comes with her), the rope-and-dress run
+        // down the boulevard and the first shop visit.
+        LevelKind.HoleAndSlot, LevelKind.Story, LevelKind.Party, LevelKind.RopeRunner, LevelKind.Shop, LevelKind.Duel,
+        // The middle: coloured holes are behind, night flights and the pumpkin path ahead.
+        LevelKind.Hammer, LevelKind.HoleAndSlot, LevelKind.UFO, LevelKind.Zombies, LevelKind.Quiz,
+        // The hard end: the rush, the steepest courses, the boss yard, the hardest-hitting duels.
+        LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Zombies,
+        LevelKind.Quiz, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Quiz,
     };
 
-    /// <summary>Number of the first hole-and-slot level; the run's levels follow it in order.</summary>
-    public const int FirstHoleAndSlotLevel = 3;
+    /// <summary>Most levels of one family that may play one after the other.</summary>
+    public const int MaxFamilyRun = 3;
+
+    /// <summary>Number of the first hole-and-slot level.</summary>
+    public static int FirstHoleAndSlotLevel => NumberOf(LevelKind.HoleAndSlot, 0);
+
+    /// <summary>The level number of the <paramref name="place"/>-th (0-based) authored level of a kind.</summary>
+    public static int NumberOf(LevelKind kind, int place)
+    {
+        int seen = 0;
+        for (int i = 0; i < levels.Length; i++)
+            if (levels[i] == kind && seen++ == place) return i + 1;
+        throw new ArgumentOutOfRangeException(nameof(place), $"the catalogue has {seen} levels of kind \"{kind}\", not {place + 1}");
+    }
 
     public static int Count => levels.Length;
+
+    /// <summary>
+    /// A random level from <paramref name="min"/> to <paramref name="max"/>, both included, other than the
+    /// one just played: a player past the authored run should never get the same level twice running.
+    /// </summary>
+    public static int PickRandom(int min, int max, int last)
+    {
+        if (max <= min) return min;
+        if (last < min || last > max) return Random.Range(min, max + 1);
+        // One fewer choice; the numbers from the last one up shift by one to step over it.
+        int n = Random.Range(min, max);
+        return n >= last ? n + 1 : n;
+    }
 
     public static LevelKind KindOf(int levelNumber)
     {
@@ -67,6 +88,15 @@ public static class LevelCatalogue
     {
         if (config.levelOrder.Length != order.Length)
             throw new ContentException($"{source}: \"levelOrder\" lists {config.levelOrder.Length} levels but the game has {order.Length} authored levels");
+        // Every level number once: a number listed twice would leave another level unreachable.
+        var seen = new bool[order.Length + 1];
+        for (int i = 0; i < config.levelOrder.Length; i++)
+        {
+            int v = config.levelOrder[i];
+            if (v < 1 || v > order.Length || seen[v])
+                throw new ContentException($"{source}: \"levelOrder\" entry {i + 1} is level {v}; it must list each level from 1 to {order.Length} once");
+            seen[v] = true;
+        }
         for (int n = 1; n <= order.Length; n++)
         {
             var kind = order[n - 1];

@@ -77,6 +77,9 @@ public sealed class LevelKinds
         }
     }
 
+    /// <summary>The family that registered a kind (its type name), or the owner named when it was added.</summary>
+    public static string FamilyOf(LevelKind kind) => All._owners.TryGetValue(kind, out var owner) ? owner : "";
+
     public static bool IsRegistered(LevelKind kind) => All._builders.ContainsKey(kind);
 
     /// <summary>Builds a level of a registered kind; an unregistered one is a content error.</summary>

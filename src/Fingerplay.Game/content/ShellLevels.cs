@@ -6,7 +6,7 @@ sealed class ShellLevels : ILevelFamily
     public void Register(LevelKinds kinds)
     {
         kinds.Register(LevelKind.Quiz, r => LevelBuilders.Quiz(r.levelNumber));
-        kinds.Register(LevelKind.Duel, r => LevelBuilders.Duel(r.levelNumber));
+        kinds.Register(LevelKind.Duel, r => LevelBuilders.Duel(r.levelNumber, r.placeInKind));
         kinds.RegisterBot(LevelKind.Quiz, static () => new QuizBot());
         kinds.RegisterBot(LevelKind.Duel, static () => new DuelBot());
     }

@@ -142,6 +142,8 @@ public sealed class Soak
             if (outcome == LevelOutcome.Won) tally.won++;
             else if (outcome == LevelOutcome.Lost) tally.lost++;
             else tally.timedOut++;
+            // One line a level through the first round: a level its bot cannot finish shows by its number.
+            if (i < LevelCatalogue.Count) _out.WriteLine($"soak: level {number} {kind} #{LevelCatalogue.CountBefore(kind, number) + 1}: {(outcome == LevelOutcome.None ? "timed out" : outcome.ToString().ToLowerInvariant())} after {frames * _o.frameTime:0} s");
             // The bot leaves with its level; a press it began is let go, or the next level's taps would never click.
             if (bot is not null)
             {

@@ -121,7 +121,7 @@ public sealed partial class GameManager : Behaviour
         if (_gameUIManager) _gameUIManager._gameManager = this;
 
         _vexaPrefab.currentLevelInd = data.levelInd;
-        if (data.randomizeLevel) _vexaPrefab.currentLevelInd = Random.Range(config.minRandomLevelStart, authored + 1);
+        if (data.randomizeLevel) _vexaPrefab.currentLevelInd = LevelCatalogue.PickRandom(config.minRandomLevelStart, authored, data.lastPlayedLevelInd);
         var content = GameContent.Get();
         if (content.levelOverride > 0)
         {

@@ -12,7 +12,8 @@ public class StoreInLevelTests
     public void A_hole_and_slot_level_stands_still_while_the_store_shows_and_goes_on_after(bool buy)
     {
         var dir = GameFixture.NewDataDir();
-        GameFixture.Seed(dir, ("GameDatas", "{\"tutorial\":false,\"levelInd\":4,\"totalPlayedLevelInd\":4}"));
+        int level = LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, 1);
+        GameFixture.Seed(dir, ("GameDatas", $"{{\"tutorial\":false,\"levelInd\":{level},\"totalPlayedLevelInd\":{level}}}"));
         using var f = new GameFixture(dir);
         var store = StoreScene.Over(f);
         f.StepSeconds(2f);

@@ -59,8 +59,9 @@ public class ShopRunTests
         static double Held(JsonElement d) => d.GetProperty("coinBalance").GetDouble() + d.GetProperty("coinCount").GetDouble();
         Assert.Equal(Held(pd), Held(rd), 3);
 
-        // A second run on the same data: the next level of the catalogue is the shop again, one level up.
-        var again = new[] { "--headless", "--data-dir", dir, "--frames", "400", "--dump-state", dump2 };
+        // A second run on the same data, at the next shop level (other families play between): the shop again, one level up.
+        int secondShop = LevelCatalogue.NumberOf(LevelKind.Shop, 1);
+        var again = new[] { "--headless", "--data-dir", dir, "--frames", "400", "--level", secondShop.ToString(), "--dump-state", dump2 };
         Assert.Equal(0, Fingerplay.Program.Run(Fingerplay.CommandLine.Parse(again)));
         Debug.output = null;
         using var next = JsonDocument.Parse(File.ReadAllText(dump2));

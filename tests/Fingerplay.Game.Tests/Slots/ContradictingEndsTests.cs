@@ -9,7 +9,7 @@ namespace Fingerplay.Game.Tests.Slots;
 /// </summary>
 public class ContradictingEndsTests
 {
-    const int Rush = LevelCatalogue.FirstHoleAndSlotLevel + 5;
+    static int Rush => LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, 5);
 
     static GameFixture Level(int number)
     {
@@ -25,7 +25,7 @@ public class ContradictingEndsTests
     [InlineData("Game Over/Card/Claim x2", 2)]
     public void A_claim_on_a_lost_level_pays_the_balance_and_never_wins_the_level(string button, int times)
     {
-        using var f = Level(LevelCatalogue.FirstHoleAndSlotLevel + 1);
+        using var f = Level(LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, 1));
         var sp = SpawnController.Find()!;
         f.StepSeconds(2f);
         float levelCoins = f.data.coinCount;

@@ -7,7 +7,19 @@ namespace Fingerplay.Game.Tests.Slots;
 /// <summary>The hole-and-slot run inside the real game: shell, saved progress, level flow.</summary>
 public class ShellRunTests
 {
-    const int First = LevelCatalogue.FirstHoleAndSlotLevel;
+    static int First => LevelCatalogue.FirstHoleAndSlotLevel;
+
+    /// <summary>The level number of the n-th (0-based) hole-and-slot level.</summary>
+    static int Hole(int n) => LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, n);
+
+    /// <summary>
+    /// Other families play between the hole-and-slot levels: the run jumps the saved level to the next
+    /// one of the kind, as a player picking it would, before "Next level" is pressed.
+    /// </summary>
+    static void GoOnToTheNextHoleLevel(GameFixture f, int n)
+    {
+        if (n + 1 < SlotsCatalogue.Kinds.Length) f.data.levelInd = Hole(n + 1);
+    }
 
     [Fact]
     public void TheCatalogueAndTheContent_HoldTheRun()
@@ -15,8 +27,8 @@ public class ShellRunTests
         using var f = new GameFixture(levelOverride: First);
         for (int i = 0; i < SlotsCatalogue.Kinds.Length; i++)
         {
-            Assert.Equal(LevelKind.HoleAndSlot, LevelCatalogue.KindOf(First + i));
-            var e = f.data.LevelsHoleData[First - 1 + i];
+            Assert.Equal(LevelKind.HoleAndSlot, LevelCatalogue.KindOf(Hole(i)));
+            var e = f.data.LevelsHoleData[Hole(i) - 1];
             Assert.Equal(SlotsCatalogue.Levels[i], new HoleLevel(e.LeveItemCount, e.LevelTargetPoint, e.isInfinite, e.falledItemCount));
         }
         var items = SlotsCatalogue.Items();
@@ -35,8 +47,8 @@ public class ShellRunTests
     [Fact]
     public void TheLifecycle_SetsTheLevelUp_AndTheBarTakesTaps()
     {
-        using var f = new GameFixture(levelOverride: First + 1);
-        Assert.Equal(First + 1, f.root.currentLevelInd);
+        using var f = new GameFixture(levelOverride: Hole(1));
+        Assert.Equal(Hole(1), f.root.currentLevelInd);
         var bar = EngineObject.FindObjectOfType<SlotController>()!;
         var sp = EngineObject.FindObjectOfType<SpawnController>()!;
         Assert.True(sp.isSetuped);
@@ -73,12 +85,13 @@ public class ShellRunTests
         Assert.True(f.data.tutorial);
         for (int n = 0; n < 3; n++)
         {
-            Assert.Equal(First + n, f.root.currentLevelInd);
+            Assert.Equal(Hole(n), f.root.currentLevelInd);
             Assert.NotNull(EngineObject.FindObjectOfType<SlotController>());
-            f.StepUntil(() => f.ui.levelCompletedShown || f.ui.gameOver, 150f, $"the end of level {First + n}");
-            Assert.False(f.ui.gameOver, $"level {First + n} was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
-            Assert.Equal(First + n + 1, f.data.levelInd);
+            f.StepUntil(() => f.ui.levelCompletedShown || f.ui.gameOver, 150f, $"the end of level {Hole(n)}");
+            Assert.False(f.ui.gameOver, $"level {Hole(n)} was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
+            Assert.Equal(Hole(n) + 1, f.data.levelInd);
             if (n == 0) Assert.False(f.data.tutorial);
+            GoOnToTheNextHoleLevel(f, n);
             // The bot presses "Next level" on the level-complete screen by its position.
             var old = f.gm;
             f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 8f, "the bot going on to the next level");
@@ -154,9 +167,10 @@ public class ShellRunTests
         for (int n = 0; n < SlotsCatalogue.Kinds.Length - 1; n++)
         {
             int level = f.root.currentLevelInd;
-            Assert.Equal(First + n, level);
+            Assert.Equal(Hole(n), level);
             f.StepUntil(() => f.ui.levelCompletedShown || f.ui.gameOver, 200f, $"the end of level {level}");
             Assert.True(f.ui.levelCompletedShown, $"level {level} ({SlotsCatalogue.KindOf(n + 1)}) was lost: hearts {f.data.falledItemCountLocal}, coins {f.data.coinCount}");
+            GoOnToTheNextHoleLevel(f, n);
             var old = f.gm;
             f.StepUntil(() => { var g = EngineObject.FindObjectOfType<GameManager>(); return g is not null && g != old && g._levelManager is not null; }, 8f, "the next level");
         }

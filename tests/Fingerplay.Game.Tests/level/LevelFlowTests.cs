@@ -36,12 +36,16 @@ public class LevelFlowTests
         Assert.Equal(last, f.data.totalPlayedLevelInd);
         var picked = new HashSet<int>();
         // Enough draws that every number of the range turns up (the run is seeded, so this is stable).
+        int before = f.root.currentLevelInd;
         for (int i = 0; i < 160; i++)
         {
             Leave(f, f.ui.NextLevelBtn);
             int n = f.root.currentLevelInd;
             Assert.InRange(n, f.config.minRandomLevelStart, authored);
             Assert.Equal(n, f.data.lastPlayedLevelInd);
+            // Never the level just played, twice running.
+            Assert.NotEqual(before, n);
+            before = n;
             picked.Add(n);
         }
         Assert.Contains(f.config.minRandomLevelStart, picked);

@@ -25,7 +25,7 @@ public class SavedProgressTests
         Assert.Equal(DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), Preferences.store.GetString(StartOperations.DownloadDateKey));
         // Authored values stay where the first run writes nothing.
         Assert.Equal(3, d.falledItemCountLocal);
-        Assert.Equal(10, d.LevelsHoleData.Count);
+        Assert.Equal(LevelCatalogue.Count, d.LevelsHoleData.Count); // one entry per level of the catalogue
     }
 
     [Fact]

@@ -128,9 +128,10 @@ public class CoinKeepingTests
     public void A_hole_and_slot_level_counts_its_own_coins_from_zero_whatever_the_balance()
     {
         var dir = GameFixture.NewDataDir();
-        GameFixture.Seed(dir, ("GameDatas", "{\"coinBalance\":5000,\"tutorial\":false,\"levelInd\":4,\"totalPlayedLevelInd\":4}"));
+        int level = LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, 1);
+        GameFixture.Seed(dir, ("GameDatas", $"{{\"coinBalance\":5000,\"tutorial\":false,\"levelInd\":{level},\"totalPlayedLevelInd\":{level}}}"));
         using var f = new GameFixture(dir);
-        Assert.Equal(4, f.root.currentLevelInd);
+        Assert.Equal(level, f.root.currentLevelInd);
         f.StepSeconds(0.5f);
         Assert.Equal(0f, f.data.coinCount);
         Assert.Equal("5K", f.ui.coinCountText!.text);

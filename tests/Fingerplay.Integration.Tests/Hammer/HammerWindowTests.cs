@@ -33,7 +33,7 @@ public class HammerWindowTests(ITestOutputHelper output)
         string rest = Path.Combine(dir, "rest.png"), flight = Path.Combine(dir, "flight.png"), strike = Path.Combine(dir, "strike.png");
         var run = GameLauncher.RunWindow(new[]
         {
-            "--level", "11", "--data-dir", Path.Combine(dir, "data"), "--input-script", script, "--frames", "960",
+            "--level", LevelCatalogue.NumberOf(LevelKind.Hammer, 0).ToString(), "--data-dir", Path.Combine(dir, "data"), "--input-script", script, "--frames", "960",
             "--screenshot", rest, "--at-frame", "190", "--screenshot", flight, "--at-frame", "226", "--screenshot", strike, "--at-frame", "940",
         }, timeoutSeconds: 180);
         output.WriteLine(run.output);
