@@ -22,7 +22,7 @@ public class LossCaptionTests
     [Fact]
     public void A_full_bar_loses_the_hole_and_slot_level_with_out_of_space_on_the_card_and_a_shake()
     {
-        using var f = new GameFixture(levelOverride: LevelCatalogue.FirstHoleAndSlotLevel + 1);
+        using var f = new GameFixture(levelOverride: LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, 1));
         // The belt is stopped and cleared so only the objects tapped below reach the bar.
         f.config.spawnInterval = 1e6f;
         var sp = SpawnController.Find()!;
@@ -66,7 +66,7 @@ public class LossCaptionTests
     [InlineData(1, "Out of hearts!", "Level Failed")]
     public void The_failure_card_captions_the_reason_the_loss_gave(int colorInd, string? reason, string title)
     {
-        using var f = new GameFixture(levelOverride: LevelCatalogue.FirstHoleAndSlotLevel + 1);
+        using var f = new GameFixture(levelOverride: LevelCatalogue.NumberOf(LevelKind.HoleAndSlot, 1));
         f.StepSeconds(0.5f);
         MechanicHost.Current.Lose(colorInd, reason);
         f.StepUntil(() => f.ui.gameOverShown, 3f, "the failure screen");
