@@ -179,6 +179,8 @@ public static class GameCanvasBuilder
             var card = CardPanel(panel, "Card", Center(0f, 0f), new Vector2(980f, 640f));
             Label(card.transform, "Number", $"QUESTION {i + 1}/3", 44, Top(0f, -60f), new Vector2(900f, 70f), new Color(0.55f, 0.5f, 0.75f), 0f);
             ui.questionText[i] = Label(card.transform, "Text", "", 62, Top(0f, -200f), new Vector2(900f, 200f), Ink, 0f);
+            ui.answerVerdictText[i] = Label(card.transform, "Verdict", "", 56, Top(0f, -350f), new Vector2(900f, 90f), Green, 0f);
+            ui.answerVerdictText[i]!.gameObject.SetActive(false);
             var left = Panel(card.transform, "Left Answer", Bottom(-235f, 140f), new Vector2(430f, 200f), Color.white, 40f, 12f);
             left.outlineWidth = 6f;
             left.outlineColor = CardEdge;

@@ -57,6 +57,8 @@ public sealed partial class UIManager
     public GameObject?[] questionPanel = new GameObject?[3];
     public Animator?[] questionPanelAnimator = new Animator?[3];
     public Text?[] questionText = new Text?[3], leftAnswerButtonText = new Text?[3], rightAnswerButtonText = new Text?[3];
+    /// <summary>Each question card's verdict line: "Correct!", or the right answer after a wrong one.</summary>
+    public Text?[] answerVerdictText = new Text?[3];
     public Image?[] leftButtonImages = new Image?[3], rightButtonImages = new Image?[3];
 
     public GameObject? heart;
@@ -118,6 +120,7 @@ public sealed partial class UIManager
             Show(questionPanel[i], false);
             if (leftButtonImages[i]) leftButtonImages[i]!.color = Color.white;
             if (rightButtonImages[i]) rightButtonImages[i]!.color = Color.white;
+            if (answerVerdictText[i]) answerVerdictText[i]!.gameObject.SetActive(false);
         }
         Show(duelHolder, false);
         Show(heart, false);
@@ -564,11 +567,27 @@ public sealed partial class UIManager
             if (trueOption == 1) { if (r) r.color = s_right; }
             else { if (l) l.color = s_right; if (r) r.color = s_wrong; }
         }
+        ShowVerdict(i, right, q is null ? "" : trueOption == 0 ? q.option1 : q.option2);
         Noise?.PlaySFX(right ? Sfx.QuizRight : Sfx.QuizWrong);
         Vibrate(right ? HapticTypes.Success : HapticTypes.Warning);
         if (right) rightAnswers++;
         StartCoroutine(AfterAnswer(i));
     }
+
+    // A right answer is celebrated in words, a wrong one teaches: the player leaves knowing the answer.
+    void ShowVerdict(int panel, bool right, string answer)
+    {
+        var t = answerVerdictText[panel];
+        if (!t) return;
+        var v = t!;
+        v.text = right ? "Correct!" : "Answer: " + answer;
+        v.color = right ? s_verdictRight : s_verdictWrong;
+        v.gameObject.SetActive(true);
+        Tween.Kill(v.transform, complete: true);
+        v.transform.DOPunchScale(Vector3.one * 0.4f, 0.4f, 6, 0.6f).SetLink(v.gameObject);
+    }
+
+    static readonly Color s_verdictRight = new(0.2f, 0.72f, 0.3f), s_verdictWrong = new(0.9f, 0.3f, 0.3f);
 
     /// <summary>Right answers in this level.</summary>
     [NonSerialized] public int rightAnswers;
