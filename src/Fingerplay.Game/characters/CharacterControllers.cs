@@ -72,6 +72,7 @@ public static class CharacterControllers
         foreach (var t in StandardTriggers)
         {
             var dest = t == "Angry" ? upset : sm.FindState(t)!;
+            if (t != "Angry") ((CharacterStateFlags)dest.behaviours[0]).ownTrigger = Animator.StringToHash(t);
             // Interruptible: a new trigger mid-blend turns at once from the pose on screen.
             sm.AddAnyStateTransition(dest).When(t).Duration(Blend).Interruptible();
         }

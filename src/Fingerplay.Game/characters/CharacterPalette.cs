@@ -5,7 +5,7 @@ public static class CharacterPalette
 {
     public static readonly Color[] SkinTones =
     {
-        new(1f, 0.86f, 0.74f), new(0.98f, 0.78f, 0.64f), new(0.88f, 0.66f, 0.50f),
+        new(0.97f, 0.80f, 0.68f), new(0.95f, 0.74f, 0.60f), new(0.88f, 0.66f, 0.50f),
         new(0.72f, 0.50f, 0.36f), new(0.52f, 0.35f, 0.25f),
     };
 

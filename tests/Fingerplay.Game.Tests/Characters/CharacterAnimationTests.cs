@@ -71,6 +71,21 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_fired_at_the_state_already_playing_does_not_linger()
+    {
+        // The shop fires "Walk" at a customer that may be walking already, then "Idle" on arrival.
+        var animator = CharacterBuilder.Build(CharacterLooks.Casual()).GetComponent<Animator>()!;
+        animator.Play("Walk");
+        _game.Step();
+        animator.SetTrigger("Walk");
+        _game.Step();
+        animator.SetTrigger("Idle");
+        _game.StepSeconds(1f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"), "the second Walk waited and walked it off again");
+        Assert.False(animator.IsInTransition(0));
+    }
+
+    [Fact]
     public void One_shot_states_hand_back_by_themselves()
     {
         var animator = CharacterBuilder.Build(CharacterLooks.Heroine()).GetComponent<Animator>()!;
