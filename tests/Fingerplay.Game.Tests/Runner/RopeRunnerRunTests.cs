@@ -15,31 +15,12 @@ public class RopeRunnerRunTests
         int level = RopeRunnerTests.LevelOf(0);
         // The last authored level stays put once won (random levels follow); any other moves on.
         int next = Math.Min(level + 1, LevelCatalogue.Count);
-        Debug.rethrowExceptions = true;
         var bot = new RopeRunnerBot();
-        string playedDump;
-        using (var rt = new Runtime(GameFixture.NewDataDir(), 540, 960, 0))
-        {
-            GameSetup.Register(rt, level);
-            rt.Input.sources.Add(bot);
-            new HeadlessHost(rt, new HostOptions { headless = true, frames = Frames }).Run(GameSetup.StartScene, null);
-            playedDump = StateDump.Write();
-        }
-        Debug.rethrowExceptions = false;
-        using var played = JsonDocument.Parse(playedDump);
+        using var played = BotReplay.Play(level, bot, Frames);
         Assert.Equal(next, played.RootElement.GetProperty("gameData").GetProperty("levelInd").GetInt32());
         Assert.True(bot.moves > 20);
 
-        var dir = GameFixture.NewDataDir();
-        Directory.CreateDirectory(dir);
-        string script = Path.Combine(dir, "drags.jsonl"), dump = Path.Combine(dir, "dump.json");
-        File.WriteAllText(script, string.Join("\n", bot.log) + "\n");
-        // Kept for the window screenshots of a played run.
-        File.Copy(script, Path.Combine(Path.GetTempPath(), "fingerplay-rope-run-drags.jsonl"), overwrite: true);
-        var args = new[] { "--headless", "--data-dir", dir, "--frames", Frames.ToString(), "--level", level.ToString(), "--input-script", script, "--dump-state", dump };
-        Assert.Equal(0, Fingerplay.Program.Run(Fingerplay.CommandLine.Parse(args)));
-        Debug.output = null;
-        using var replayed = JsonDocument.Parse(File.ReadAllText(dump));
+        using var replayed = BotReplay.ReplayThroughExecutable(level, bot.log, Frames, "fingerplay-rope-run-drags.jsonl");
         var data = replayed.RootElement.GetProperty("gameData");
         Assert.Equal(next, data.GetProperty("levelInd").GetInt32());
         // Won, not merely still running: the completed count moved on, as it did in the bot's own run.
