@@ -41,7 +41,9 @@ public class CaptureTests
     [Fact]
     public void CapturedLevelOfEffects_IsAWavAboveSilence_WithSoundWhereTheCuesWere()
     {
-        string wav = Path.Combine(Path.GetTempPath(), "fingerplay-tests", Guid.NewGuid().ToString("N") + ".wav");
+        string dir = Path.Combine(Path.GetTempPath(), "fingerplay-tests");
+        Directory.CreateDirectory(dir);
+        string wav = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".wav");
         using (var fx = new EngineFixture())
         {
             AudioCapture.Start(fx.runtime, wav);
