@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Particle arrays kept between effects: an effect that is destroyed hands its array back, and the next

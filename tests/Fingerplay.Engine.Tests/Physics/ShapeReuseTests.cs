@@ -1,5 +1,6 @@
 // Not "...Tests.Physics": that namespace would hide the Physics class inside these files.
 namespace Fingerplay.Engine.Tests.PhysicsTests;
+using Physics = Fingerplay.Engine.Physics.Physics;
 
 /// <summary>
 /// Colliders that pop, turn or switch off and on in play keep their shapes: they are fitted in place or
