@@ -1,5 +1,5 @@
 namespace Fingerplay.Engine.Audio;
-using Input = Fingerplay.Engine.Input.Input;
+using Input = Fingerplay.Engine.Core.Input;
 
 /// <summary>Plays the effects of <see cref="AudioGallery"/> one after another, looping.</summary>
 public sealed class AudioGalleryPlayer : Behaviour

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Fingerplay.Engine.UI;
+namespace Fingerplay.Engine.Fonts;
 using Math = System.Math;
 
 /// <summary>

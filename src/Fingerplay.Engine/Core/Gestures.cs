@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Input;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// Gesture events with screen positions in game-view pixels: the left mouse button pressed, held

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Scenes;
+namespace Fingerplay.Engine.Core;
 using Math = System.Math;
 
 internal sealed class SceneSystem

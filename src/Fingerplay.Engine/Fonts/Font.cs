@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.UI;
+namespace Fingerplay.Engine.Fonts;
 
 /// <summary>
 /// A TrueType font: the file the window rasterises at each pixel size, and the metrics both hosts

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fingerplay.Engine.UI;
+namespace Fingerplay.Engine.Fonts;
 
 /// <summary>
 /// Lines of a text at one pixel size: broken at newlines and, when a wrap width is given, between

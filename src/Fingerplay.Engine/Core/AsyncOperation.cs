@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Scenes;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// A scene load in progress. <see cref="progress"/> climbs to 0.9 and stays there until

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Scenes;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>Scenes are built by registered builders; loading one replaces every non-persistent object.</summary>
 public static class SceneManager

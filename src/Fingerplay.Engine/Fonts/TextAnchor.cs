@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.UI;
+namespace Fingerplay.Engine.Fonts;
 
 public enum TextAnchor
 {

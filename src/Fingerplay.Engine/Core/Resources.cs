@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Scenes;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>Assets and prefabs registered under the paths the game loads them by ("VexaPrefab", "Levels/Lv1").</summary>
 public static class Resources

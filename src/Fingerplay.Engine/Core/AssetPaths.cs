@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.UI;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// Finds shipped files under assets/: next to the executable when the build copied them, otherwise by
