@@ -1,3 +1,3 @@
-namespace Fingerplay.Engine.Rendering;
+namespace Fingerplay.Game;
 
 public enum ParticlePreset { Confetti, Splash, Puff, Sparkles, Blood, Explosion, StarBurst, Coins }

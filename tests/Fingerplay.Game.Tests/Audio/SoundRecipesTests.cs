@@ -1,7 +1,6 @@
 using Fingerplay.Engine;
 
-namespace Fingerplay.Engine.Tests.Audio;
-using Math = System.Math;
+namespace Fingerplay.Game.Tests.Audio;
 
 public class SoundRecipesTests
 {

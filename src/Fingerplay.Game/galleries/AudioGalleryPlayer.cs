@@ -1,5 +1,4 @@
-namespace Fingerplay.Engine.Audio;
-using Input = Fingerplay.Engine.Core.Input;
+namespace Fingerplay.Game;
 
 /// <summary>Plays the effects of <see cref="AudioGallery"/> one after another, looping.</summary>
 public sealed class AudioGalleryPlayer : Behaviour

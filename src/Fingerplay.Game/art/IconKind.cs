@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.UI;
+namespace Fingerplay.Game;
 
 public enum IconKind
 {

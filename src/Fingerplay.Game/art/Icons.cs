@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.UI;
+namespace Fingerplay.Game;
 
 /// <summary>
 /// The game's icon set, drawn from filled shapes in a unit square, so every icon is crisp at any
@@ -12,7 +12,17 @@ public static class Icons
     // Built on first use, after the colour fields below exist.
     public static IReadOnlyList<IconShape> Shapes(IconKind kind) => (s_shapes ??= Build())[(int)kind];
 
-    public static Sprite Sprite(IconKind kind) => UI.Sprite.Icon(kind);
+    static readonly Dictionary<IconKind, Sprite> s_sprites = new();
+
+    /// <summary>The shared sprite of an icon, for an <see cref="Image"/>.</summary>
+    public static Sprite Sprite(IconKind kind)
+    {
+        lock (s_sprites)
+        {
+            if (!s_sprites.TryGetValue(kind, out var s)) s_sprites[kind] = s = Engine.UI.Sprite.FromShapes(kind.ToString(), Shapes(kind));
+            return s;
+        }
+    }
 
     static Color C(int rgb, float a = 1f) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f, a);
     static Vector2 P(float x, float y) => new(x, y);

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Audio.Synthesis;
+namespace Fingerplay.Game;
 
 /// <summary>
 /// Synthesised clips, made once and shared: effects by kind and variant, music by track. Clips are

@@ -1,7 +1,7 @@
 using Fingerplay.Engine;
 using Fingerplay.Engine.Tests;
 
-namespace Fingerplay.Engine.Tests.Audio;
+namespace Fingerplay.Game.Tests.Audio;
 
 public class CaptureTests
 {

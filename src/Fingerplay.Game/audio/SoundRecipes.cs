@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine.Audio.Synthesis;
+namespace Fingerplay.Game;
 
 /// <summary>
 /// Recipes for the game's effects: short, soft, bright. Each seed gives a slightly different take
@@ -78,7 +78,7 @@ public static class SoundRecipes
         for (int i = 0; i < notes.Length; i++)
         {
             float t = i * 0.075f * d, f = Synth.Hz(notes[i]) * p, len = 0.5f * d - t;
-            Bell(s, t, len, f, i == notes.Length - 1 ? 0.14f : 0.07f, 0.8f);
+            s.Bell(t, len, f, i == notes.Length - 1 ? 0.14f : 0.07f, 0.8f);
         }
         return s.LowPass(8000f);
     }
@@ -140,8 +140,8 @@ public static class SoundRecipes
     {
         var s = new Synth(1.25f, seed);
         int[] run = { 72, 76, 79, 84 };
-        for (int i = 0; i < run.Length; i++) Bell(s, i * 0.1f, 0.35f, Synth.Hz(run[i]) * p, 0.09f, 0.7f);
-        foreach (int n in new[] { 76, 79, 84, 88 }) Bell(s, 0.42f, 0.8f, Synth.Hz(n) * p, 0.28f, 0.38f);
+        for (int i = 0; i < run.Length; i++) s.Bell(i * 0.1f, 0.35f, Synth.Hz(run[i]) * p, 0.09f, 0.7f);
+        foreach (int n in new[] { 76, 79, 84, 88 }) s.Bell(0.42f, 0.8f, Synth.Hz(n) * p, 0.28f, 0.38f);
         s.Note(Waveform.Sine, 0.42f, 0.8f, Synth.Hz(48) * p, new Envelope(0.005f, 0.3f, 0f, 0.2f), 0.45f);
         return s.LowPass(7500f);
     }
@@ -199,14 +199,5 @@ public static class SoundRecipes
         s.Tone(Waveform.Sine, 0.055f, 0.05f, 1700f * p, 1500f * p, Envelope.Pluck(0.01f), 1f);
         s.Tone(Waveform.Triangle, 0.055f, 0.03f, 3400f * p, 3000f * p, Envelope.Pluck(0.004f), 0.15f);
         return s;
-    }
-
-    /// <summary>A bell-like note: a sine with a soft octave and a faint inharmonic shimmer.</summary>
-    internal static void Bell(Synth s, float start, float len, float hz, float decay, float gain)
-    {
-        // A long release lets the ring die away instead of stopping where the note's time is up.
-        s.Note(Waveform.Sine, start, len, hz, new Envelope(0.002f, decay, 0f, len * 0.35f), gain);
-        s.Note(Waveform.Sine, start, len, hz * 2f, new Envelope(0.002f, decay * 0.5f, 0f, len * 0.35f), gain * 0.3f);
-        s.Note(Waveform.Sine, start, len * 0.5f, hz * 2.76f, new Envelope(0.002f, decay * 0.25f, 0f, len * 0.2f), gain * 0.12f);
     }
 }
