@@ -194,6 +194,12 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>
+    /// Takes the particle storage for <see cref="maxParticles"/> now (an array of a destroyed effect when one
+    /// of that size waits), so the effect's first burst in play allocates nothing. Waking does this too.
+    /// </summary>
+    public void PrepareStorage() => EnsureCapacity();
+
     /// <summary>The storage is taken when the effect first wakes, so its first burst in play allocates nothing.</summary>
     internal protected override void OnEngineAwake() => EnsureCapacity();
 
