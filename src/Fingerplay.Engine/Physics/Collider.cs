@@ -190,7 +190,23 @@ public abstract class Collider : Component, ITransformListener
     /// part that pops or turns): false when the shape's make-up would change (an offset appears or goes),
     /// and the caller builds a new one.
     /// </summary>
-    internal bool RefitShape(Vector3 relPosition, Quaternion relRotation, Vector3 scale)
+    internal bool RefitOn(Rigidbody rb)
+    {
+        var t = transform;
+        var bt = rb.transform;
+        var scale = t.lossyScale;
+        var inv = Quaternion.Inverse(bt.rotation);
+        var relPos = t == bt ? Vector3.zero : inv * (t.position - bt.position);
+        var relRot = t == bt ? Quaternion.identity : inv * t.rotation;
+        if (!RefitShape(relPos, relRot, scale)) return false;
+        builtRelPosition = relPos;
+        builtRelRotation = relRot;
+        builtScale = scale;
+        trackedVersion = t.version;
+        return true;
+    }
+
+    bool RefitShape(Vector3 relPosition, Quaternion relRotation, Vector3 scale)
     {
         if (shape is null) return false;
         var abs = new Vector3(MathF.Abs(scale.x), MathF.Abs(scale.y), MathF.Abs(scale.z));

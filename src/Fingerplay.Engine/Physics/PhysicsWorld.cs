@@ -297,20 +297,10 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>A collider that stays on its body but moved or was scaled on it: its shape is fitted in place.</summary>
     bool Refit(Collider c, Rigidbody rb)
     {
-        var t = c.transform;
-        var bt = rb.transform;
-        var scale = t.lossyScale;
-        var inv = Quaternion.Inverse(bt.rotation);
-        var relPos = t == bt ? Vector3.zero : inv * (t.position - bt.position);
-        var relRot = t == bt ? Quaternion.identity : inv * t.rotation;
-        if (!c.RefitShape(relPos, relRot, scale)) return false;
+        if (!c.RefitOn(rb)) return false;
         // The broad phase sees the new box now, even on a body that sleeps.
         c.shape!.UpdateWorldBoundingBox();
         world.DynamicTree.Update(c.shape);
-        c.builtRelPosition = relPos;
-        c.builtRelRotation = relRot;
-        c.builtScale = scale;
-        c.trackedVersion = t.version;
         layoutEpoch++;
         ApplyMass(rb);
         return true;
