@@ -20,4 +20,6 @@ public static class LossReasons
     public const string Missed = "Missed!";
     /// <summary>The hammer struck something it should have left alone.</summary>
     public const string WrongHit = "Wrong hit!";
+    /// <summary>The balloon burst on a spike.</summary>
+    public const string Popped = "Popped!";
 }
