@@ -6,7 +6,7 @@ namespace Fingerplay.Game;
 /// spinning up while it blows, puffs of air, a wobble on every press, a sparkle and a chime for each
 /// row of spikes left behind.
 /// </summary>
-public sealed class BalloonRide : Behaviour
+public sealed class BalloonRide : Behaviour, ITriggerHandler
 {
     public const string SpikeTag = "Spike", GoalTag = "Goal";
     /// <summary>Seconds from the pop to the fail card, so the burst is seen.</summary>
@@ -75,7 +75,7 @@ public sealed class BalloonRide : Behaviour
         if (len > 1e-3f) stringPiece.rotation = Quaternion.FromToRotation(Vector3.up, d / len);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (popped || won) return;
         if (other.CompareTag(SpikeTag)) Pop();
