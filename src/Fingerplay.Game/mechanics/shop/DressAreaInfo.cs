@@ -60,8 +60,8 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
         isClickable = true;
         // A customer sent home by a level-up leaves the number hidden: a fresh spot shows it again.
         if (areaFrame_NumberText) areaFrame_NumberText!.gameObject.SetActive(true);
-        if (areaFrame_NumberText) areaFrame_NumberText!.text = (dressAreaData.placeId + 1).ToString();
-        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ((int)(dressAreaData.unlockPrice - dressAreaData.moneyPutted)).ToStringShort();
+        if (areaFrame_NumberText) areaFrame_NumberText!.text = ShopTexts.Number(dressAreaData.placeId + 1);
+        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ShopTexts.Short((int)(dressAreaData.unlockPrice - dressAreaData.moneyPutted));
     }
 
     int Unlocked()
@@ -100,7 +100,7 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
             };
             if (goods.Length > 0) goods[Random.Range(0, goods.Length)].SetActive(true);
         }
-        if (areaFrame_NumberText) areaFrame_NumberText!.text = (r.placeId + 1).ToString();
+        if (areaFrame_NumberText) areaFrame_NumberText!.text = ShopTexts.Number(r.placeId + 1);
         UpdateUnlockPrice();
     }
 
@@ -114,7 +114,7 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
         var r = dressAreaData;
         if (r is null) return;
         int left = Math.Max(0, (int)(r.unlockPrice - r.moneyPutted));
-        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = left.ToStringShort();
+        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ShopTexts.Short(left);
         if (areaFrameLockedFill) areaFrameLockedFill!.fillAmount = r.unlockPrice > 0 ? r.moneyPutted / r.unlockPrice : 1f;
     }
 
