@@ -82,7 +82,9 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
         bool open = r.isUnlocked;
         if (areaFrame) areaFrame!.SetActive(open && !next);
         if (areaFrameLocked) areaFrameLocked!.SetActive(next);
-        if (canvasHolder) canvasHolder!.SetActive(next || open);
+        // The number and goods badge shows on open spots; the next spot shows its lock pad alone,
+        // which the badge would cover.
+        if (canvasHolder) canvasHolder!.SetActive(open);
         if (boxCollider) boxCollider!.enabled = next || open;
         if (counter) counter!.SetActive(next || open);
         var shelf = isLeft ? dressHolderLeft : dressHolderRight;
