@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>
 /// Our own software mixer. Once a frame, after everything else, every playing voice is advanced by the
@@ -134,7 +135,7 @@ public sealed class AudioSystem : EngineSystem
         if (!_dumpAdded)
         {
             _dumpAdded = true;
-            StateDump.AddSection("audio", WriteDump);
+            runtime.AddDumpSection("audio", WriteDump);
         }
         Advance(runtime.Clock.unscaledDeltaTime);
     }

@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Hosting;
+using Math = System.Math;
 
 /// <summary>
 /// A JSON picture of the running game for tests and tools: the clocks, the scene, every object with its
@@ -16,7 +17,7 @@ public static class StateDump
     public static void AddSection(string name, Action<Utf8JsonWriter> write) => AddSection(Runtime.Current, name, write);
 
     /// <summary>The same, for a system adding its section to its own runtime.</summary>
-    public static void AddSection(Runtime runtime, string name, Action<Utf8JsonWriter> write) => runtime.DumpSections[name] = write;
+    public static void AddSection(Runtime runtime, string name, Action<Utf8JsonWriter> write) => runtime.AddDumpSection(name, write);
 
     public static string Write(bool indented = true)
     {

@@ -2,7 +2,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>
 /// Base of the collision shapes. A collider belongs to the nearest <see cref="Rigidbody"/> on its object or
@@ -110,8 +110,9 @@ public abstract class Collider : Component, ITransformListener
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b) continue;
-            _listensTrigger |= b.typeInfo.anyTrigger;
-            _listensCollision |= b.typeInfo.anyCollision;
+            var h = ContactHandlers.Of(b.GetType());
+            _listensTrigger |= h.anyTrigger;
+            _listensCollision |= h.anyCollision;
         }
     }
 

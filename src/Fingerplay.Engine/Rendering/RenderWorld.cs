@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
+using Math = System.Math;
 
 /// <summary>What there is to draw: live cameras, renderers, lights, labels, and the scene-wide settings.</summary>
 public sealed class RenderWorld : EngineSystem
@@ -94,7 +95,7 @@ public sealed class RenderWorld : EngineSystem
         texts.Add(t);
         if (_textsDumped) return;
         _textsDumped = true;
-        StateDump.AddSection(runtime, "worldTexts", WriteTexts);
+        runtime.AddDumpSection("worldTexts", WriteTexts);
     }
 
     /// <summary>The live 3D texts for the state dump: where each is and what it says.</summary>

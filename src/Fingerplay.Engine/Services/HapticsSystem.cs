@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
+using Math = System.Math;
 
 /// <summary>
 /// Behind <see cref="Haptics"/>: turns presets into (intensity, sharpness, duration) patterns, rumbles a
@@ -122,7 +123,7 @@ public sealed class HapticsSystem : EngineSystem
         if (!_dumpAdded)
         {
             _dumpAdded = true;
-            StateDump.AddSection("haptics", WriteDump);
+            runtime.AddDumpSection("haptics", WriteDump);
         }
         if (_pulseDuration <= 0f) return;
         _pulseElapsed += runtime.Clock.unscaledDeltaTime;

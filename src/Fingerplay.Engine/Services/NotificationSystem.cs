@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Behind <see cref="LocalNotifications"/>: the schedule, persisted in notifications.json in the data
@@ -172,7 +172,7 @@ public sealed class NotificationSystem : EngineSystem
         if (!_dumpAdded)
         {
             _dumpAdded = true;
-            StateDump.AddSection("notifications", WriteDump);
+            runtime.AddDumpSection("notifications", WriteDump);
         }
         if (toastRemaining > 0f)
         {

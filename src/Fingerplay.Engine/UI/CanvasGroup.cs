@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// Fades a whole subtree (<see cref="alpha"/> multiplies every graphic below), switches its widgets'
@@ -6,6 +6,9 @@ namespace Fingerplay.Engine;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    // Clips can animate this type's values as soon as one exists.
+    static CanvasGroup() => UiAnimatableProperties.EnsureRegistered();
+
     float _alpha = 1f;
 
     public float alpha { get => _alpha; set => _alpha = Mathf.Clamp01(value); }

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws in its rectangle: an <see cref="Image"/> or a <see cref="Text"/>. The colour
@@ -7,6 +7,9 @@ namespace Fingerplay.Engine;
 /// </summary>
 public abstract class Graphic : Component
 {
+    // Clips can animate this type's values as soon as one exists.
+    static Graphic() => UiAnimatableProperties.EnsureRegistered();
+
     public Color color = Color.white;
     public bool raycastTarget = true;
 

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// A transform with a rectangle laid out against its parent's: anchors (fractions of the parent's
@@ -9,6 +9,9 @@ namespace Fingerplay.Engine;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    // Clips can animate this type's values as soon as one exists.
+    static RectTransform() => UiAnimatableProperties.EnsureRegistered();
+
     public enum Axis { Horizontal = 0, Vertical = 1 }
 
     Vector2 _anchorMin = new(0.5f, 0.5f);
