@@ -5,14 +5,16 @@ using Physics = Fingerplay.Engine.Physics.Physics;
 /// Whether something solid stands between the camera and a point on a world canvas: a collider that is
 /// not a trigger, or an opaque mesh renderer the camera draws. A world canvas is drawn in depth with the
 /// scene, so behind a wall it cannot be seen, and a tap there is not for it. What belongs to the canvas
-/// itself is never in the way, and a surface must stand <see cref="Margin"/> in front of the canvas, so a
-/// price tag laid on a crate's face stays tappable.
+/// itself is never in the way, nor is a collider the canvas stands inside (a pick box around a stall), and
+/// a surface must stand <see cref="Margin"/> in front of the canvas, so a price tag laid on a crate's face
+/// stays tappable.
 /// </summary>
 internal static class WorldCanvasOcclusion
 {
     public const float Margin = 0.02f;
 
     [ThreadStatic] static RaycastHit[]? t_hits;
+    [ThreadStatic] static Collider[]? t_inside;
 
     public static bool Hidden(Runtime runtime, Camera cam, Vector2 screen, Vector3 point, Transform canvas)
     {
@@ -22,21 +24,28 @@ internal static class WorldCanvasOcclusion
         float reach = dist - Margin;
         if (reach <= 0f) return false;
         var dir = to / dist;
-        return BehindCollider(runtime, origin, dir, reach, canvas) || BehindRenderer(runtime, cam, origin, dir, reach, canvas);
+        return BehindCollider(runtime, origin, dir, reach, point, canvas) || BehindRenderer(runtime, cam, origin, dir, reach, canvas);
     }
 
-    static bool BehindCollider(Runtime runtime, Vector3 origin, Vector3 dir, float reach, Transform canvas)
+    static bool BehindCollider(Runtime runtime, Vector3 origin, Vector3 dir, float reach, Vector3 point, Transform canvas)
     {
         // No physics in the scene: nothing to hit, and no reason to start it for a tap.
         if (runtime.FindSystem<PhysicsWorld>() is null) return false;
         var hits = t_hits ??= new RaycastHit[16];
         int n = Physics.RaycastNonAlloc(new Ray(origin, dir), hits, reach, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        int around = -1;
+        var inside = t_inside ??= new Collider[16];
         bool hidden = false;
         for (int i = 0; i < n; i++)
         {
-            if (!hidden && hits[i].collider is { } c && !c.transform.IsChildOf(canvas)) hidden = true;
+            var c = hits[i].collider;
             hits[i] = default;
+            if (hidden || c is null || c.transform.IsChildOf(canvas)) continue;
+            // A volume the canvas stands inside (a pick box around a whole stall) is not in front of it.
+            if (around < 0) around = Physics.OverlapSphereNonAlloc(point, 0.001f, inside, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            if (Array.IndexOf(inside, c, 0, around) < 0) hidden = true;
         }
+        if (around > 0) Array.Clear(inside, 0, around);
         return hidden;
     }
 

@@ -6,11 +6,12 @@ namespace Fingerplay.Engine.Tests.UI;
 /// <summary>
 /// A tap on a world canvas counts only when the canvas can be seen there: a solid collider or an opaque
 /// renderer between the camera and the canvas takes the tap; triggers, see-through renderers, things
-/// behind the canvas, things the camera does not draw and the canvas's own collider do not.
+/// behind the canvas, things the camera does not draw, the canvas's own collider and an unseen box the
+/// canvas stands inside do not.
 /// </summary>
 public class WorldCanvasWallTests
 {
-    public enum Blocker { None, SolidWall, WallWithoutCollider, ColliderWithoutRenderer, TriggerWall, SeeThroughWall, WallBehind, CanvasOwnCollider, WallOnHiddenLayer, WallBesideTheTap }
+    public enum Blocker { None, SolidWall, WallWithoutCollider, ColliderWithoutRenderer, TriggerWall, SeeThroughWall, WallBehind, CanvasOwnCollider, WallOnHiddenLayer, WallBesideTheTap, InsideAPickBox }
 
     [Theory]
     [InlineData(Blocker.None, 1)]
@@ -23,6 +24,7 @@ public class WorldCanvasWallTests
     [InlineData(Blocker.CanvasOwnCollider, 1)]
     [InlineData(Blocker.WallOnHiddenLayer, 1)]
     [InlineData(Blocker.WallBesideTheTap, 1)]
+    [InlineData(Blocker.InsideAPickBox, 1)] // an unseen solid box around the whole stall the canvas stands in
     public void A_tap_on_a_world_button_behind_a_wall_does_not_press_it(Blocker blocker, int expectedClicks)
     {
         using var fx = new EngineFixture();
@@ -63,6 +65,11 @@ public class WorldCanvasWallTests
             case Blocker.CanvasOwnCollider: go.AddComponent<BoxCollider>().size = new Vector3(200f, 100f, 10f); break;
             case Blocker.WallOnHiddenLayer: Wall(-3f, solid: false).layer = 9; break;
             case Blocker.WallBesideTheTap: Wall(-3f, x: 5f); break;
+            case Blocker.InsideAPickBox:
+                var box = new GameObject("Stall").AddComponent<BoxCollider>();
+                box.transform.position = new Vector3(0f, 1f, 0.5f);
+                box.size = new Vector3(3f, 3f, 2f);
+                break;
         }
         fx.Step(2);
 
