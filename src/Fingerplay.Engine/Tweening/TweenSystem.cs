@@ -74,12 +74,15 @@ public sealed class TweenSystem : EngineSystem
         // Tweens made during the pass wait for the next one: a delayed call of 0 made in a callback
         // must not run inside the callback's own pass.
         int count = _running.Count;
+        // Reduced motion shortens what moves; a delayed call is timing, not motion, and keeps its clock.
+        float speed = Motion.tweenSpeed;
         for (int i = 0; i < count; i++)
         {
             var c = _running[i];
             if (c.killed || c.parent is not null) { _needsCompact = true; continue; }
             if (c.updateType != type || !c.playing) continue;
-            Tick(c, c.ignoreTimeScale ? unscaled : scaled);
+            float dt = c.ignoreTimeScale ? unscaled : scaled;
+            Tick(c, c.kind == TweenKind.Callback ? dt : dt * speed);
             if (c.killed) _needsCompact = true;
         }
         if (_needsCompact) Compact();
@@ -362,6 +365,8 @@ public sealed class TweenSystem : EngineSystem
     {
         int n = 0;
         int count = _running.Count;
+        // Reduced motion shortens what moves; a delayed call is timing, not motion, and keeps its clock.
+        float speed = Motion.tweenSpeed;
         for (int i = 0; i < count; i++)
         {
             var c = _running[i];
