@@ -45,7 +45,7 @@ public sealed class CharactersBench : IBenchArea
                 cg.transform.rotation = Quaternion.Euler(35f, 0f, 0f);
                 var sun = new GameObject("Sun").AddComponent<Light>();
                 sun.transform.rotation = Quaternion.Euler(45f, 30f, 0f);
-                var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Fingerplay.Engine.Color(0.66f, 0.9f, 0.58f));
+                var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Fingerplay.Engine.Math.Color(0.66f, 0.9f, 0.58f));
                 ground.transform.localScale = new Vector3(2f, 1f, 2f);
             }
             if (empty) return;

@@ -25,7 +25,7 @@ public sealed class PathsBench : IBenchArea
         {
             var a = agent!;
             if (a.hasPath && !a.hasArrived) return;
-            a.SetDestination(new Vector3(Engine.Random.Range(-19f, 19f), 0f, Engine.Random.Range(-19f, 19f)));
+            a.SetDestination(new Vector3(Engine.Math.Random.Range(-19f, 19f), 0f, Engine.Math.Random.Range(-19f, 19f)));
             destinationsSet++;
         }
     }

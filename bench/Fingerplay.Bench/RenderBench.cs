@@ -100,7 +100,7 @@ public sealed class RenderBench : IBenchArea
             float step = 18f / side;
             for (int i = 0; i < n; i++)
             {
-                var c = Fingerplay.Engine.Random.ColorHSV(0f, 1f, 0.4f, 0.6f, 0.9f, 1f);
+                var c = Fingerplay.Engine.Math.Random.ColorHSV(0f, 1f, 0.4f, 0.6f, 0.9f, 1f);
                 var go = Primitives.Create(PrimitiveType.Cube, "Cube", c);
                 go.transform.position = new Vector3(-9f + (i % side) * step, 0.5f, -9f + (i / side) * step);
                 go.transform.localScale = new Vector3(step * 0.6f, step * 0.6f, step * 0.6f);
@@ -238,11 +238,11 @@ public sealed class RenderBench : IBenchArea
             var sun = new GameObject("Sun").AddComponent<Light>();
             sun.intensity = 0.6f;
             sun.transform.rotation = Quaternion.Euler(50f, 35f, 0f);
-            var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Fingerplay.Engine.Color(0.6f, 0.62f, 0.75f));
+            var ground = Primitives.Create(PrimitiveType.Plane, "Ground", new Fingerplay.Engine.Math.Color(0.6f, 0.62f, 0.75f));
             ground.transform.localScale = new Vector3(2f, 1f, 2f);
             for (int i = 0; i < 60; i++)
             {
-                var go = Primitives.Create(PrimitiveType.Cube, "Cube", Fingerplay.Engine.Random.ColorHSV(0f, 1f, 0.4f, 0.6f, 0.9f, 1f));
+                var go = Primitives.Create(PrimitiveType.Cube, "Cube", Fingerplay.Engine.Math.Random.ColorHSV(0f, 1f, 0.4f, 0.6f, 0.9f, 1f));
                 go.transform.position = new Vector3(-7f + (i % 10) * 1.55f, 0.4f, -4f + (i / 10) * 1.6f);
                 go.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
             }
@@ -252,7 +252,7 @@ public sealed class RenderBench : IBenchArea
                 l.type = LightType.Point;
                 l.range = 5f;
                 l.intensity = 1.3f;
-                l.color = Fingerplay.Engine.Color.HSVToRGB(i / 4f, 0.6f, 1f);
+                l.color = Fingerplay.Engine.Math.Color.HSVToRGB(i / 4f, 0.6f, 1f);
                 l.transform.position = new Vector3(-5f + i * 3.4f, 1.6f, 0f);
                 l.enabled = false;
                 lights.Add(l);

@@ -110,7 +110,7 @@ public sealed class SlotsBench : IBenchArea
         {
             float x = -2f + (i % 5);
             float z = 5f + (i / 5) * 0.18f;
-            var go = EngineObject.Instantiate(templates[i % 4], new Vector3(x, SlotsTemplates.BeltHeight, z), Fingerplay.Engine.Random.rotation);
+            var go = EngineObject.Instantiate(templates[i % 4], new Vector3(x, SlotsTemplates.BeltHeight, z), Fingerplay.Engine.Math.Random.rotation);
             go.GetComponent<ObjectController>()!.speed = SlowSpeed.SlowObjectSpeed;
             sp.instantiateObjects.Add(go);
         }

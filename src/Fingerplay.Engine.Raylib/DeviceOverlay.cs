@@ -1,6 +1,7 @@
 using RL = Raylib_cs.Raylib;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>
 /// What the device services show on top of the game view: the haptic pulse as a faint warm vignette

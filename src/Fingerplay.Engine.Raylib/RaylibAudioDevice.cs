@@ -4,6 +4,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>
 /// Streams the engine's mix to the sound card through one Raylib audio stream (44.1 kHz, 32-bit float,

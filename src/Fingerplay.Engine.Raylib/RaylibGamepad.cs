@@ -2,6 +2,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>The first gamepad's left stick as the "Horizontal" and "Vertical" axes (up is positive).</summary>
 internal sealed class RaylibGamepad : IInputSource

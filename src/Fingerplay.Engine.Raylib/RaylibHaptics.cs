@@ -1,6 +1,7 @@
 using RL = Raylib_cs.Raylib;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>Rumbles the first connected gamepad for haptic requests.</summary>
 public sealed class RaylibHaptics : IHapticsDevice

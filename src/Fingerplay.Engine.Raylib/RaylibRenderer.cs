@@ -6,6 +6,7 @@ using NMatrix = System.Numerics.Matrix4x4;
 using NVec4 = System.Numerics.Vector4;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>
 /// Draws the render world into the game-view render texture: every live camera in depth order, then the

@@ -6,6 +6,7 @@ using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>
 /// Draws the interface over the game view. Everything is drawn at <see cref="UISystem.RenderScale"/>

@@ -2,6 +2,7 @@ using RL = Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>
 /// Turns a <see cref="TextMesh"/> into a flat mesh of glyph quads cut from the font's atlas, in glyph

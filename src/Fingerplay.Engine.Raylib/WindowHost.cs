@@ -2,6 +2,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Fingerplay.Engine.Raylib;
+using Math = System.Math;
 
 /// <summary>
 /// Runs the game in a resizable desktop window. The game view is a fixed-size render texture,

@@ -1,3 +1,3 @@
 global using Fingerplay.Engine;
-global using Random = Fingerplay.Engine.Random;
-global using Debug = Fingerplay.Engine.Debug;
+global using Random = Fingerplay.Engine.Math.Random;
+global using Debug = Fingerplay.Engine.Core.Debug;

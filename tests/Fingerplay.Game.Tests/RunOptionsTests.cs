@@ -15,7 +15,7 @@ public class RunOptionsTests
         finally
         {
             Console.SetError(previous);
-            Fingerplay.Engine.Debug.output = null;
+            Fingerplay.Engine.Core.Debug.output = null;
         }
     }
 

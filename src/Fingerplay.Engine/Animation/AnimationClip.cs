@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
+using Math = System.Math;
 
 /// <summary>
 /// Keyframe tracks over time, plus events. Clips are assets: one clip is shared by every animator

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// A float over time, from keyframes joined by cubic Hermite segments. Keys stay sorted by time.

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// A call a clip makes at one of its times: the method <see cref="functionName"/> of every behaviour on

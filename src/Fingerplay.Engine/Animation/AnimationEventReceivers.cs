@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// Finds, per animator, the methods an animation event calls on the behaviours of its object and

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// One animated property of a clip: the object at <see cref="path"/> below the animator ("" is the

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
+using Math = System.Math;
 
 public sealed partial class Animator
 {

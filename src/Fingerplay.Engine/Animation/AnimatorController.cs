@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// A controller asset: parameters and layers of states. Build it once and share it; animators keep

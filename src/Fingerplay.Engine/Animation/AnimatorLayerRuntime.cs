@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>The play state of one layer of one animator: the current state, and the state being blended in.</summary>
 internal sealed class AnimatorLayerRuntime

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
+using Math = System.Math;
 
 /// <summary>
 /// The animated values of one animator. Every distinct (path, type, property) the animator's clips

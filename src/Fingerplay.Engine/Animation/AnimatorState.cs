@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>A state of a layer: a clip played at a speed, its outgoing transitions and its behaviours.</summary>
 public sealed class AnimatorState

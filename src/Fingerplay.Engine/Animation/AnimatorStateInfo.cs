@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>What a layer is playing: the state's hashes, its time (normalised: the whole part counts loops), length and speed.</summary>
 public readonly struct AnimatorStateInfo

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>The states of one layer, its default state and its any-state transitions (checked before the current state's).</summary>
 public sealed class AnimatorStateMachine

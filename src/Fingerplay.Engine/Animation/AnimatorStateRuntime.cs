@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>An animator's view of one state: its clip after overrides, the clip's slots and its own behaviour copies.</summary>
 internal sealed class AnimatorStateRuntime

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// Updates the live animators: after Update, coroutines and tweens (normal and unscaled modes), or in

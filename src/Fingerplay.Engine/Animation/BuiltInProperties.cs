@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>The animatable properties of the engine's own types: active flags, enabled flags, material values and the interface's values.</summary>
 internal static class BuiltInProperties

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// Authoring clips in code. Keys are added per property; <see cref="Build"/> sorts them and computes

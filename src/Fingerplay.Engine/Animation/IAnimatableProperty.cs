@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// A float a clip can drive on a target (a component, or a game object). Subsystems register theirs in

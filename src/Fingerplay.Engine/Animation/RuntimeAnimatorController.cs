@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>What an <see cref="Animator"/> plays: a controller, or an override of one.</summary>
 public abstract class RuntimeAnimatorController

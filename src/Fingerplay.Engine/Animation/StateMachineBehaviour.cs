@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// Code attached to an animator state. The state holds a prototype; each animator gets its own copy

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// Which transitions may cut into a running blend. Any-state transitions are checked first whenever

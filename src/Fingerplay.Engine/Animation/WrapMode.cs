@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Animation;
 
 /// <summary>What a curve or clip does outside its keyed range.</summary>
 public enum WrapMode

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
 
 /// <summary>Starts mixing a run into a WAV file (the --capture-audio option); the file is completed when the runtime shuts down.</summary>
 public static class AudioCapture

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>
 /// PCM sound data: interleaved float samples (mono or stereo) at a sample rate. <see cref="samples"/> is

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
 
 /// <summary>
 /// A scene for listening to the synthesiser: every effect in turn over quiet music, the name of each

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Input = Fingerplay.Engine.Input.Input;
 
 /// <summary>Plays the effects of <see cref="AudioGallery"/> one after another, looping.</summary>
 public sealed class AudioGalleryPlayer : Behaviour

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>
 /// Measurements of sound data, so effects can be checked by numbers rather than by ear: peak, RMS,

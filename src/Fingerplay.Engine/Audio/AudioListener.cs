@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>The ear of the game: master volume and a global pause for every source.</summary>
 public sealed class AudioListener : Behaviour

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>
 /// A fixed-size FIFO of interleaved float samples between the game frame (which mixes a frame's worth)

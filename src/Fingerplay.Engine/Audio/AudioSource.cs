@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>
 /// Plays a clip: one main voice (<see cref="Play"/>, with loop, pitch and <see cref="time"/>) and any

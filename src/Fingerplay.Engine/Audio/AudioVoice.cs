@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>One clip playing: the play head in clip frames, and what it plays for. Pooled by the mixer.</summary>
 internal sealed class AudioVoice

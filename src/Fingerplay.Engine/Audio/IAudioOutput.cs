@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
 
 /// <summary>
 /// Where the mix goes: the sound card stream in the window, a WAV file when capturing. The mixer

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>
 /// Writes the mix to a 16-bit stereo WAV file as it is produced; the header's sizes are filled in on

@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio;
+using Math = System.Math;
 
 /// <summary>Reads and writes 16-bit PCM WAV files (what the capture writes and what tools read back).</summary>
 public static class WavFile

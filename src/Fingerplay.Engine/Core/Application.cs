@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>The running application: where data lives, the platform, frame-rate wishes and quitting.</summary>
 public static class Application

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// Game logic attached to an object. The engine calls, in this order:

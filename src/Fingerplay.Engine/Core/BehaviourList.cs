@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// An ordered list of behaviours that is safe to change while it is being walked: removals leave a

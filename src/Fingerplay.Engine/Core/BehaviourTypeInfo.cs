@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>Which lifecycle methods a behaviour type overrides, found once per type.</summary>
 internal sealed class BehaviourTypeInfo

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
+using Math = System.Math;
 
 /// <summary>The clocks of one engine run; <see cref="Time"/> reads them.</summary>
 internal sealed class Clock

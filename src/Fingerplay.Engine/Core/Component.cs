@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// A piece of behaviour or data attached to a <see cref="GameObject"/>. Components that can be switched

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// Runs coroutines. A coroutine steps at once when started, then resumes in the phase its yield asks for:

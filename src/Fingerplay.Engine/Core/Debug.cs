@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>The engine log. Lines go to standard error; tests can read and count them.</summary>
 public static class Debug

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// Destruction happens at the end of the frame (or after a delay in game time), so code that runs later

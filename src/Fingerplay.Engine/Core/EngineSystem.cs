@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// A part of the engine that takes part in the frame (physics, tweens, animation, UI, audio...).

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// A node of the scene: a name, a tag, a layer, an active flag and an ordered list of components,

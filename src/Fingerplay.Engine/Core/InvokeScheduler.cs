@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
+using Math = System.Math;
 
 /// <summary>Invoke and InvokeRepeating: delegates called after a delay of scaled game time.</summary>
 internal sealed class InvokeScheduler

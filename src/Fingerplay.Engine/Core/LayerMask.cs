@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>A set of the 32 layers. Layers 0, 1, 2, 4 and 5 have their usual built-in names.</summary>
 public struct LayerMask : IEquatable<LayerMask>

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>
 /// Drives awake / enable / start / disable for every component and keeps the per-frame lists.

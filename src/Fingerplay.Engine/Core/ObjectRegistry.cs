@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>Every live game object in creation order, plus the roots; the scene lookups walk it.</summary>
 internal sealed class ObjectRegistry

@@ -1,4 +1,6 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
+using Math = System.Math;
+using Input = Fingerplay.Engine.Input.Input;
 
 /// <summary>
 /// One run of the engine: clocks, objects, scenes, input, systems. The static facades

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>The game view in pixels (origin bottom-left). The window host letterboxes it into the window.</summary>
 public static class Screen

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
+using Math = System.Math;
 
 /// <summary>
 /// Game clocks. <see cref="deltaTime"/> is the real frame time (clamped to

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
+using Math = System.Math;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent, with an ordered list of children.

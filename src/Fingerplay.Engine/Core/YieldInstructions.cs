@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Core;
 
 /// <summary>Base of the things a coroutine can yield to wait on.</summary>
 public abstract class YieldInstruction { }

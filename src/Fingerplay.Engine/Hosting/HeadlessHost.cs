@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Hosting;
+using Math = System.Math;
 
 /// <summary>
 /// Runs the game with no window, GPU or sound card: a fixed frame time, scripted input, state dumps.

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Hosting;
 
 /// <summary>
 /// The frame loop both hosts run: start the scene with the scripted input, step frames, write the state

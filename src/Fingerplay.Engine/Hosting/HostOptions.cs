@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Hosting;
 
 /// <summary>How a host runs the game; filled from the command line.</summary>
 public sealed class HostOptions

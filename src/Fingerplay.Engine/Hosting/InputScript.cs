@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Hosting;
 
 /// <summary>
 /// Scripted input: JSON lines such as <c>{"frame": 12, "type": "down", "x": 270, "y": 480}</c> or

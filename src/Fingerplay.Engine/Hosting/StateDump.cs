@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Hosting;
+using Math = System.Math;
 
 /// <summary>
 /// A JSON picture of the running game for tests and tools: the clocks, the scene, every object with its

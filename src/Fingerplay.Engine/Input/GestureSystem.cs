@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
 
 /// <summary>Raises the <see cref="Gestures"/> events from the input of each frame.</summary>
 public sealed class GestureSystem : EngineSystem

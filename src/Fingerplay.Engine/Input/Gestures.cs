@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
 
 /// <summary>
 /// Gesture events with screen positions in game-view pixels: the left mouse button pressed, held

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
 
 /// <summary>Something that feeds raw input events at the start of each frame.</summary>
 public interface IInputSource

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
 
 /// <summary>Pointer, touch and keyboard state of the current frame. Positions are game-view pixels, y up.</summary>
 public static class Input

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
+using Math = System.Math;
 
 /// <summary>
 /// Named axes. Keyboard axes move toward their raw value at <see cref="Sensitivity"/> units per second,

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
 
 /// <summary>
 /// What the game reads through <see cref="Input"/>. Backends and input scripts queue raw events;

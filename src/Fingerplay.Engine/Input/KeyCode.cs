@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
 
 /// <summary>Keys and mouse buttons. Letter and digit codes equal their ASCII values.</summary>
 public enum KeyCode

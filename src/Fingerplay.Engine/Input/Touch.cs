@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Input;
 
 /// <summary>One finger on the screen, in game-view pixels (origin bottom-left).</summary>
 public struct Touch

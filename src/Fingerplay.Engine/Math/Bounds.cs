@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>Axis-aligned box given by its centre and half-size (extents). Edges count as inside.</summary>
 public struct Bounds : IEquatable<Bounds>

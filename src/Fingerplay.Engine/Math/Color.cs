@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>
 /// RGBA colour with float channels, normally 0..1 (sums and products may leave that range; the

@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
+using Math = System.Math;
 
 /// <summary>RGBA colour with byte channels (texture pixels, vertex colours).</summary>
 public struct Color32 : IEquatable<Color32>

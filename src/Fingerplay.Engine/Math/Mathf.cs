@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>
 /// Float maths for game code: trigonometry in radians (angles at the rest of the API are degrees),

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>
 /// 4x4 float matrix. Fields are named mRC (row R, column C) and points are column vectors:

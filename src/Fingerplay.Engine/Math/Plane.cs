@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>Plane of the points p with Dot(normal, p) + distance = 0; normal is unit length and points to the positive side.</summary>
 public struct Plane : IEquatable<Plane>

@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
+using Math = System.Math;
 
 /// <summary>
 /// Rotation as a unit quaternion; <c>q * v</c> rotates v. Angles are degrees. A positive angle

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>
 /// The one random generator of a run (main thread only). It is our own xoshiro128** so that a seed

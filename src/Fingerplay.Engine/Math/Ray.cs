@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>Half-line from origin along a unit direction (normalised on the way in).</summary>
 public struct Ray : IEquatable<Ray>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>
 /// Axis-aligned 2D rectangle: (x, y) is the bottom-left corner (y grows upwards, like screen and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>
 /// 2D vector (screen positions, UI sizes, ground-plane offsets). <c>==</c> is approximate (the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>2D integer vector (grid cells, pixel sizes).</summary>
 public struct Vector2Int : IEquatable<Vector2Int>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>
 /// 3D vector in the engine's left-handed frame: +x right, +y up, +z forward. <c>==</c> is

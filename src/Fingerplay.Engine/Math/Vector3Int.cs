@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>3D integer vector (grid cells).</summary>
 public struct Vector3Int : IEquatable<Vector3Int>

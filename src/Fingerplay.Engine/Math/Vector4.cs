@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Math;
 
 /// <summary>4D vector (shader parameters, matrix columns). <c>==</c> is approximate like <see cref="Vector3"/>.</summary>
 public struct Vector4 : IEquatable<Vector4>

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
+using Math = System.Math;
 
 /// <summary>
 /// A* over a <see cref="NavigationGrid"/>, eight neighbours (no cutting past a blocked corner), then

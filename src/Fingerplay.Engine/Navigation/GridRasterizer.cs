@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
+using Math = System.Math;
 
 /// <summary>
 /// Turns static colliders into walkable cells. A collider whose top lies within a step of the floor is

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
+using Math = System.Math;
 
 /// <summary>
 /// Walks its object over a <see cref="NavigationSurface"/> to a destination: the route is calculated

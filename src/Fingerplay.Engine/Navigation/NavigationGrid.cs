@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
+using Math = System.Math;
 
 /// <summary>
 /// The walkable cells of a <see cref="NavigationSurface"/>: a square grid on a flat floor at one height.

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
+using Math = System.Math;
 
 /// <summary>
 /// A calculated route: its <see cref="status"/> and its corners, from the start point to the end, with

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
 
 /// <summary>How far a calculated <see cref="NavigationPath"/> gets.</summary>
 public enum NavigationPathStatus

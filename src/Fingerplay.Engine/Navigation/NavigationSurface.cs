@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
+using Physics = Fingerplay.Engine.Physics.Physics;
 
 /// <summary>
 /// The walkable floor of a level for <see cref="NavigationAgent"/>s: a flat area of <see cref="size"/>

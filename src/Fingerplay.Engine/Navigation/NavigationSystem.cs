@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Navigation;
+using Math = System.Math;
 
 /// <summary>
 /// Moves the live <see cref="NavigationAgent"/>s once per frame, after Update (so a destination set in

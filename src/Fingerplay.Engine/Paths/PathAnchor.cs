@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Paths;
 
 /// <summary>
 /// Holds its object at one place on a <see cref="SplinePath"/> (a gate, a marker, a prop riding a

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Paths;
 
 /// <summary>What a <see cref="PathFollower"/> does at the end of its path.</summary>
 public enum PathEndMode

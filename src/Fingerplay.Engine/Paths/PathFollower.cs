@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Paths;
+using Math = System.Math;
 
 /// <summary>
 /// Moves its object along a <see cref="SplinePath"/> at <see cref="followSpeed"/> world units per second

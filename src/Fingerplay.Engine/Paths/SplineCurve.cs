@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Paths;
+using Math = System.Math;
 
 /// <summary>
 /// A centripetal Catmull-Rom curve through a list of points, open or closed, measured by arc length.

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Paths;
 
 /// <summary>
 /// A path on a scene object: a smooth curve through points given in the object's local space,

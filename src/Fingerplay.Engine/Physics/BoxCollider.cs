@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>An axis-aligned box in the collider's own frame.</summary>
 public sealed class BoxCollider : Collider

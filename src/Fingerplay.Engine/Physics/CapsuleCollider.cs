@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
+using Math = System.Math;
 
 /// <summary>A capsule along one local axis; <see cref="height"/> includes both caps.</summary>
 public sealed class CapsuleCollider : Collider

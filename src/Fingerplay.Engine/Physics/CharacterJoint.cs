@@ -1,7 +1,8 @@
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
+using Math = System.Math;
 
 /// <summary>
 /// A ball-and-socket joint for limbs: the body may swing its <see cref="Joint.axis"/> away from the rest

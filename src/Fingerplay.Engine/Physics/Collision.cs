@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
+using Math = System.Math;
 
 /// <summary>
 /// What a collision callback learns about the other side of a contact. The engine keeps one instance

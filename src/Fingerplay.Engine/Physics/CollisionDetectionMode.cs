@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>Discrete, or continuous (swept) detection for fast bodies that would tunnel through thin colliders.</summary>
 public enum CollisionDetectionMode

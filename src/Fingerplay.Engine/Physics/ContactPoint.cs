@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>One point of a contact, seen from the collider that receives the callback.</summary>
 public readonly struct ContactPoint

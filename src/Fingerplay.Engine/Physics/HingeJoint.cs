@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>Lets the two bodies turn about one axis only (a door, an elbow, a knee), optionally within <see cref="limits"/>.</summary>
 public sealed class HingeJoint : Joint

@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>
 /// Base of the joints: ties the rigid body on this object to <see cref="connectedBody"/> (or to the

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>An angular range in degrees, measured from the pose the joint was built in.</summary>
 public struct JointLimits

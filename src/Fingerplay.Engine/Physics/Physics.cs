@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
+using Math = System.Math;
 
 /// <summary>
 /// Scene queries and global settings of the physics world of the current run. Settings live here and in

@@ -6,7 +6,8 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
+using Math = System.Math;
 
 /// <summary>
 /// The physics of one engine run, on a single-threaded Jitter2 world (single-threaded steps are

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>The result of a ray cast: what was hit, where, and how far along the ray.</summary>
 public struct RaycastHit

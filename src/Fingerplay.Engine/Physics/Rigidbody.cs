@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>
 /// A simulated body. Its colliders are those on its object and on children that have no rigid body of

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>Axes along which a rigid body may not move or about which it may not turn (world axes).</summary>
 [Flags]

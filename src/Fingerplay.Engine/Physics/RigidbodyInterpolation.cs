@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics;
 
 /// <summary>Whether the rendered pose of a rigid body is smoothed between physics steps.</summary>
 public enum RigidbodyInterpolation

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Turns its object to the camera at the end of every frame, after the cameras have moved, so a quad,

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// A soft translucent disc on the ground under the object. There are no real shadows: this grounds

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
+using Math = System.Math;
 
 /// <summary>
 /// A view into the scene. The camera looks along its +Z. Screen points are game-view pixels with the

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>How the brain moves to a newly live virtual camera: a style and a time in seconds.</summary>
 public struct CameraBlendDefinition

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Sits on a real <see cref="Camera"/> and gives it the pose and lens of the live virtual camera. When

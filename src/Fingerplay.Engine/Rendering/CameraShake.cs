@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Camera shake as a service: a shake sets the live virtual camera's noise amplitude to the intensity

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Runs the virtual cameras after the behaviours' LateUpdate (targets have moved by then), then the

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>One part for <see cref="Mesh.CombineMeshes"/>: a mesh, where it sits, and its colour.</summary>
 public struct CombineInstance

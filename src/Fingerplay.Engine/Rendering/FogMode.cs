@@ -1,3 +1,3 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 public enum FogMode { Linear = 1, Exponential = 2, ExponentialSquared = 3 }

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// The levels are framed for a 16:9 portrait screen; taller screens widen the field of view so the

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>View-frustum tests: the renderer culls with these, and game code may too.</summary>
 public static class GeometryUtility

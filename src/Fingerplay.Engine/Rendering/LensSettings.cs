@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>What a virtual camera hands to the real camera besides its pose.</summary>
 public struct LensSettings

@@ -1,3 +1,3 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 public enum LightType { Directional, Point, Spot }

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Surface settings: a colour, an optional main texture with offset and tiling, emission, and named

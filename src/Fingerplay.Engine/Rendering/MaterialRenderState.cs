@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>A material's properties as the renderer uses them, cached between changes.</summary>
 public struct MaterialRenderState

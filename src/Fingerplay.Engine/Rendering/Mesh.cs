@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Triangle mesh data. Triangles wind clockwise seen from their front (the side the normal points to),

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>Collects vertices and triangles; the primitive meshes and the game's props are made with it.</summary>
 public sealed class MeshBuilder

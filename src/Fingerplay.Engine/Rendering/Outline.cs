@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// A highlight around the object's renderer: its mesh drawn again a little inflated, back faces only,

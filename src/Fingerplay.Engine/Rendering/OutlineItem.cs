@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>A visible outline: the outlined renderer's mesh and place, the outline's colour and width.</summary>
 public struct OutlineItem

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>A burst of <see cref="count"/> particles at <see cref="time"/> seconds into the cycle, repeated <see cref="cycles"/> times.</summary>
 public struct ParticleBurst

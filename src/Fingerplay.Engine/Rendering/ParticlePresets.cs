@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// The effects the game uses, tuned once here so every level shares the same juice. Each is a one-shot

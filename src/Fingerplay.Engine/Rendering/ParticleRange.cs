@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>A value picked uniformly between <see cref="min"/> and <see cref="max"/> for each particle.</summary>
 public struct ParticleRange

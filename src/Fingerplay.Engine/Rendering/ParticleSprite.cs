@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>The shape a billboard particle is drawn with.</summary>
 public enum ParticleSprite { Soft, Circle, Square, Star, Ring }

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
+using Math = System.Math;
 
 /// <summary>
 /// A particle effect: emission by rate and bursts from a cone, sphere or point, lifetime, start speed,

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
+using Math = System.Math;
 
 /// <summary>
 /// The shared primitive meshes, kept low-poly on purpose: software GL pays per triangle.

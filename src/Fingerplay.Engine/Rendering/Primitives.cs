@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>Quick objects made of one primitive mesh and a coloured material.</summary>
 public static class Primitives

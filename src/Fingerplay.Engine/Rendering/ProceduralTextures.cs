@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Textures made in code: the game ships no image files. Noise is hashed from its seed, not drawn from

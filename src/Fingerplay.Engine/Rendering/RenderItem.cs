@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>One thing a camera draws this frame, as <see cref="RenderView"/> lists it for the backend.</summary>
 public struct RenderItem

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>Scene-wide lighting and fog. Hemisphere ambient: sky colour from above, ground colour from below.</summary>
 public static class RenderSettings

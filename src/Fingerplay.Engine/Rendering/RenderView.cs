@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
+using Math = System.Math;
 
 /// <summary>
 /// What one camera sees this frame, ready for a backend to draw: the camera's matrices and axes, the

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
+using Math = System.Math;
 
 /// <summary>What there is to draw: live cameras, renderers, lights, labels, and the scene-wide settings.</summary>
 public sealed class RenderWorld : EngineSystem

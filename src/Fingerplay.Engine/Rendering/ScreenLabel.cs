@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// A line of text drawn over the game view at a pixel position (top-left of the text, y up from the

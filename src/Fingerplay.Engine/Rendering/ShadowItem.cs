@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>A visible blob shadow: where it lies on the ground, how wide and how dark.</summary>
 public struct ShadowItem

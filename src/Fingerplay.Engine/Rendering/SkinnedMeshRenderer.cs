@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with blend shapes (weights 0..100 per shape: the squash of a barrel, the press of a pad).

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
+using Math = System.Math;
 
 /// <summary>
 /// Text standing in the world: a price over a stall, a number on a gate, a sign. The glyphs are built

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Rendering;
 
 /// <summary>
 /// A camera shot: where a view is taken from and what it looks at. The <see cref="CameraBrain"/> on the

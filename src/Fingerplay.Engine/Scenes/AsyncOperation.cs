@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Scenes;
 
 /// <summary>
 /// A scene load in progress. <see cref="progress"/> climbs to 0.9 and stays there until

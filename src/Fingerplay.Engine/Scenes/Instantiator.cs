@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Scenes;
 
 /// <summary>
 /// Makes objects from prefabs and clones live objects. A clone copies every component's fields; references

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Scenes;
 
 /// <summary>
 /// An authored object graph, made fresh by its builder each time it is instantiated. Builders set the

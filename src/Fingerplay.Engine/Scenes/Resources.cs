@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Scenes;
 
 /// <summary>Assets and prefabs registered under the paths the game loads them by ("VexaPrefab", "Levels/Lv1").</summary>
 public static class Resources

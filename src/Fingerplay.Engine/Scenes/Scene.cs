@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Scenes;
 
 /// <summary>A loaded scene: a name and the objects that belong to it.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Scenes;
 
 /// <summary>Scenes are built by registered builders; loading one replaces every non-persistent object.</summary>
 public static class SceneManager

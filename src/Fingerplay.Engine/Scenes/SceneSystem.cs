@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Scenes;
+using Math = System.Math;
 
 internal sealed class SceneSystem
 {

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Analytics events, written to a local log (analytics.log in the data directory, one JSON object per

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Behind <see cref="Analytics"/>: appends one JSON object per line to analytics.log in the data

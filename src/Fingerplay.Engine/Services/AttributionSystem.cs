@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>State of <see cref="Attribution"/> for one engine run.</summary>
 public sealed class AttributionSystem : EngineSystem

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>One request made of <see cref="Haptics"/>, as recorded for tests and tools.</summary>
 public readonly struct HapticRequest

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>Haptic presets the game asks for.</summary>
 public enum HapticTypes

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Haptic feedback: presets and constant patterns. On the desktop a connected gamepad rumbles;

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
+using Math = System.Math;
 
 /// <summary>
 /// Behind <see cref="Haptics"/>: turns presets into (intensity, sharpness, duration) patterns, rumbles a

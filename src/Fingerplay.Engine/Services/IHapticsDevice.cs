@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>Something that can be felt: the window backend rumbles a connected gamepad.</summary>
 public interface IHapticsDevice

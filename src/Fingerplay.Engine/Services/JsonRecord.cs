@@ -3,7 +3,8 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
+using Math = System.Math;
 
 /// <summary>
 /// JSON for plain records: public instance fields (not readonly, not [NonSerialized]) in declaration

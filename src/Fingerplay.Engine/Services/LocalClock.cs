@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Wall-clock time for the game's dates (install date, last login, reminders) and random identifiers.

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Local notifications: channels, a persisted schedule, and delivery while the game runs (an event, a

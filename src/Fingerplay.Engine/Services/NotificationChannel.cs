@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>A channel notifications are sent on (id, name, description, importance 0..5; 4 is high).</summary>
 public sealed class NotificationChannel

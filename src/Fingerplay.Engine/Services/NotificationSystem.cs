@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Behind <see cref="LocalNotifications"/>: the schedule, persisted in notifications.json in the data

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// The key-value preferences store the game saves into. A key holds one type at a time; reading it

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
+using Math = System.Math;
 
 /// <summary>
 /// The preferences store behind <see cref="Prefs"/>: typed values by key, kept in one JSON file

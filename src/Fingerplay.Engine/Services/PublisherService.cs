@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// The publisher's service, offline. It finishes initialising at the end of the frame in which it is

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>A completed purchase as kept in purchases.json: written before the game hears of it.</summary>
 public sealed class PurchaseRecord

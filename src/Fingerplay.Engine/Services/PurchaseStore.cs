@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// The sandbox store behind <see cref="Purchases"/>. A purchase asks the player through

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// In-app purchases through a sandbox store: nothing is charged and nothing leaves the machine. The

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>
 /// Internet reachability as the game sees it, per runtime. The desktop game needs no connection (analytics

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>The reachability a runtime reports; a new runtime starts connected.</summary>
 public sealed class ReachabilitySystem : EngineSystem

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>A notification waiting for its fire time (as stored in notifications.json).</summary>
 public sealed class ScheduledNotification

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Services;
 
 /// <summary>A product the sandbox store sells: store id, title, the price text shown, and its kind.</summary>
 public sealed class StoreProduct

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>Easing functions for tweens. The default of a new tween is <see cref="OutQuad"/>.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>
 /// The easing formulas. Every ease returns exactly 0 at t = 0 and exactly 1 at t = 1, so a tween that

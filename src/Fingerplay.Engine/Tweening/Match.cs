@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>A tween found by id or target, with the generation it had when found.</summary>
 internal readonly record struct Match(TweenCore core, int generation)

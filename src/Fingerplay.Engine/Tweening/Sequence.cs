@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
+using Math = System.Math;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline. A tween added to a sequence is driven by it (its own

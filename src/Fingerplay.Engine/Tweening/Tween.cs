@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
+using Math = System.Math;
 
 /// <summary>
 /// Entry points of the tween library: generic tweens through a getter and setter, delayed calls,

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
+using Math = System.Math;
 
 /// <summary>
 /// The pooled state of one tween, delayed call or sequence. Game code never sees it: it holds a

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
+using Math = System.Math;
 
 /// <summary>
 /// Value tweens of transforms and materials. A transform tween has the transform as its target and is

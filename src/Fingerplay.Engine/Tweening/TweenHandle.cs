@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>
 /// A reference to a running tween, delayed call or sequence. Tweens are pooled, so the handle keeps the

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>What a tween writes. Built-in targets are a switch, not captured delegates, so making one allocates nothing.</summary>
 internal enum TweenProperty

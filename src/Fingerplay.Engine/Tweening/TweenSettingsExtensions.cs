@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
+using Math = System.Math;
 
 /// <summary>
 /// Fluent options and control for tweens, delayed calls and sequences. Options are read when the tween

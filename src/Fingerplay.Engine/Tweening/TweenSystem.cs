@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
+using Math = System.Math;
 
 /// <summary>
 /// Runs every tween, delayed call and sequence of a runtime. Fixed tweens advance in each fixed step

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>Holds a coroutine until its tween has completed or was killed.</summary>
 internal sealed class TweenWait : CustomYieldInstruction

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>A tween of one value (or a delayed call). Options and control are in <see cref="TweenSettingsExtensions"/>.</summary>
 public readonly struct Tweener : ITweenHandle, IEquatable<Tweener>

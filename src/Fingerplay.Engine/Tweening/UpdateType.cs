@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Tweening;
 
 /// <summary>Which part of the frame advances a tween.</summary>
 public enum UpdateType

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// Finds shipped files under assets/: next to the executable when the build copied them, otherwise by

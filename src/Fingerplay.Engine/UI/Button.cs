@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>A tappable widget: <see cref="onClick"/> runs when a press is released over it, if it is interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// The root of a user interface. A screen canvas covers the game view: its rect is the screen

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// Fades a whole subtree (<see cref="alpha"/> multiplies every graphic below), switches its widgets'

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// Scales a screen canvas so that layouts made for <see cref="referenceResolution"/> fit any game

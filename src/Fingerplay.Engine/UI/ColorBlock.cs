@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>Tints a selectable's graphic by state; multiplied with the graphic's own colour.</summary>
 public struct ColorBlock

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Input = Fingerplay.Engine.Input.Input;
 
 /// <summary>
 /// Delivers the pointer to the interface: enter and exit as it moves, down to the topmost handler

@@ -1,3 +1,3 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 public enum FillMethod { Horizontal = 0, Vertical = 1, Radial360 = 4 }

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// A TrueType font: the file the window rasterises at each pixel size, and the metrics both hosts

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// Advance widths and vertical metrics read straight from a TrueType file (head, hhea, hmtx, cmap),

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws in its rectangle: an <see cref="Image"/> or a <see cref="Text"/>. The colour

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>Lays its active children out in a row, left to right (see <see cref="LayoutGroup"/>).</summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup

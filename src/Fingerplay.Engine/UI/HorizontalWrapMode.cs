@@ -1,3 +1,3 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 public enum HorizontalWrapMode { Wrap = 0, Overflow = 1 }

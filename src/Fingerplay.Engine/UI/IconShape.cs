@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 public enum IconShapeKind { Circle, Ring, Polygon, Line, RoundRect }
 

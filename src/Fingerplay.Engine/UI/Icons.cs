@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// The game's icon set, drawn from filled shapes in a unit square, so every icon is crisp at any
@@ -12,7 +12,7 @@ public static class Icons
     // Built on first use, after the colour fields below exist.
     public static IReadOnlyList<IconShape> Shapes(IconKind kind) => (s_shapes ??= Build())[(int)kind];
 
-    public static Sprite Sprite(IconKind kind) => Engine.Sprite.Icon(kind);
+    public static Sprite Sprite(IconKind kind) => UI.Sprite.Icon(kind);
 
     static Color C(int rgb, float a = 1f) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f, a);
     static Vector2 P(float x, float y) => new(x, y);

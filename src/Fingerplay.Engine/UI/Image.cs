@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// A filled rectangle (optionally rounded, with a darker bottom edge for buttons), a texture sprite or

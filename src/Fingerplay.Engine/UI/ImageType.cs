@@ -1,3 +1,3 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 public enum ImageType { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }

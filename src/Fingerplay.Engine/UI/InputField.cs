@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Input = Fingerplay.Engine.Input.Input;
 
 /// <summary>
 /// A one-line text box (the player's name). A tap focuses it; while focused it takes typed printable

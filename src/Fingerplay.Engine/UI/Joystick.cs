@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// An on-screen stick. Its own rect is the touch area; <see cref="background"/> is the ring and

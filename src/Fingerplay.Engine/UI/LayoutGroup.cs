@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// Places the active children of its rectangle one after another along an axis: inside the padding,

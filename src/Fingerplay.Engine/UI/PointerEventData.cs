@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// One pointer's state as the UI sees it, passed to every handler. Positions are game-view pixels,

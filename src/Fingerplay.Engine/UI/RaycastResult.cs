@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>What the pointer hit in the UI: the topmost graphic's object, and where.</summary>
 public struct RaycastResult

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>Insets of a rectangle's four sides, in canvas units (the padding of a layout group).</summary>
 [Serializable]

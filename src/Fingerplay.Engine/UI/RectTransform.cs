@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// A transform with a rectangle laid out against its parent's: anchors (fractions of the parent's

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// A view that scrolls its <see cref="content"/> inside <see cref="viewport"/> (its own rect by default)

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// Base of the widgets a finger can use. It answers a press in the same frame: the target graphic

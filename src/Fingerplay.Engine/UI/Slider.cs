@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> picked by pressing or dragging

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// What an <see cref="Image"/> shows: a region of a texture (with an optional nine-slice border in

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// A label in the game's font. <see cref="fontSize"/> is in canvas units; the window rasterises the

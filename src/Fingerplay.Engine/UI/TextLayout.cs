@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// Lines of a text at one pixel size: broken at newlines and, when a wrap width is given, between

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>One laid-out line: its characters as drawn (zero-terminated UTF-8, kept so the window
 /// does not re-encode text every frame) and its width in pixels at the layout's size.</summary>

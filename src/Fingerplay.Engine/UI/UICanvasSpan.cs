@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>The run of draw items of one world canvas in <see cref="UISystem.items"/>: the window draws
 /// the run in the scene, in depth, where the canvas stands.</summary>

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// One graphic as the window should draw it this frame: the mapping from its local units to game-view

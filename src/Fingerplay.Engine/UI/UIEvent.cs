@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// A list of listeners a widget calls (a button's click). Listeners added while it runs start with

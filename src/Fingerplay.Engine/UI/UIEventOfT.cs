@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>A list of listeners called with a value (a slider's value, a toggle's state, a field's text).</summary>
 public class UIEvent<T>

@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
+using Math = System.Math;
 
 /// <summary>
 /// Runs the user interface. Right after input is polled it lays out the canvases, finds what the

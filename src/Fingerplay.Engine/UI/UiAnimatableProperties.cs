@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// The interface values clips can animate: a group's "alpha", a graphic's "color.r" to "color.a", an

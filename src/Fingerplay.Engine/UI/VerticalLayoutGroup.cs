@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.UI;
 
 /// <summary>Lays its active children out in a column, top to bottom (see <see cref="LayoutGroup"/>).</summary>
 public sealed class VerticalLayoutGroup : LayoutGroup

@@ -63,7 +63,7 @@ public static class CharacterLooks
             ? new[] { HairStyle.Long, HairStyle.Bob, HairStyle.Ponytail, HairStyle.Bun, HairStyle.Pigtails, HairStyle.Curly }
             : new[] { HairStyle.Short, HairStyle.Spiky, HairStyle.Curly, HairStyle.Bald, HairStyle.Short };
         var look = new CharacterLook(body.ToString(), body, Pick(CharacterPalette.SkinTones), Pick(CharacterPalette.HairColours), Pick(styles));
-        if (female && Engine.Random.value < 0.5f) look.outfit.Add(Tint(Pick(s_dresses)));
+        if (female && Engine.Math.Random.value < 0.5f) look.outfit.Add(Tint(Pick(s_dresses)));
         else
         {
             look.outfit.Add(Tint(Pick(s_tops)));
@@ -73,11 +73,11 @@ public static class CharacterLooks
         }
         look.outfit.Add(Pick(s_shoes));
         // Hats sit on smooth hair only: curls and spikes would poke through them.
-        if (look.hairStyle is not (HairStyle.Curly or HairStyle.Spiky or HairStyle.Bun) && Engine.Random.value < 0.35f) look.outfit.Add(Pick(s_hats));
+        if (look.hairStyle is not (HairStyle.Curly or HairStyle.Spiky or HairStyle.Bun) && Engine.Math.Random.value < 0.35f) look.outfit.Add(Pick(s_hats));
         return look;
     }
 
     static OutfitPiece Tint(OutfitPiece p) => p.Recolored(p.name, Pick(s_fabrics), p.trim);
 
-    static T Pick<T>(T[] items) => items[Engine.Random.Range(0, items.Length)];
+    static T Pick<T>(T[] items) => items[Engine.Math.Random.Range(0, items.Length)];
 }

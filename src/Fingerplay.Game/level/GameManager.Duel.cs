@@ -37,8 +37,9 @@ public sealed partial class GameManager
 
     void HideOptionsAndReset()
     {
-        _gameUIManager?.HideOptionButtons();
+        // Reset first: the reset brings every highlight back, and hidden options must not leave their rings on screen.
         _gameUIManager?.SetButtons(false, false, false);
+        _gameUIManager?.HideOptionButtons();
     }
 
     public void OpenDamageIndicator() => StartCoroutine(DamageIndicatorSequence());
@@ -46,6 +47,7 @@ public sealed partial class GameManager
     IEnumerator DamageIndicatorSequence()
     {
         yield return new WaitForSeconds(0.1f);
+        _gaugeOpenings++;
         _gameUIManager?.ActivateDamageIndicatorButton(true);
         if (damageIndicator)
         {
@@ -56,7 +58,18 @@ public sealed partial class GameManager
         winSide = WinSideOf(ourSelection, randomOpponentSelection);
     }
 
-    public void HideDamageIndicator() => StartCoroutine(AfterScaled(2.5f, () => { if (damageIndicator) damageIndicator.HideDamageIndicator(); }));
+    /// <summary>Times the gauge has opened in this level.</summary>
+    [NonSerialized] int _gaugeOpenings;
+
+    /// <summary>
+    /// Puts the gauge away 2.5 s after a stop, unless a quick next exchange has opened it again meanwhile:
+    /// the new sweep must not vanish under the player's STOP! button.
+    /// </summary>
+    public void HideDamageIndicator()
+    {
+        int opening = _gaugeOpenings;
+        StartCoroutine(AfterScaled(2.5f, () => { if (damageIndicator && _gaugeOpenings == opening) damageIndicator.HideDamageIndicator(); }));
+    }
 
     public void ActivateGettingHit()
     {

@@ -143,6 +143,7 @@ public static class GameCanvasBuilder
         Label(duel, "You", "YOU", 44, Top(-245f, -305f), new Vector2(300f, 60f));
         Label(duel, "Them", "RIVAL", 44, Top(245f, -305f), new Vector2(300f, 60f));
         ui.opponentIcon = Icon(duel, "Opponent Icon", IconKind.Star, Top(130f, -305f), 56f, Red);
+        ui.duelReveal = DuelReveal.Build(duel);
 
         var names = new[] { "ROCK", "PAPER", "SCISSORS" };
         var colors = new[] { Orange, Blue, Pink };

@@ -25,6 +25,8 @@ public sealed partial class UIManager
     public Button? option1Button, option2Button, option3Button;
     public GameObject? option1ButtonSelected, option2ButtonSelected, option3ButtonSelected;
     public Button? damageIndicatorStopButton;
+    /// <summary>The duel's pick cards, verdict and damage numbers.</summary>
+    public DuelReveal? duelReveal;
 
     public GameObject? weaponPickedMessage, importantMessageInfo, levelUpgradedPopup, internetConnectionPopup;
     public Text? weaponPickedMessageText, importantMessageInfoText, timerValueText;

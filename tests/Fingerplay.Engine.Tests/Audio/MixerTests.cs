@@ -2,6 +2,7 @@ using Fingerplay.Engine;
 using Fingerplay.Engine.Tests;
 
 namespace Fingerplay.Engine.Tests.Audio;
+using Math = System.Math;
 
 public class MixerTests
 {

@@ -1,6 +1,7 @@
 using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests.Audio;
+using Math = System.Math;
 
 public class SoundRecipesTests
 {
@@ -60,11 +61,11 @@ public class SoundRecipesTests
     [Fact]
     public void Synthesis_LeavesTheGameRandomSequenceAlone()
     {
-        Fingerplay.Engine.Random.InitState(42);
-        var before = Fingerplay.Engine.Random.state;
+        Fingerplay.Engine.Math.Random.InitState(42);
+        var before = Fingerplay.Engine.Math.Random.state;
         SoundRecipes.Create(SoundEffect.Cheer, 3);
         MusicTracks.Create(MusicTrack.Breezy);
-        Assert.Equal(before, Fingerplay.Engine.Random.state);
+        Assert.Equal(before, Fingerplay.Engine.Math.Random.state);
     }
 
     [Theory]

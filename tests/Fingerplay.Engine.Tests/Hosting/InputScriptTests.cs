@@ -1,6 +1,7 @@
 using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests.Hosting;
+using Input = Fingerplay.Engine.Input.Input;
 
 public class InputScriptTests
 {

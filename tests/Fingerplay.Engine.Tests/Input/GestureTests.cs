@@ -1,6 +1,7 @@
 using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests;
+using Input = Fingerplay.Engine.Input.Input;
 
 public class GestureTests
 {

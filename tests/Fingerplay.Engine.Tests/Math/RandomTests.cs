@@ -1,5 +1,5 @@
 using Fingerplay.Engine;
-using Random = Fingerplay.Engine.Random;
+using Random = Fingerplay.Engine.Math.Random;
 
 namespace Fingerplay.Engine.Tests.MathTypes;
 

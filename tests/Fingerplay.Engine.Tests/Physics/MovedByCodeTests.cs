@@ -1,5 +1,6 @@
 // Not "...Tests.Physics": that namespace would hide the Physics class inside these files.
 namespace Fingerplay.Engine.Tests.PhysicsTests;
+using Physics = Fingerplay.Engine.Physics.Physics;
 
 /// <summary>Colliders and kinematic bodies whose transforms are moved by code every step, as on a belt.</summary>
 public sealed class MovedByCodeTests

@@ -1,5 +1,6 @@
 // Not "...Tests.Physics": that namespace would hide the Physics class inside these files.
 namespace Fingerplay.Engine.Tests.PhysicsTests;
+using Physics = Fingerplay.Engine.Physics.Physics;
 
 public sealed class RigidbodyTests
 {

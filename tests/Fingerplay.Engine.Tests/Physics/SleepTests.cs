@@ -1,5 +1,6 @@
 // Not "...Tests.Physics": that namespace would hide the Physics class inside these files.
 namespace Fingerplay.Engine.Tests.PhysicsTests;
+using Physics = Fingerplay.Engine.Physics.Physics;
 
 /// <summary>Bodies asleep are skipped by the step's bookkeeping; everything that should wake or move them still does.</summary>
 public sealed class SleepTests

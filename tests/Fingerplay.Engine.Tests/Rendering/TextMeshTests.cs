@@ -1,6 +1,7 @@
 using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests.Rendering;
+using Math = System.Math;
 
 public class TextMeshTests
 {

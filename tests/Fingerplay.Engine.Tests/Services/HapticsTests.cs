@@ -1,6 +1,7 @@
 using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests.Services;
+using Math = System.Math;
 
 public class HapticsTests
 {

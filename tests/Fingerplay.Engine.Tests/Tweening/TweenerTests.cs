@@ -1,6 +1,7 @@
 using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests.Tweening;
+using Math = System.Math;
 
 public class TweenerTests
 {

@@ -1,6 +1,6 @@
 using Fingerplay.Engine;
 using Fingerplay.Game;
-using Random = Fingerplay.Engine.Random;
+using Random = Fingerplay.Engine.Math.Random;
 
 namespace Fingerplay.Game.Tests.Slots;
 

@@ -1,6 +1,6 @@
 using Fingerplay.Game;
 using static Fingerplay.Game.ObjectType;
-using Random = Fingerplay.Engine.Random;
+using Random = Fingerplay.Engine.Math.Random;
 
 namespace Fingerplay.Game.Tests.Slots;
 

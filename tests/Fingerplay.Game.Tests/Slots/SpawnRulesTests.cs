@@ -1,5 +1,5 @@
 using Fingerplay.Game;
-using Random = Fingerplay.Engine.Random;
+using Random = Fingerplay.Engine.Math.Random;
 
 namespace Fingerplay.Game.Tests.Slots;
 

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
+using Math = System.Math;
 
 /// <summary>
 /// Amplitude shape of a note: a linear attack, an exponential fall towards <see cref="sustain"/> with

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
 
 /// <summary>The voices of the music sequencer.</summary>
 public enum Instrument

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
 
 /// <summary>The short looping music tracks made by <see cref="MusicTracks"/>.</summary>
 public enum MusicTrack

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
 
 /// <summary>
 /// The music, written as step patterns. Each track is four bars that loop without a seam; they peak

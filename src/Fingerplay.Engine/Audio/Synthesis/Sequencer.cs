@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
+using Math = System.Math;
 
 /// <summary>
 /// A tiny step sequencer: notes on a grid of sixteenth steps, rendered by the synthesiser into one

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Synthesised clips, made once and shared: effects by kind and variant, music by track. Clips are

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
 
 /// <summary>The synthesised effects every level can use (see <see cref="SoundRecipes"/>).</summary>
 public enum SoundEffect

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Recipes for the game's effects: short, soft, bright. Each seed gives a slightly different take

@@ -1,4 +1,5 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Audio.Synthesis;
+using Math = System.Math;
 
 /// <summary>
 /// A small synthesiser that draws into one mono buffer at 44100 Hz: tones with pitch sweeps and

@@ -2,7 +2,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>
 /// Keeps the Jitter bodies and the transforms in step. The push, before each step, writes what code

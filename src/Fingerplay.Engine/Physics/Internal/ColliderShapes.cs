@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>A Jitter shape that knows the collider it stands for, so tree queries and filters map back without lookups.</summary>
 internal interface IColliderShape

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>One touching or overlapping pair of colliders, remembered between steps to tell enter, stay and exit apart.</summary>
 internal struct ContactPair

@@ -5,7 +5,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>
 /// Tells enter, stay and exit apart for touching collider pairs (read from the bodies' arbiters) and

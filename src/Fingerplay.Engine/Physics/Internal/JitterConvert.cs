@@ -1,6 +1,6 @@
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>Our math types and Jitter's share axes and quaternion conventions: a straight component copy.</summary>
 internal static class JitterConvert

@@ -2,7 +2,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>
 /// The joints of the world. A joint waits in the pending list until both its bodies are in the world,

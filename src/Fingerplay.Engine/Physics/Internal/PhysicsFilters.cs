@@ -1,6 +1,6 @@
 using Jitter2.Collision;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>
 /// Keeps pairs out of Jitter's narrow phase when they must not touch: a trigger on either side (triggers

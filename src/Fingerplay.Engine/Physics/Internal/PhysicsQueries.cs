@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Internal;
 
 /// <summary>Ray and overlap queries against the world's shape tree, with layer masks and the trigger setting.</summary>
 internal sealed class PhysicsQueries

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>
 /// One limb of a ragdoll: a simulated body on its own object (<see cref="transform"/>), joined to its

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>
 /// The pins of a ragdoll: while a <see cref="PuppetState.Puppet"/> its active limbs are pulled to where

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>The pin state of a <see cref="PuppetBehaviour"/>.</summary>
 public enum PuppetState

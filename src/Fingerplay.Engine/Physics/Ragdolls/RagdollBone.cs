@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>
 /// One limb for <see cref="RagdollBuilder"/>: the animated bone, the box that stands for it (in the bone's

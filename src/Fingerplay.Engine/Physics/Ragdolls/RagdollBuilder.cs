@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>
 /// Builds a ragdoll over any skeleton of transforms: one box body per listed bone, placed on the bone in

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>How a ragdoll limb hangs from its parent.</summary>
 public enum RagdollJointType

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>
 /// A ragdoll over an animated skeleton: one simulated body per limb (its <see cref="muscles"/>), joined by

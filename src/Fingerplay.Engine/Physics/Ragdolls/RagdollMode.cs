@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>How a ragdoll's muscles are driven.</summary>
 public enum RagdollMode

@@ -1,4 +1,4 @@
-namespace Fingerplay.Engine;
+namespace Fingerplay.Engine.Physics.Ragdolls;
 
 /// <summary>How a ragdoll dies and freezes. The kill duration comes first, as it is the one set most.</summary>
 public struct RagdollStateSettings

@@ -20,4 +20,6 @@ public static class LossReasons
     public const string Missed = "Missed!";
     /// <summary>The hammer struck something it should have left alone.</summary>
     public const string WrongHit = "Wrong hit!";
+    /// <summary>The duel's rival brought the player's health down.</summary>
+    public const string KnockedOut = "Knocked out!";
 }

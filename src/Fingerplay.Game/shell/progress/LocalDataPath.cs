@@ -3,7 +3,7 @@ namespace Constants;
 /// <summary>Folders under the data directory, built once. Nothing reads or writes there; progress lives in the preferences store.</summary>
 public static class LocalDataPath
 {
-    public static readonly string SAVE = Fingerplay.Engine.Application.persistentDataPath + "/SAVE/";
+    public static readonly string SAVE = Fingerplay.Engine.Core.Application.persistentDataPath + "/SAVE/";
     public static readonly string CONSUMABLES = SAVE + "Consumables/";
     public static readonly string INVENTORY = SAVE + "Inventory/";
     public static readonly string PROGRESS = SAVE + "Progress/";
