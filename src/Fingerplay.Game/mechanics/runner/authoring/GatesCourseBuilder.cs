@@ -267,8 +267,8 @@ public static class GatesCourseBuilder
         gv.priority = 10;
         gv.lens.fieldOfView = 60f;
 
-        var at = new Vector3(5.5f, -course.zipDrop + 4.5f, course.finishZ - 2.5f);
-        var look = new Vector3(0f, -course.zipDrop + 1.2f, course.finishZ + 5f);
+        var at = new Vector3(6.5f, -course.zipDrop + 6.5f, course.finishZ - 6.5f);
+        var look = new Vector3(0f, -course.zipDrop + 1.5f, course.finishZ + 4f);
         var final = GatesProps.Node(root, "FinalCam", at);
         final.transform.rotation = Quaternion.LookRotation(look - at, Vector3.up);
         var fv = final.AddComponent<VirtualCamera>();

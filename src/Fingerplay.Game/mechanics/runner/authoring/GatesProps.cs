@@ -94,7 +94,8 @@ public static class GatesProps
         Part(go.transform, "Box", PrimitiveType.Cube, Wood, new Vector3(0f, 0.18f, 0f), new Vector3(0.84f, 0.36f, 0.62f));
         Part(go.transform, "Rim", PrimitiveType.Cube, WoodDark, new Vector3(0f, 0.37f, 0f), new Vector3(0.88f, 0.05f, 0.66f));
         var tc = go.AddComponent<TypeChanger>();
-        GameObject Variant(string n) { var v = Node(go.transform, n, new Vector3(0f, 0.4f, 0f)); v.SetActive(false); return v; }
+        // The load stands on the crate's side towards the camera, so every crate of the stack shows it.
+        GameObject Variant(string n) { var v = Node(go.transform, n, new Vector3(0f, 0.06f, -0.4f)); v.SetActive(false); return v; }
         GameObject Fruit(string n, Color c)
         {
             var v = Variant(n);

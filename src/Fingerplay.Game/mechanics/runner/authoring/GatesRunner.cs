@@ -1,8 +1,8 @@
 namespace Fingerplay.Game;
 
 /// <summary>
-/// The gates-and-blocks course, on the runner's collector: the stack of crates she carries (the top one is
-/// the course's final item), what the track does to it (load gates change every crate's load, a block takes
+/// The gates-and-blocks course, on the runner's collector: the stack of crates she carries (the bottom one,
+/// the first she had, is the course's final item: the truck takes it last), what the track does to it (load gates change every crate's load, a block takes
 /// as many crates as its number and breaks if she carries more, a log knocks the top crate off), the gems
 /// and keys she picks up, the zipline ride across the bay, and the delivery at the finish, where the crates
 /// fly one by one into the truck and the last one ends the course. No crates left loses it.
@@ -40,8 +40,6 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
     bool _running, _logsRolling;
     int _popIndex;
     float _deliverAt = -1f, _hangBlend;
-    int _nextDeliver;
-    readonly List<TypeChanger> _inFlight = new();
 
     public int SetupOrder => LevelSetupOrder.Props;
     public void Setup(MechanicHost host) => _host = host;
@@ -72,10 +70,10 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
         Host.Vibrate(HapticTypes.LightImpact);
     }
 
-    /// <summary>The top crate is the last one the truck takes: it carries the course's final mark.</summary>
+    /// <summary>The bottom crate is the last one the truck takes: it carries the course's final mark.</summary>
     void MarkFinal()
     {
-        for (int i = 0; i < crates.Count; i++) crates[i].GetComponent<IsFinal>()!.isFinal = i == crates.Count - 1;
+        for (int i = 0; i < crates.Count; i++) crates[i].GetComponent<IsFinal>()!.isFinal = i == 0;
     }
 
     /// <summary>Knocks <paramref name="count"/> crates off the top of the stack; they tumble away.</summary>
@@ -295,19 +293,18 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
         if (gameCam is not null && gameCam) gameCam.SetActive(false);
         if (finalCam is not null && finalCam) finalCam.SetActive(true);
         Host.SwitchCamera(LevelCamera.Success);
-        _nextDeliver = crates.Count - 1;
         _deliverAt = Time.time + 0.35f;
         Host.PlaySound(Sfx.Win);
         Host.Vibrate(HapticTypes.Success);
     }
 
-    /// <summary>The crates leave the stack from the bottom up, the final one last, each thrown into the truck.</summary>
+    /// <summary>The crates leave the stack from the top down, the final one last, each thrown into the truck.</summary>
     void Deliver()
     {
         if (_deliverAt < 0f || Time.time < _deliverAt || truckDoor is null) return;
         if (crates.Count == 0) { _deliverAt = -1f; return; }
-        var c = crates[0];
-        crates.RemoveAt(0);
+        var c = crates[^1];
+        crates.RemoveAt(crates.Count - 1);
         var t = c.transform;
         t.SetParent(transform.parent?.parent, true);
         GatesProps.Kinematic(c.gameObject);
@@ -316,7 +313,6 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
         watch.worth = load.worth;
         t.DOJump(truckDoor.position + new Vector3(0f, 0f, 1.2f), 2.2f, 1, 0.55f);
         t.DOLocalRotate(new Vector3(0f, 360f, 0f), 0.55f, RotateMode.FastBeyond360);
-        _inFlight.Add(c);
         _deliverAt = crates.Count == 0 ? -1f : Time.time + DeliverEvery;
     }
 
