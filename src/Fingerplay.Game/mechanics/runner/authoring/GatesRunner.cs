@@ -11,6 +11,17 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
 {
     public const float CrateStep = 0.46f, DeliverEvery = 0.16f;
 
+    static readonly string[] s_plus = Numbers("+"), s_minus = Numbers("-");
+
+    static string[] Numbers(string sign)
+    {
+        var a = new string[40];
+        for (int i = 0; i < a.Length; i++) a[i] = sign + i;
+        return a;
+    }
+
+    static string Signed(string[] table, string sign, int n) => n >= 0 && n < table.Length ? table[n] : sign + n;
+
     public GatesCourse course = new();
     public PlayerMovement movement = null!;
     public Animator? runner;
@@ -35,10 +46,14 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
     public bool sliding, slid, finished, lost;
     public int finalDeliveries;
 
+    readonly List<TypeChanger> _spare = new();
+    readonly List<(TypeChanger crate, float back)> _falling = new();
     MechanicHost? _host;
     Transform _rig = null!;
     bool _running, _logsRolling;
     int _popIndex;
+    float[] _popFreeAt = Array.Empty<float>();
+    Vector3[] _popFrom = Array.Empty<Vector3>();
     float _deliverAt = -1f, _hangBlend;
 
     public int SetupOrder => LevelSetupOrder.Props;
@@ -48,16 +63,47 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
     protected override void Start()
     {
         _rig = movement.transform;
+        // Every crate the course could give, and a few more.
+        Prebuild(course.startCrates + course.crates.Count + 4);
         for (int i = 0; i < course.startCrates; i++) AddCrate(false);
         SetLoad(load, false);
     }
 
     // ---- the stack ----
 
+    /// <summary>Crates built ahead, hidden: a pick-up shows one instead of building it in the middle of the run.</summary>
+    public void Prebuild(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var c = GatesProps.Crate(stackRoot, "Crate", Vector3.zero, _spare.Count + crates.Count).GetComponent<TypeChanger>()!;
+            c.gameObject.AddComponent<IsFinal>();
+            c.gameObject.SetActive(false);
+            _spare.Add(c);
+        }
+    }
+
+    TypeChanger TakeCrate()
+    {
+        if (_spare.Count == 0) Prebuild(1);
+        var c = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        var t = c.transform;
+        t.DOKill();
+        t.SetParent(stackRoot, false);
+        t.localPosition = new Vector3(0f, crates.Count * CrateStep, 0f);
+        t.localRotation = Quaternion.identity;
+        t.localScale = Vector3.one;
+        c.gameObject.tag = ItemTag(crates.Count);
+        c.gameObject.SetActive(true);
+        return c;
+    }
+
+    static string ItemTag(int i) => (i % 3) switch { 0 => RunnerTags.Oje, 1 => RunnerTags.Bracelet, _ => RunnerTags.Tattoo };
+
     public void AddCrate(bool juice = true)
     {
-        var crate = GatesProps.Crate(stackRoot, "Crate " + crates.Count, new Vector3(0f, crates.Count * CrateStep, 0f), crates.Count).GetComponent<TypeChanger>()!;
-        crate.gameObject.AddComponent<IsFinal>();
+        var crate = TakeCrate();
         crate.Setup(load.stacking, load.fruit, load.weight, load.barbell);
         crates.Add(crate);
         peakCrates = Math.Max(peakCrates, crates.Count);
@@ -65,7 +111,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
         if (!juice) return;
         crate.transform.localScale = Vector3.one * 0.3f;
         crate.transform.DOScale(1f, 0.25f).SetEase(Ease.OutBack);
-        Pop("+1", new Color(0.5f, 1f, 0.5f), crate.transform.position + new Vector3(0.8f, 0.3f, 0f));
+        Pop(s_plus[1], new Color(0.5f, 1f, 0.5f), crate.transform.position + new Vector3(0.8f, 0.3f, 0f));
         Host.PlaySound(Sfx.MatchPop);
         Host.Vibrate(HapticTypes.LightImpact);
     }
@@ -88,10 +134,11 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
             t.SetParent(transform.parent?.parent, true);
             c.GetComponent<IsFinal>()!.isFinal = false;
             c.gameObject.tag = "Untagged";
-            var to = t.position + new Vector3((i % 2 == 0 ? -1f : 1f) * (1.5f + i * 0.3f), -t.position.y + 0.2f, towards.z + 1f + i * 0.4f);
+            var to = new Vector3(t.position.x + (i % 2 == 0 ? -1f : 1f) * (1.5f + i * 0.3f), 0.2f + _rig.position.y, towards.z + 1f + i * 0.4f);
             t.DOJump(to, 1.2f, 1, 0.5f);
             t.DOLocalRotate(new Vector3(0f, 0f, (i % 2 == 0 ? 1f : -1f) * 120f), 0.5f);
             t.DOScale(0f, 0.3f).SetDelay(0.6f);
+            _falling.Add((c, Time.time + 1f));
         }
         MarkFinal();
         if (crates.Count == 0) Lose();
@@ -135,13 +182,15 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
         block.Hit(carried);
         var at = block.transform.position + new Vector3(0f, 1f, 0f);
         block.transform.DOPunchScale(new Vector3(0.25f, 0.25f, 0.25f), 0.25f, 8, 0.6f);
-        Pop("-" + Math.Min(carried, health), new Color(1f, 0.45f, 0.45f), at + new Vector3(0f, 1.4f, 0f));
+        Pop(Signed(s_minus, "-", Math.Min(carried, health)), new Color(1f, 0.45f, 0.45f), at + new Vector3(0f, 1.4f, 0f));
         Host.Vibrate(HapticTypes.HeavyImpact);
         if (block.IsDead)
         {
             blocksBroken++;
             Burst(smash, at);
             block.transform.DOScale(0f, 0.2f).SetDelay(0.08f);
+            // Broken for good: nothing more to meet there.
+            if (block.GetComponent<Collider>() is { } bc) bc.enabled = false;
             if (block._connectedGem is { canCollectible: true } gem) ReleaseGem(gem, block.transform.position);
             if (block.hasCoin) Host.AddCoins(1);
         }
@@ -162,7 +211,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
     {
         logsHit++;
         Burst(dust, _rig.position + new Vector3(0f, 1f, 0.6f));
-        Pop("-1", new Color(1f, 0.45f, 0.45f), _rig.position + new Vector3(0f, 2.2f, 0.5f));
+        Pop(s_minus[1], new Color(1f, 0.45f, 0.45f), _rig.position + new Vector3(0f, 2.2f, 0.5f));
         runner?.SetTrigger("Hit");
         Host.PlaySound(Sfx.DuelHit);
         Host.Vibrate(HapticTypes.HeavyImpact);
@@ -185,7 +234,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
                 gems++;
                 Host.AddGems(1);
                 Fly(t, Vector3.zero);
-                Pop("+1", GatesProps.Gem, t.position + new Vector3(0f, 0.8f, 0f));
+                Pop(s_plus[1], GatesProps.Gem, t.position + new Vector3(0f, 0.8f, 0f));
                 Burst(sparkle, t.position);
                 Host.Vibrate(HapticTypes.LightImpact);
                 break;
@@ -224,6 +273,17 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
             if (l.move && l.transform.position.z < _rig.position.z - 25f) { l.move = false; l.gameObject.SetActive(false); }
             else if (l.move) l.transform.GetChild(0).Rotate(-l.speed * 120f * Time.deltaTime, 0f, 0f, Space.Self);
         }
+        // Knocked-off crates, once they have tumbled away, wait hidden to be picked up again.
+        for (int i = _falling.Count - 1; i >= 0; i--)
+        {
+            if (Time.time < _falling[i].back) continue;
+            var c = _falling[i].crate;
+            _falling.RemoveAt(i);
+            c.transform.DOKill();
+            c.gameObject.SetActive(false);
+            _spare.Add(c);
+        }
+        AnimatePops();
         if (finished) Deliver();
     }
 
@@ -329,7 +389,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
             truckCount.text = coinsPaid.ToString();
             truckCount.transform.DOPunchScale(Vector3.one * 0.3f, 0.2f, 6, 0.5f);
         }
-        if (truckDoor is not null) Pop("+" + crate.worth, GatesProps.Gold, truckDoor.position + new Vector3(0f, 1.6f, 0f));
+        if (truckDoor is not null) Pop(Signed(s_plus, "+", crate.worth), GatesProps.Gold, truckDoor.position + new Vector3(0f, 1.6f, 0f));
         Host.PlaySound(Sfx.MatchPop);
         Host.Vibrate(HapticTypes.LightImpact);
         if (crate.GetComponent<IsFinal>() is { isFinal: true })
@@ -364,17 +424,46 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
     public void Pop(string text, Color color, Vector3 at)
     {
         if (pops.Count == 0) return;
-        var t = pops[_popIndex];
-        _popIndex = (_popIndex + 1) % pops.Count;
-        t.transform.DOKill();
+        // A free text already showing these words is taken first: changing a text rebuilds its glyphs.
+        int pick = -1;
+        float now = Time.time;
+        if (_popFreeAt.Length != pops.Count) _popFreeAt = new float[pops.Count];
+        for (int i = 0; i < pops.Count && pick < 0; i++)
+            if (_popFreeAt[i] <= now && pops[i].text == text) pick = i;
+        if (pick < 0)
+        {
+            pick = _popIndex;
+            _popIndex = (_popIndex + 1) % pops.Count;
+        }
+        _popFreeAt[pick] = now + PopTime;
+        if (_popFrom.Length != pops.Count) _popFrom = new Vector3[pops.Count];
+        _popFrom[pick] = at;
+        var t = pops[pick];
         t.gameObject.SetActive(true);
         t.text = text;
         t.color = color;
         t.transform.position = at;
         t.transform.localScale = Vector3.one * 0.4f;
-        t.transform.DOScale(1f, 0.18f).SetEase(Ease.OutBack);
-        t.transform.DOMoveY(at.y + 1.4f, 0.8f).SetEase(Ease.OutQuad);
-        t.transform.DOScale(0f, 0.2f).SetDelay(0.6f);
+    }
+
+    const float PopTime = 0.85f;
+
+    /// <summary>The pops rise, swell in with a small overshoot and shrink away at the end (by hand: no tween to make per pop).</summary>
+    void AnimatePops()
+    {
+        float now = Time.time;
+        for (int i = 0; i < pops.Count && i < _popFreeAt.Length; i++)
+        {
+            var p = pops[i];
+            if (!p.gameObject.activeSelf) continue;
+            float age = PopTime - (_popFreeAt[i] - now);
+            if (age >= PopTime) { p.gameObject.SetActive(false); continue; }
+            float rise = 1f - (1f - age / 0.8f) * (1f - age / 0.8f);
+            p.transform.position = _popFrom[i] + new Vector3(0f, 1.4f * MathF.Min(1f, rise), 0f);
+            float grow = age < 0.18f ? EaseFunctions.Evaluate(Ease.OutBack, age / 0.18f) : 1f;
+            float shrink = age > 0.6f ? 1f - (age - 0.6f) / (PopTime - 0.6f) : 1f;
+            p.transform.localScale = Vector3.one * MathF.Max(0f, (0.4f + 0.6f * grow) * shrink);
+        }
     }
 }
 
