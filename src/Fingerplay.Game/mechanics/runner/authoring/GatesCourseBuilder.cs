@@ -267,8 +267,9 @@ public static class GatesCourseBuilder
         gv.priority = 10;
         gv.lens.fieldOfView = 60f;
 
-        var at = new Vector3(6.5f, -course.zipDrop + 6.5f, course.finishZ - 6.5f);
-        var look = new Vector3(0f, -course.zipDrop + 1.5f, course.finishZ + 4f);
+        // Behind her and up: a tall view has little width, so she and the truck are both near its middle.
+        var at = new Vector3(0.8f, -course.zipDrop + 6f, course.finishZ - 8f);
+        var look = new Vector3(0f, -course.zipDrop + 1.2f, course.finishZ + 4.5f);
         var final = GatesProps.Node(root, "FinalCam", at);
         final.transform.rotation = Quaternion.LookRotation(look - at, Vector3.up);
         var fv = final.AddComponent<VirtualCamera>();

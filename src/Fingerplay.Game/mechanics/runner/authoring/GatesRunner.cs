@@ -389,7 +389,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
             truckCount.text = coinsPaid.ToString();
             truckCount.transform.DOPunchScale(Vector3.one * 0.3f, 0.2f, 6, 0.5f);
         }
-        if (truckDoor is not null) Pop(Signed(s_plus, "+", crate.worth), GatesProps.Gold, truckDoor.position + new Vector3(0f, 1.6f, 0f));
+        if (truckDoor is not null) Pop(Signed(s_plus, "+", crate.worth), GatesProps.Gold, truckDoor.position + new Vector3(2.1f, 0.4f, 0f));
         Host.PlaySound(Sfx.MatchPop);
         Host.Vibrate(HapticTypes.LightImpact);
         if (crate.GetComponent<IsFinal>() is { isFinal: true })
