@@ -11,7 +11,7 @@ using Math = System.Math;
 /// After LateUpdate it lays out again, and at the end of the frame it lists what to draw, in order:
 /// world canvases by distance, then screen canvases by sorting order, each in hierarchy order.
 /// </summary>
-public sealed class UISystem : EngineSystem
+public sealed class UISystem : EngineSystem, IWorldPanelSource
 {
     /// <summary>The window draws the interface at this multiple of the game view and scales it down
     /// (smooth edges on software GL); text is measured at that size in both hosts.</summary>
@@ -35,6 +35,19 @@ public sealed class UISystem : EngineSystem
 
     public UISystem() { eventSystem = new EventSystem(this); }
 
+    int IWorldPanelSource.worldPanelCount => worldCanvases.Count;
+
+    bool IWorldPanelSource.GetWorldPanel(int index, out Bounds localBounds, out Matrix4x4 localToWorld, out int layer)
+    {
+        var c = worldCanvases[index].canvas;
+        if (c.destroyed) { localBounds = default; localToWorld = default; layer = 0; return false; }
+        var r = c.rectTransform.rect;
+        localBounds = new Bounds(new Vector3(r.center.x, r.center.y, 0f), new Vector3(r.width, r.height, 0f));
+        localToWorld = c.transform.localToWorldMatrix;
+        layer = c.gameObject.layer;
+        return true;
+    }
+
     public IReadOnlyList<Canvas> canvases => _canvases;
 
     internal void AddCanvas(Canvas c)
@@ -50,8 +63,8 @@ public sealed class UISystem : EngineSystem
     {
         if (_sectionsAdded) return;
         _sectionsAdded = true;
-        StateDump.AddSection(runtime, "texts", WriteTexts);
-        StateDump.AddSection(runtime, "buttons", WriteButtons);
+        runtime.AddDumpSection("texts", WriteTexts);
+        runtime.AddDumpSection("buttons", WriteButtons);
     }
 
     // ---- frame hooks ----
@@ -254,6 +267,7 @@ public sealed class UISystem : EngineSystem
             if (!it.TryToLocal(screen, out var local)) continue;
             var r = g is Image img ? img.DrawRect() : g.rectTransform.rect;
             if (!r.Contains(local)) continue;
+            if (it.world && HiddenInWorld(i, it, screen, local)) continue;
             return new RaycastResult { gameObject = g.gameObject, graphic = g, screenPosition = screen, depth = i };
         }
         return default;
@@ -270,8 +284,26 @@ public sealed class UISystem : EngineSystem
             if (!g.raycastTarget || !it.blocksRaycasts || g.destroyed) continue;
             if (it.clipped && !it.clip.Contains(screen)) continue;
             if (!it.TryToLocal(screen, out var local) || !g.rectTransform.rect.Contains(local)) continue;
+            if (it.world && HiddenInWorld(i, it, screen, local)) continue;
             results.Add(new RaycastResult { gameObject = g.gameObject, graphic = g, screenPosition = screen, depth = i });
         }
+    }
+
+    /// <summary>A pointer on item <paramref name="index"/> of a world canvas does not count when a wall
+    /// (a solid collider or an opaque renderer) stands between the camera and the point it is on.</summary>
+    bool HiddenInWorld(int index, in UIDrawItem it, Vector2 screen, Vector2 local)
+    {
+        var cam = _cam ?? Camera.main;
+        if (cam is null) return false;
+        Transform? canvas = null;
+        for (int s = 0; s < worldCanvases.Count; s++)
+        {
+            var span = worldCanvases[s];
+            if (index >= span.start && index < span.start + span.count) { canvas = span.canvas.transform; break; }
+        }
+        if (canvas is null) return false;
+        var point = it.worldMatrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0f));
+        return WorldCanvasOcclusion.Hidden(runtime, cam, screen, point, canvas);
     }
 
     /// <summary>Screen bounds of a rect transform in game-view pixels (y up), as the UI maps it now.</summary>

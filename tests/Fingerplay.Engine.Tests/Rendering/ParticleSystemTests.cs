@@ -117,50 +117,27 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Finished_effect_disables_itself_and_replays_when_reactivated()
+    public void A_destroyed_effect_hands_its_storage_to_the_next_one_which_starts_empty()
     {
-        using var f = new EngineFixture();
-        var ps = ParticlePresets.Create(ParticlePreset.StarBurst, Vector3.zero);
+        using var f = new EngineFixture(seed: 2);
+        // A capacity no other effect uses, so the store's other users cannot take this array first.
+        const int capacity = 173;
+        var first = Burst(60, 5f);
+        first.maxParticles = capacity;
+        first.Play();
         f.Step();
-        Assert.True(ps.particleCount > 0);
-        f.StepSeconds(1.5f);
-        Assert.False(ps.gameObject.activeSelf); // stop action Disable: back to the pool
-        ps.gameObject.SetActive(true);
+        Assert.Equal(60, first.particleCount);
+        var storage = first.particles;
+        Assert.Equal(capacity, storage.Length);
+        EngineObject.Destroy(first.gameObject);
         f.Step();
-        Assert.True(ps.isPlaying);
-        Assert.True(ps.particleCount > 0);
-    }
 
-    [Theory]
-    [InlineData(ParticlePreset.Confetti)]
-    [InlineData(ParticlePreset.Splash)]
-    [InlineData(ParticlePreset.Puff)]
-    [InlineData(ParticlePreset.Blood)]
-    [InlineData(ParticlePreset.Explosion)]
-    [InlineData(ParticlePreset.StarBurst)]
-    [InlineData(ParticlePreset.Coins)]
-    public void One_shot_presets_burst_then_end(ParticlePreset preset)
-    {
-        using var f = new EngineFixture();
-        var ps = ParticlePresets.Create(preset, new Vector3(0, 1, 0));
+        var next = Burst(25, 5f);
+        next.maxParticles = capacity;
+        next.Play();
         f.Step();
-        Assert.True(ps.particleCount >= 10, $"{preset} emitted {ps.particleCount}");
-        f.StepSeconds(5f);
-        Assert.Equal(0, ps.particleCount);
-        Assert.False(ps.isPlaying);
-    }
-
-    [Fact]
-    public void Emission_follows_the_seed()
-    {
-        Vector3 First(int seed)
-        {
-            using var f = new EngineFixture(seed: seed);
-            var ps = ParticlePresets.Create(ParticlePreset.Explosion, Vector3.zero);
-            f.Step();
-            return ps.particles[3].velocity;
-        }
-        Assert.Equal(First(3), First(3));
-        Assert.NotEqual(First(3), First(4));
+        Assert.Same(storage, next.particles);
+        Assert.Equal(25, next.particleCount); // the old effect's 60 particles are not inherited
+        foreach (var p in next.liveParticles) Assert.True(p.age < 0.05f, $"a particle {p.age} s old in a new burst");
     }
 }

@@ -41,6 +41,12 @@ public sealed class GameDatas
     public int unlockedUpgradeBlendInd;
     public float durability;
     public int harvesterLevel;
+    /// <summary>
+    /// Which authored hole-and-slot goals <see cref="LevelsHoleData"/> was saved from (a fingerprint of
+    /// the list, see <see cref="HoleLevelGoals"/>). A list saved under other goals or another level
+    /// order, or before this key existed, is replaced by this build's authored list on loading.
+    /// </summary>
+    public string LevelsHoleDataVersion = "";
     public List<HoleLevelData> LevelsHoleData = new();
     public List<ItemData> ItemList = new();
     public int levelItemIndex;
@@ -54,4 +60,14 @@ public sealed class GameDatas
     /// and is emptied when a level is left; what was paid for or claimed must never go with it.
     /// </summary>
     public float coinBalance;
+
+    // The desktop's own settings, after the original record so older saves (without them) read unchanged.
+    /// <summary>Loudness of everything, 0..1, under the sound switch.</summary>
+    public float masterVolume = 1f;
+    /// <summary>The window fills the screen (F11 flips it too).</summary>
+    public bool fullscreen;
+    /// <summary>No camera shake and shorter tweens.</summary>
+    public bool reducedMotion;
+    /// <summary>Coloured pieces also carry a shape or pattern per colour, so they can be told apart without colour.</summary>
+    public bool colorMarks;
 }
