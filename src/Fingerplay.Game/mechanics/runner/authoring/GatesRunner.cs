@@ -7,7 +7,7 @@ namespace Fingerplay.Game;
 /// and keys she picks up, the zipline ride across the bay, and the delivery at the finish, where the crates
 /// fly one by one into the truck and the last one ends the course. No crates left loses it.
 /// </summary>
-public sealed class GatesRunner : Behaviour, ILevelSetup
+public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
 {
     public const float CrateStep = 0.46f, DeliverEvery = 0.16f;
 
@@ -161,7 +161,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup
 
     // ---- the track ----
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (finished || lost || !enabled) return;
         if (other.GetComponent<LoadGate>() is { used: false } gate)
