@@ -154,7 +154,7 @@ public sealed class TweenSystem : EngineSystem
         c.completed = true;
         Fire(c.onUpdate);
         Fire(c.onStepComplete);
-        Fire(c.onComplete);
+        FireComplete(c);
         Kill(c, false);
     }
 
@@ -218,7 +218,7 @@ public sealed class TweenSystem : EngineSystem
                 if (ch.kind == TweenKind.Callback)
                 {
                     bool reached = s.freshLoop ? ch.sequenceStart >= from : ch.sequenceStart > from;
-                    if (reached && ch.sequenceStart <= to) Fire(ch.onComplete);
+                    if (reached && ch.sequenceStart <= to) FireComplete(ch);
                     continue;
                 }
                 if (to < ch.sequenceStart) continue;
@@ -272,7 +272,7 @@ public sealed class TweenSystem : EngineSystem
         if (local >= full && !ch.completed)
         {
             ch.completed = true;
-            Fire(ch.onComplete);
+            FireComplete(ch);
         }
     }
 
@@ -452,6 +452,18 @@ public sealed class TweenSystem : EngineSystem
 
     static bool Matches(TweenCore c, object? idOrTarget) =>
         idOrTarget is not null && (ReferenceEquals(c.target, idOrTarget) || Equals(c.id, idOrTarget));
+
+    /// <summary>The completion callbacks: the plain one, then the one with its state.</summary>
+    static void FireComplete(TweenCore c)
+    {
+        // Read first: the plain callback may kill this tween and its core may be reused at once.
+        var withState = c.onCompleteWithState;
+        var state = c.completeState;
+        Fire(c.onComplete);
+        if (withState is null) return;
+        try { withState(state!); }
+        catch (Exception e) when (Debug.Swallow(e)) { }
+    }
 
     internal static void Fire(Action? a)
     {
