@@ -75,9 +75,11 @@ public static class SlotsTemplates
     static Material GlowMaterial => s_glow ??= new Material(new Color(1f, 0.95f, 0.4f), "Glow");
     static Material MarkerMaterial => s_marker ??= new Material(new Color(1f, 0.3f, 0.3f), "Marker");
     static Material SproutMaterial => s_sprout ??= new Material(new Color(0.35f, 0.9f, 0.35f), "Sprout");
-    static Material? s_flash, s_shock;
+
+    // Shared by every bomb of a level, like the other parts' materials.
     static Material FlashMaterial => s_flash ??= new Material(new Color(1f, 0.97f, 0.8f), "Flash");
-    static Material ShockMaterial => s_shock ??= new Material(new Color(1f, 0.85f, 0.45f), "ShockRing");
+    static Material RingMaterial => s_shockRing ??= new Material(new Color(1f, 0.85f, 0.45f), "ShockRing");
+    static Material? s_flash, s_shockRing;
 
     static GameObject Part(Transform parent, string name, Mesh mesh, Material material)
     {
@@ -109,7 +111,7 @@ public static class SlotsTemplates
         var bb = blast.gameObject.AddComponent<BombBlast>();
         bb.flash = Part(blast.transform, "Flash", PrimitiveMeshes.Get(PrimitiveType.Sphere), FlashMaterial).transform;
         bb.flash.gameObject.SetActive(false);
-        bb.ring = Part(blast.transform, "ShockRing", RingMesh, ShockMaterial).transform;
+        bb.ring = Part(blast.transform, "ShockRing", RingMesh, RingMaterial).transform;
         bb.ring.gameObject.SetActive(false);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
