@@ -1,4 +1,5 @@
 using Fingerplay.Engine;
+using Fingerplay.Game;
 
 namespace Fingerplay.Bench;
 

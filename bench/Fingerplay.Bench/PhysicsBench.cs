@@ -141,10 +141,10 @@ public sealed class PhysicsBench : IBenchArea
         public void Dispose() => _runtime.Dispose();
     }
 
-    sealed class EnterCounter : Behaviour
+    sealed class EnterCounter : Behaviour, ICollisionHandler
     {
         public int enters;
-        protected override void OnCollisionEnter(Collision collision) => enters++;
+        public void OnCollisionEnter(Collision collision) => enters++;
     }
 
     /// <summary>
@@ -221,11 +221,11 @@ public sealed class PhysicsBench : IBenchArea
         public void Dispose() => _runtime.Dispose();
     }
 
-    sealed class TriggerCounter : Behaviour
+    sealed class TriggerCounter : Behaviour, ITriggerHandler
     {
         public int inside;
-        protected override void OnTriggerEnter(Collider other) => inside++;
-        protected override void OnTriggerExit(Collider other) => inside--;
+        public void OnTriggerEnter(Collider other) => inside++;
+        public void OnTriggerExit(Collider other) => inside--;
     }
 
     static void RunAsleep(BenchReport report, int n)
@@ -248,11 +248,11 @@ public sealed class PhysicsBench : IBenchArea
     }
 
     /// <summary>Counts callbacks, so the contact path is exercised end to end.</summary>
-    sealed class Listener : Behaviour
+    sealed class Listener : Behaviour, ICollisionHandler, ITriggerHandler
     {
         public int calls;
-        protected override void OnCollisionStay(Collision collision) => calls += collision.contactCount;
-        protected override void OnTriggerStay(Collider other) => calls++;
+        public void OnCollisionStay(Collision collision) => calls += collision.contactCount;
+        public void OnTriggerStay(Collider other) => calls++;
     }
 
     /// <summary>Box i stands on the ground in a square grid, 1.5 m apart, so each has one contact.</summary>

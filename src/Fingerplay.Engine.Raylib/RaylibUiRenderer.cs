@@ -180,7 +180,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         if (img.type == ImageType.Filled && img.fillAmount <= 0f) return;
         if (linearFill) PushClip(it, img.LinearFillRect(r));
 
-        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && sprite?.icon is null && IsDisc(img, r) && it.axisAligned)
+        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && sprite?.shapes is null && IsDisc(img, r) && it.axisAligned)
         {
             // A round image sweeps as a pie slice, so a disc behind a hole reads as a ring.
             float start = img.fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
@@ -190,12 +190,12 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
             float a0 = -start, a1 = -(start + sweep);
             RL.DrawCircleSector(center, radius, MathF.Min(a0, a1), MathF.Max(a0, a1), Math.Clamp((int)(72 * img.fillAmount), 4, 72), Rl(col, a));
         }
-        else if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && sprite?.icon is null)
+        else if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && sprite?.shapes is null)
         {
             img.RadialFillPolygon(r, _poly);
             DrawFan(_poly, it, Rl(col, a));
         }
-        else if (sprite?.icon is IconKind kind) DrawIcon(kind, r, it, col, a);
+        else if (sprite?.shapes is { } shapes) DrawIcon(shapes, r, it, col, a);
         else if (sprite?.texture is not null) DrawSprite(img, sprite, r, it, col, a);
         else DrawPanel(img, r, it, col, a);
 
@@ -301,14 +301,13 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
 
     // ---- icons ----
 
-    void DrawIcon(IconKind kind, Rect r, in UIDrawItem it, Color tint, float a)
+    void DrawIcon(IReadOnlyList<IconShape> shapes, Rect r, in UIDrawItem it, Color tint, float a)
     {
         // Icons are square: centre the unit square in the rect.
         float side = MathF.Min(r.width, r.height);
         var box = new Rect(r.center.x - side * 0.5f, r.center.y - side * 0.5f, side, side);
         float px = side * it.unitScale * _s;
         float rot = MathF.Atan2(it.axisX.y, it.axisX.x) * Mathf.Rad2Deg;
-        var shapes = Icons.Shapes(kind);
         for (int i = 0; i < shapes.Count; i++)
         {
             var sh = shapes[i];

@@ -26,6 +26,7 @@ public static class GameSetup
         PathGallery.Register();
         UiGallery.Register();
         CharacterGallery.Register();
+        AudioGallery.Register();
         GameState.Register();
         LevelKinds.RegisterFamilyScenes();
     }

@@ -77,7 +77,6 @@ public static class Program
             Console.Error.WriteLine($"fingerplay: {e.Message}");
             return 2;
         }
-        AudioGallery.Register();
         string scene = o.scene ?? GameSetup.StartScene;
         if (!SceneManager.HasScene(scene))
         {

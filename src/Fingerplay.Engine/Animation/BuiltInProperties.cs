@@ -1,6 +1,6 @@
 namespace Fingerplay.Engine.Animation;
 
-/// <summary>The animatable properties of the engine's own types: active flags, enabled flags, material values and the interface's values.</summary>
+/// <summary>The animatable properties of the engine's own types: active flags, enabled flags, and material values (the interface registers its own).</summary>
 internal static class BuiltInProperties
 {
     public static void Register()
@@ -11,7 +11,6 @@ internal static class BuiltInProperties
         AnimatableProperties.Register(typeof(Renderer), "enabled", new RendererEnabledProperty());
         AnimatableProperties.Register(typeof(Behaviour), "enabled", new BehaviourEnabledProperty());
         AnimatableProperties.RegisterPrefix(typeof(Renderer), "material.", MaterialProperty);
-        UiAnimatableProperties.Register();
     }
 
     // "material._Rate" is a float; "material._Color.a" one channel of a colour.

@@ -135,7 +135,7 @@ public sealed class AudioSystem : EngineSystem
         if (!_dumpAdded)
         {
             _dumpAdded = true;
-            StateDump.AddSection("audio", WriteDump);
+            runtime.AddDumpSection("audio", WriteDump);
         }
         Advance(runtime.Clock.unscaledDeltaTime);
     }

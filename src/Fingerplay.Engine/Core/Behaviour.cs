@@ -37,14 +37,6 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationFocus(bool focused) { }
     protected virtual void OnApplicationQuit() { }
 
-    // ---- physics contacts ----
-    protected virtual void OnTriggerEnter(Collider other) { }
-    protected virtual void OnTriggerStay(Collider other) { }
-    protected virtual void OnTriggerExit(Collider other) { }
-    protected virtual void OnCollisionEnter(Collision collision) { }
-    protected virtual void OnCollisionStay(Collision collision) { }
-    protected virtual void OnCollisionExit(Collision collision) { }
-
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
@@ -56,12 +48,6 @@ public abstract class Behaviour : Component
     internal void CallApplicationPause(bool p) => OnApplicationPause(p);
     internal void CallApplicationFocus(bool f) => OnApplicationFocus(f);
     internal void CallApplicationQuit() => OnApplicationQuit();
-    internal void CallTriggerEnter(Collider c) => OnTriggerEnter(c);
-    internal void CallTriggerStay(Collider c) => OnTriggerStay(c);
-    internal void CallTriggerExit(Collider c) => OnTriggerExit(c);
-    internal void CallCollisionEnter(Collision c) => OnCollisionEnter(c);
-    internal void CallCollisionStay(Collision c) => OnCollisionStay(c);
-    internal void CallCollisionExit(Collision c) => OnCollisionExit(c);
 
     // ---- coroutines ----
 

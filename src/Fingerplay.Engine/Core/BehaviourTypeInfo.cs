@@ -10,10 +10,6 @@ internal sealed class BehaviourTypeInfo
 
     public bool awake, onEnable, start, fixedUpdate, update, lateUpdate, onDisable, onDestroy;
     public bool appPause, appFocus, appQuit;
-    public bool triggerEnter, triggerStay, triggerExit, collisionEnter, collisionStay, collisionExit;
-
-    public bool anyTrigger => triggerEnter || triggerStay || triggerExit;
-    public bool anyCollision => collisionEnter || collisionStay || collisionExit;
 
     public static BehaviourTypeInfo Of(Type t) => s_cache.GetOrAdd(t, Build);
 
@@ -30,12 +26,6 @@ internal sealed class BehaviourTypeInfo
         appPause = Overrides(t, "OnApplicationPause"),
         appFocus = Overrides(t, "OnApplicationFocus"),
         appQuit = Overrides(t, "OnApplicationQuit"),
-        triggerEnter = Overrides(t, "OnTriggerEnter"),
-        triggerStay = Overrides(t, "OnTriggerStay"),
-        triggerExit = Overrides(t, "OnTriggerExit"),
-        collisionEnter = Overrides(t, "OnCollisionEnter"),
-        collisionStay = Overrides(t, "OnCollisionStay"),
-        collisionExit = Overrides(t, "OnCollisionExit"),
     };
 
     /// <summary>True when a class below <see cref="Behaviour"/> overrides the named virtual.</summary>

@@ -1,6 +1,5 @@
 namespace Fingerplay.Engine.Core;
 using Math = System.Math;
-using Input = Fingerplay.Engine.Input.Input;
 
 /// <summary>
 /// One run of the engine: clocks, objects, scenes, input, systems. The static facades
@@ -28,8 +27,18 @@ public sealed class Runtime : IDisposable
     internal readonly string[] LayerNames = LayerMask.DefaultNames();
     internal readonly Dictionary<string, Action<System.Text.Json.Utf8JsonWriter>> DumpSections = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Adds a top-level section to this runtime's state dump ("texts", "audio", ...), written in the order
+    /// first added; adding a name again replaces its writer. The host writes the dump; systems only add.
+    /// </summary>
+    public void AddDumpSection(string name, Action<System.Text.Json.Utf8JsonWriter> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        DumpSections[name] = write;
+    }
+
     public readonly InputState Input = new();
-    public readonly InputAxes Axes = new();
+    public readonly InputAxes Axes;
 
     readonly List<EngineSystem> _systems = new();
     readonly Dictionary<Type, EngineSystem> _systemByType = new();
@@ -63,6 +72,7 @@ public sealed class Runtime : IDisposable
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         Scenes = new SceneSystem(this);
+        Axes = new InputAxes(Input);
         t_current = this;
         s_global = this;
         Random.InitState(seed);
@@ -126,7 +136,7 @@ public sealed class Runtime : IDisposable
     {
         MakeCurrent();
         var clock = Clock;
-        Input.Poll(clock.frameCount + 1);
+        Input.Poll(clock.frameCount + 1, clock.unscaledDeltaTime);
         clock.BeginFrame(realDelta);
         Axes.Advance(clock.unscaledDeltaTime);
         Destroyer.CollectDue(clock.time);

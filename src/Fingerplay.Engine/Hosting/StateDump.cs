@@ -17,7 +17,7 @@ public static class StateDump
     public static void AddSection(string name, Action<Utf8JsonWriter> write) => AddSection(Runtime.Current, name, write);
 
     /// <summary>The same, for a system adding its section to its own runtime.</summary>
-    public static void AddSection(Runtime runtime, string name, Action<Utf8JsonWriter> write) => runtime.DumpSections[name] = write;
+    public static void AddSection(Runtime runtime, string name, Action<Utf8JsonWriter> write) => runtime.AddDumpSection(name, write);
 
     public static string Write(bool indented = true)
     {

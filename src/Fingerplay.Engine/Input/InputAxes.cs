@@ -9,14 +9,17 @@ public sealed class InputAxes
 {
     public const float Sensitivity = 3f;
 
+    readonly InputState _state;
     float _h, _v;
+
+    public InputAxes(InputState state) => _state = state;
 
     /// <summary>Extra sources, such as an on-screen joystick; the largest magnitude wins.</summary>
     public readonly List<Func<string, float>> providers = new();
 
     public float Raw(string axis)
     {
-        var s = Runtime.Current.Input;
+        var s = _state;
         switch (axis)
         {
             case "Horizontal": return Combine(axis, Key(s, KeyCode.RightArrow, KeyCode.D) - Key(s, KeyCode.LeftArrow, KeyCode.A));
@@ -50,7 +53,7 @@ public sealed class InputAxes
     /// <summary>Moves the smoothed keyboard axes toward their raw values (once per frame).</summary>
     internal void Advance(float dt)
     {
-        var s = Runtime.Current.Input;
+        var s = _state;
         float h = Key(s, KeyCode.RightArrow, KeyCode.D) - Key(s, KeyCode.LeftArrow, KeyCode.A);
         float v = Key(s, KeyCode.UpArrow, KeyCode.W) - Key(s, KeyCode.DownArrow, KeyCode.S);
         _h = Toward(_h, h, dt);

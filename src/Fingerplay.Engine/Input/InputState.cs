@@ -50,9 +50,13 @@ public sealed class InputState
     public bool GetMouseButtonDown(int b) => b is >= 0 and < Buttons && _btnDown[b];
     public bool GetMouseButtonUp(int b) => b is >= 0 and < Buttons && _btnUp[b];
 
-    /// <summary>Applies the queued events for the frame that is starting.</summary>
-    public void Poll(int frame)
+    float _touchDelta;
+
+    /// <summary>Applies the queued events for the frame that is starting; touches that move report
+    /// <paramref name="touchDeltaTime"/> as their time since the last change.</summary>
+    public void Poll(int frame, float touchDeltaTime)
     {
+        _touchDelta = touchDeltaTime;
         for (int i = 0; i < sources.Count; i++) sources[i].Poll(this, frame);
         _down.Clear();
         _up.Clear();
@@ -145,7 +149,7 @@ public sealed class InputState
             position = pointer,
             rawPosition = pointer,
             deltaPosition = began ? Vector2.zero : delta,
-            deltaTime = Runtime.Current.Clock.unscaledDeltaTime,
+            deltaTime = _touchDelta,
             tapCount = _touchMoved ? 0 : _tapCount,
             phase = phase,
         };
@@ -193,7 +197,7 @@ public sealed class InputState
         var f = fingers[at];
         f.deltaPosition += pos - f.position;
         f.position = pos;
-        f.deltaTime = Runtime.Current.Clock.unscaledDeltaTime;
+        f.deltaTime = _touchDelta;
         if (e.type == InputEventType.TouchUp) f.phase = TouchPhase.Ended;
         else if (f.phase != TouchPhase.Began) f.phase = TouchPhase.Moved;
         fingers[at] = f;

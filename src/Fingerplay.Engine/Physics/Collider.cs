@@ -110,8 +110,9 @@ public abstract class Collider : Component, ITransformListener
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b) continue;
-            _listensTrigger |= b.typeInfo.anyTrigger;
-            _listensCollision |= b.typeInfo.anyCollision;
+            var h = ContactHandlers.Of(b.GetType());
+            _listensTrigger |= h.anyTrigger;
+            _listensCollision |= h.anyCollision;
         }
     }
 

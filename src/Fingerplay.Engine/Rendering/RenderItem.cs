@@ -18,6 +18,6 @@ public struct RenderItem
     public int batchKey, meshKey;
     public ParticleSystem? particles;
     public TextMesh? text;
-    /// <summary>For a canvas item: its index in <see cref="UISystem.worldCanvases"/>.</summary>
+    /// <summary>For a canvas item: its index in the view's <see cref="IWorldPanelSource"/> (the UI's world canvases).</summary>
     public int canvas;
 }

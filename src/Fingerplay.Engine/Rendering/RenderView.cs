@@ -47,8 +47,9 @@ public sealed class RenderView
     public ReadOnlySpan<OutlineItem> outlines => new(_outlines, 0, _outlineCount);
     public ReadOnlySpan<ShadowItem> shadows => new(_shadows, 0, _shadowCount);
 
-    /// <summary>Lists what <paramref name="cam"/> sees; <paramref name="ui"/> adds its world canvases.</summary>
-    public void Build(RenderWorld world, Camera cam, UISystem? ui)
+    /// <summary>Lists what <paramref name="cam"/> sees; <paramref name="panels"/> adds its world panels
+    /// (the UI's world canvases).</summary>
+    public void Build(RenderWorld world, Camera cam, IWorldPanelSource? panels)
     {
         Clear();
         camera = cam;
@@ -66,7 +67,7 @@ public sealed class RenderView
         culled = 0;
         CollectRenderers(world, mask);
         CollectTexts(world, mask);
-        if (ui is not null) CollectCanvases(ui, mask);
+        if (panels is not null) CollectPanels(panels, mask);
         CollectParticles(world, mask);
         CollectOutlines(world, mask);
         CollectShadows(world);
@@ -140,22 +141,19 @@ public sealed class RenderView
         }
     }
 
-    void CollectCanvases(UISystem ui, int mask)
+    void CollectPanels(IWorldPanelSource panels, int mask)
     {
-        var spans = ui.worldCanvases;
-        for (int i = 0; i < spans.Count; i++)
+        int count = panels.worldPanelCount;
+        for (int i = 0; i < count; i++)
         {
-            var c = spans[i].canvas;
-            if (c.destroyed || (mask & (1 << c.gameObject.layer)) == 0) continue;
-            var r = c.rectTransform.rect;
-            var local = new Bounds(new Vector3(r.center.x, r.center.y, 0f), new Vector3(r.width, r.height, 0f));
-            var b = Renderer.TransformBounds(local, c.transform.localToWorldMatrix);
+            if (!panels.GetWorldPanel(i, out var local, out var m, out int layer) || (mask & (1 << layer)) == 0) continue;
+            var b = Renderer.TransformBounds(local, m);
             if (!Visible(b)) { culled++; continue; }
             ref var item = ref Push(ref _transparent, ref _transparentOrder, ref _transparentCount);
             item.kind = RenderItemKind.Canvas;
             item.canvas = i;
             item.tint = Color.white;
-            item.depth = (c.transform.position - cameraPosition).sqrMagnitude;
+            item.depth = (m.GetPosition() - cameraPosition).sqrMagnitude;
         }
     }
 

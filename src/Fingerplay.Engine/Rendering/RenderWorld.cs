@@ -95,7 +95,7 @@ public sealed class RenderWorld : EngineSystem
         texts.Add(t);
         if (_textsDumped) return;
         _textsDumped = true;
-        StateDump.AddSection(runtime, "worldTexts", WriteTexts);
+        runtime.AddDumpSection("worldTexts", WriteTexts);
     }
 
     /// <summary>The live 3D texts for the state dump: where each is and what it says.</summary>

@@ -123,7 +123,7 @@ public sealed class HapticsSystem : EngineSystem
         if (!_dumpAdded)
         {
             _dumpAdded = true;
-            StateDump.AddSection("haptics", WriteDump);
+            runtime.AddDumpSection("haptics", WriteDump);
         }
         if (_pulseDuration <= 0f) return;
         _pulseElapsed += runtime.Clock.unscaledDeltaTime;

@@ -172,7 +172,7 @@ public sealed class NotificationSystem : EngineSystem
         if (!_dumpAdded)
         {
             _dumpAdded = true;
-            StateDump.AddSection("notifications", WriteDump);
+            runtime.AddDumpSection("notifications", WriteDump);
         }
         if (toastRemaining > 0f)
         {

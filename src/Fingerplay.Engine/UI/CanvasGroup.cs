@@ -6,6 +6,9 @@ namespace Fingerplay.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    // Clips can animate this type's values as soon as one exists.
+    static CanvasGroup() => UiAnimatableProperties.EnsureRegistered();
+
     float _alpha = 1f;
 
     public float alpha { get => _alpha; set => _alpha = Mathf.Clamp01(value); }

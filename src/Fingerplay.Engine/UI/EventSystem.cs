@@ -1,5 +1,5 @@
 namespace Fingerplay.Engine.UI;
-using Input = Fingerplay.Engine.Input.Input;
+using Input = Fingerplay.Engine.Core.Input;
 
 /// <summary>
 /// Delivers the pointer to the interface: enter and exit as it moves, down to the topmost handler

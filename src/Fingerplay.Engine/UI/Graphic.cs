@@ -7,6 +7,9 @@ namespace Fingerplay.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
+    // Clips can animate this type's values as soon as one exists.
+    static Graphic() => UiAnimatableProperties.EnsureRegistered();
+
     public Color color = Color.white;
     public bool raycastTarget = true;
 

@@ -1,5 +1,5 @@
 namespace Fingerplay.Engine.UI;
-using Input = Fingerplay.Engine.Input.Input;
+using Input = Fingerplay.Engine.Core.Input;
 
 /// <summary>
 /// A one-line text box (the player's name). A tap focuses it; while focused it takes typed printable

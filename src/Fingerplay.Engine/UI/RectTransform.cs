@@ -9,6 +9,9 @@ namespace Fingerplay.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    // Clips can animate this type's values as soon as one exists.
+    static RectTransform() => UiAnimatableProperties.EnsureRegistered();
+
     public enum Axis { Horizontal = 0, Vertical = 1 }
 
     Vector2 _anchorMin = new(0.5f, 0.5f);

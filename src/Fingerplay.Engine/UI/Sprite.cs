@@ -11,13 +11,14 @@ public sealed class Sprite
     public readonly Rect textureRect;
     /// <summary>Nine-slice border in texture pixels: left, bottom, right, top.</summary>
     public Vector4 border;
-    public readonly IconKind? icon;
+    /// <summary>For a vector icon: its filled shapes in the unit square, drawn in order; null for a texture sprite.</summary>
+    public readonly IReadOnlyList<IconShape>? shapes;
 
-    Sprite(Texture2D? texture, Rect rect, IconKind? icon)
+    Sprite(Texture2D? texture, Rect rect, IReadOnlyList<IconShape>? shapes)
     {
         this.texture = texture;
         textureRect = rect;
-        this.icon = icon;
+        this.shapes = shapes;
     }
 
     public static Sprite Create(Texture2D texture, Rect rect, Vector4 border = default) =>
@@ -25,20 +26,16 @@ public sealed class Sprite
 
     public static Sprite Create(Texture2D texture) => Create(texture, new Rect(0, 0, texture.width, texture.height));
 
-    static readonly Dictionary<IconKind, Sprite> s_icons = new();
-
-    /// <summary>The shared sprite of an icon.</summary>
-    public static Sprite Icon(IconKind kind)
+    /// <summary>A vector icon drawn from <paramref name="shapes"/> (the unit square, y up), crisp at any size.
+    /// Make one per icon and share it.</summary>
+    public static Sprite FromShapes(string name, IReadOnlyList<IconShape> shapes)
     {
-        lock (s_icons)
-        {
-            if (!s_icons.TryGetValue(kind, out var s)) s_icons[kind] = s = new Sprite(null, new Rect(0, 0, 1, 1), kind) { name = kind.ToString() };
-            return s;
-        }
+        ArgumentNullException.ThrowIfNull(shapes);
+        return new Sprite(null, new Rect(0, 0, 1, 1), shapes) { name = name };
     }
 
     /// <summary>Width over height of what is drawn.</summary>
-    public float aspect => icon is not null ? 1f : textureRect.height <= 0f ? 1f : textureRect.width / textureRect.height;
+    public float aspect => shapes is not null ? 1f : textureRect.height <= 0f ? 1f : textureRect.width / textureRect.height;
 
     public Rect rect => textureRect;
 }

@@ -11,7 +11,7 @@ using Math = System.Math;
 /// After LateUpdate it lays out again, and at the end of the frame it lists what to draw, in order:
 /// world canvases by distance, then screen canvases by sorting order, each in hierarchy order.
 /// </summary>
-public sealed class UISystem : EngineSystem
+public sealed class UISystem : EngineSystem, IWorldPanelSource
 {
     /// <summary>The window draws the interface at this multiple of the game view and scales it down
     /// (smooth edges on software GL); text is measured at that size in both hosts.</summary>
@@ -35,6 +35,19 @@ public sealed class UISystem : EngineSystem
 
     public UISystem() { eventSystem = new EventSystem(this); }
 
+    int IWorldPanelSource.worldPanelCount => worldCanvases.Count;
+
+    bool IWorldPanelSource.GetWorldPanel(int index, out Bounds localBounds, out Matrix4x4 localToWorld, out int layer)
+    {
+        var c = worldCanvases[index].canvas;
+        if (c.destroyed) { localBounds = default; localToWorld = default; layer = 0; return false; }
+        var r = c.rectTransform.rect;
+        localBounds = new Bounds(new Vector3(r.center.x, r.center.y, 0f), new Vector3(r.width, r.height, 0f));
+        localToWorld = c.transform.localToWorldMatrix;
+        layer = c.gameObject.layer;
+        return true;
+    }
+
     public IReadOnlyList<Canvas> canvases => _canvases;
 
     internal void AddCanvas(Canvas c)
@@ -50,8 +63,8 @@ public sealed class UISystem : EngineSystem
     {
         if (_sectionsAdded) return;
         _sectionsAdded = true;
-        StateDump.AddSection(runtime, "texts", WriteTexts);
-        StateDump.AddSection(runtime, "buttons", WriteButtons);
+        runtime.AddDumpSection("texts", WriteTexts);
+        runtime.AddDumpSection("buttons", WriteButtons);
     }
 
     // ---- frame hooks ----

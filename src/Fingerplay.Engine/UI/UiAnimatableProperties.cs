@@ -2,12 +2,26 @@ namespace Fingerplay.Engine.UI;
 
 /// <summary>
 /// The interface values clips can animate: a group's "alpha", a graphic's "color.r" to "color.a", an
-/// image's "fillAmount", and a rectangle's "anchoredPosition.x/y" and "sizeDelta.x/y". Registered with
-/// the engine's own properties, so a clip can fade or fill a widget without any set-up by the game.
+/// image's "fillAmount", and a rectangle's "anchoredPosition.x/y" and "sizeDelta.x/y". The interface
+/// registers them itself the first time one of these types is used (the animation layer knows nothing of
+/// the interface), so a clip can fade or fill a widget without any set-up by the game.
 /// </summary>
 internal static class UiAnimatableProperties
 {
-    public static void Register()
+    static readonly object s_lock = new();
+    static bool s_registered;
+
+    public static void EnsureRegistered()
+    {
+        lock (s_lock)
+        {
+            if (s_registered) return;
+            Register();
+            s_registered = true;
+        }
+    }
+
+    static void Register()
     {
         Add<CanvasGroup>("alpha", static g => g.alpha, static (g, v) => g.alpha = v);
         for (int i = 0; i < 4; i++)

@@ -159,7 +159,7 @@ public static class UiGallery
         box.outlineColor = new Color(0.55f, 0.6f, 0.8f);
         box.raycastTarget = false;
         var check = Panel((RectTransform)box.transform, "Check", Vector2.zero, new Vector2(78f, 78f), Green, 0f);
-        check.sprite = Sprite.Icon(IconKind.Check);
+        check.sprite = Icons.Sprite(IconKind.Check);
         check.raycastTarget = false;
         var toggle = bg.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;

@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// The printer's intake: when the player enters, the printer's body pulses and the papers come out one
 /// by one, <see cref="printSpeed"/> seconds apart, from <see cref="paperCount"/> down to the first.
 /// </summary>
-public sealed class PrinterPaperCreator : Behaviour
+public sealed class PrinterPaperCreator : Behaviour, ITriggerHandler
 {
     public const string PulseId = "112233";
     public const float PulseScale = 1.05f, PulseTime = 0.1f;
@@ -23,7 +23,7 @@ public sealed class PrinterPaperCreator : Behaviour
 
     protected override void Start() => printer ??= GetComponentInParent<Printer>();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || printer is null || !printer) return;
         // A second body walking in while it prints does not start a second run over the same papers.

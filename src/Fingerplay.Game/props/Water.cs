@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// A box of water that lifts the bodies inside it: each physics step it pushes them up along its own
 /// up axis and thickens their drag; a body that leaves gets its plain drag back.
 /// </summary>
-public sealed class Water : Behaviour
+public sealed class Water : Behaviour, ITriggerHandler
 {
     public const float InsideAngularDrag = 2f, OutsideDrag = 0f, OutsideAngularDrag = 0.05f;
     public static readonly Vector3 TriggerSize = new(1f, 0.7f, 1f);
@@ -26,7 +26,7 @@ public sealed class Water : Behaviour
         box.size = TriggerSize;
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         var rb = Floating(other);
         if (rb is null) return;
@@ -35,7 +35,7 @@ public sealed class Water : Behaviour
         rb.angularDrag = InsideAngularDrag;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         var rb = Floating(other);
         if (rb is null) return;

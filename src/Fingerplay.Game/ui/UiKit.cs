@@ -144,7 +144,7 @@ public static class UiKit
     public static Image Icon(Transform parent, string name, IconKind kind, Pos pos, float size, Color? tint = null)
     {
         var img = Node(parent, name, pos, new Vector2(size, size)).gameObject.AddComponent<Image>();
-        img.sprite = Sprite.Icon(kind);
+        img.sprite = Icons.Sprite(kind);
         img.color = tint ?? Color.white;
         img.raycastTarget = false;
         return img;

@@ -30,17 +30,32 @@ public class MixerTests
         return s;
     }
 
+    // Loud synthesised sounds at an effect's usual peak: a noise burst, a square bass, a saw, a sine.
+    static AudioClip Loud(string kind)
+    {
+        var s = new Synth(0.6f, seed: 7);
+        var env = new Envelope(0.002f, 0.2f, 0.7f, 0.1f);
+        switch (kind)
+        {
+            case "noise": s.Noise(0f, 0.5f, 300f, 3000f, 0.7f, env, 1f); break;
+            case "square": s.Note(Waveform.Square, 0f, 0.5f, Synth.Hz(45), env, 1f); break;
+            case "saw": s.Note(Waveform.Saw, 0f, 0.5f, Synth.Hz(57), env, 1f).Note(Waveform.Saw, 0f, 0.5f, Synth.Hz(64), env, 1f); break;
+            default: s.Note(Waveform.Sine, 0f, 0.5f, Synth.Hz(69), env, 1f); break;
+        }
+        return s.Fade().Normalize(0.56f).ToClip(kind);
+    }
+
     [Theory]
-    [InlineData(SoundEffect.Explosion, SoundEffect.Buzzer)]
-    [InlineData(SoundEffect.Cheer, SoundEffect.SuccessJingle)]
-    [InlineData(SoundEffect.Coin, SoundEffect.Coin)]
-    public void TwoLoudSources_MixWithoutPassingFullScale(SoundEffect a, SoundEffect b)
+    [InlineData("noise", "square")]
+    [InlineData("saw", "sine")]
+    [InlineData("sine", "sine")] // the same wave twice, in phase: the sum is twice the peak
+    public void TwoLoudSources_MixWithoutPassingFullScale(string a, string b)
     {
         var (fx, output) = Mixing();
         using var _ = fx;
         // Boost both far beyond their normal level: the sum alone would clip hard.
-        var ca = SoundRecipes.Create(a);
-        var cb = SoundRecipes.Create(b);
+        var ca = Loud(a);
+        var cb = Loud(b);
         Play(Scale(ca, 1.75f));
         Play(Scale(cb, 1.75f));
         fx.StepSeconds(Math.Max(ca.length, cb.length) + 0.1f);

@@ -1,7 +1,7 @@
 using Fingerplay.Engine;
 
 namespace Fingerplay.Engine.Tests;
-using Input = Fingerplay.Engine.Input.Input;
+using Input = Fingerplay.Engine.Core.Input;
 
 public class JoystickTests
 {

@@ -2,7 +2,7 @@
 namespace Fingerplay.Engine.Tests.PhysicsTests;
 
 /// <summary>Writes every contact callback it receives as a line "Kind:other", with the step it came in.</summary>
-public sealed class ContactRecorder : Behaviour
+public sealed class ContactRecorder : Behaviour, ICollisionHandler, ITriggerHandler
 {
     public readonly List<string> log = new();
     public Vector3 lastNormal;
@@ -37,10 +37,10 @@ public sealed class ContactRecorder : Behaviour
         lastSeparation = p.separation;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Add("TriggerEnter", other);
-    protected override void OnTriggerStay(Collider other) => Add("TriggerStay", other);
-    protected override void OnTriggerExit(Collider other) => Add("TriggerExit", other);
-    protected override void OnCollisionEnter(Collision collision) => Add("CollisionEnter", collision);
-    protected override void OnCollisionStay(Collision collision) => Add("CollisionStay", collision);
-    protected override void OnCollisionExit(Collision collision) => Add("CollisionExit", collision);
+    public void OnTriggerEnter(Collider other) => Add("TriggerEnter", other);
+    public void OnTriggerStay(Collider other) => Add("TriggerStay", other);
+    public void OnTriggerExit(Collider other) => Add("TriggerExit", other);
+    public void OnCollisionEnter(Collision collision) => Add("CollisionEnter", collision);
+    public void OnCollisionStay(Collision collision) => Add("CollisionStay", collision);
+    public void OnCollisionExit(Collision collision) => Add("CollisionExit", collision);
 }

@@ -51,6 +51,34 @@ public class HammerLevelTests
         Assert.Equal(LevelOf(0) + 1, f.data.levelInd);
     }
 
+    /// <summary>Every authored course, each started at a few frames' offset so the taps meet the physics steps at other phases.</summary>
+    public static TheoryData<int, int> CoursesAndPhases()
+    {
+        var d = new TheoryData<int, int>();
+        for (int c = 0; c < HammerCourses.Count; c++)
+            foreach (int phase in new[] { 0, 2, 4 }) d.Add(c, phase);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(CoursesAndPhases))]
+    public void The_bot_reads_each_course_and_wins_it_by_driving_every_nail(int course, int phase)
+    {
+        using var f = new GameFixture(levelOverride: LevelCatalogue.NumberOf(LevelKind.Hammer, course));
+        var hm = EngineObject.FindObjectOfType<HammerMovement>()!;
+        f.Step(phase);
+        // The bot the soak and the game register for the kind: it reads each frame's length from the clock.
+        var bot = (HammerBot)LevelKinds.NewBot(LevelKind.Hammer)!;
+        f.runtime.Input.sources.Add(bot);
+        f.StepUntil(() => f.gm.levelFinished, 80f, $"the end of course {course}");
+        Assert.False(f.ui.gameOver, $"the bot lost course {course} ({HammerCourses.all[course].name}) after the moves {bot.played}");
+        Assert.Equal(HammerCourses.all[course].NailCount, hm.nailedNum);
+        // Reached the strength tester: the finish line let it through and the pad was struck.
+        Assert.False(EngineObject.FindObjectOfType<PipeController>()!.GetComponent<BoxCollider>()!.enabled, "the pad was never struck");
+        // Plain right taps lose these courses: it had to stretch a jump or hop back.
+        if (course >= 2) Assert.Contains(bot.played.ToString(), static m => m != 'R');
+    }
+
     [Fact]
     public void With_three_nails_to_drive_and_a_half_head_the_stage_ends_on_the_second_hit_of_the_third_nail()
     {

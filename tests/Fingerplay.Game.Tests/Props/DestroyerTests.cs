@@ -31,11 +31,11 @@ public class DestroyerTests
     }
 
     /// <summary>Notes the frame the crate's body first touched the pit.</summary>
-    sealed class EntrySpy : Behaviour
+    sealed class EntrySpy : Behaviour, ITriggerHandler
     {
         public int frame = -1;
 
-        protected override void OnTriggerEnter(Collider other)
+        public void OnTriggerEnter(Collider other)
         {
             if (frame < 0) frame = Time.frameCount;
         }

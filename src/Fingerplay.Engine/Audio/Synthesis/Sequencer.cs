@@ -100,7 +100,7 @@ public sealed class Sequencer
                 s.Note(Waveform.Saw, t, len + 0.1f, f, Envelope.Pluck(0.05f), 0.05f * vel);
                 break;
             case Instrument.Bell:
-                SoundRecipes.Bell(s, t, len + 0.5f, f, 0.3f, 0.3f * vel);
+                s.Bell(t, len + 0.5f, f, 0.3f, 0.3f * vel);
                 break;
             case Instrument.Bass:
                 s.Note(Waveform.Sine, t, len, f, new Envelope(0.005f, 0.25f, 0.5f, 0.04f), 0.55f * vel);

@@ -142,6 +142,15 @@ public sealed class Synth
     }
 
     /// <summary>The buffer as a mono clip; the synth should not be used afterwards.</summary>
+    /// <summary>A bell-like note: a sine with a soft octave and a faint inharmonic shimmer.</summary>
+    public Synth Bell(float start, float len, float hz, float decay, float gain)
+    {
+        // A long release lets the ring die away instead of stopping where the note's time is up.
+        Note(Waveform.Sine, start, len, hz, new Envelope(0.002f, decay, 0f, len * 0.35f), gain);
+        Note(Waveform.Sine, start, len, hz * 2f, new Envelope(0.002f, decay * 0.5f, 0f, len * 0.35f), gain * 0.3f);
+        return Note(Waveform.Sine, start, len * 0.5f, hz * 2.76f, new Envelope(0.002f, decay * 0.25f, 0f, len * 0.2f), gain * 0.12f);
+    }
+
     public AudioClip ToClip(string name) => AudioClip.Create(name, _buf, 1, SampleRate);
 
     /// <summary>One sample of an oscillator at phase 0..1 with phase step <paramref name="dp"/>.</summary>

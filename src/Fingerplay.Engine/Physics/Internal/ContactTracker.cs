@@ -380,25 +380,26 @@ internal sealed class ContactTracker
         {
             // Disabled behaviours hear contacts too, so they can switch themselves on in response.
             if (comps[i] is not Behaviour b || b.destroyed || !b.awakened) continue;
-            var ti = b.typeInfo;
+            var h = ContactHandlers.Of(b.GetType());
             try
             {
                 if (e.trigger)
                 {
-                    switch (e.kind)
-                    {
-                        case ContactEventKind.Enter: if (ti.triggerEnter) b.CallTriggerEnter(other); break;
-                        case ContactEventKind.Stay: if (ti.triggerStay) b.CallTriggerStay(other); break;
-                        default: if (ti.triggerExit) b.CallTriggerExit(other); break;
-                    }
+                    if (b is ITriggerHandler t)
+                        switch (e.kind)
+                        {
+                            case ContactEventKind.Enter: if (h.triggerEnter) t.OnTriggerEnter(other); break;
+                            case ContactEventKind.Stay: if (h.triggerStay) t.OnTriggerStay(other); break;
+                            default: if (h.triggerExit) t.OnTriggerExit(other); break;
+                        }
                 }
-                else if (collision is not null)
+                else if (collision is not null && b is ICollisionHandler c)
                 {
                     switch (e.kind)
                     {
-                        case ContactEventKind.Enter: if (ti.collisionEnter) b.CallCollisionEnter(collision); break;
-                        case ContactEventKind.Stay: if (ti.collisionStay) b.CallCollisionStay(collision); break;
-                        default: if (ti.collisionExit) b.CallCollisionExit(collision); break;
+                        case ContactEventKind.Enter: if (h.collisionEnter) c.OnCollisionEnter(collision); break;
+                        case ContactEventKind.Stay: if (h.collisionStay) c.OnCollisionStay(collision); break;
+                        default: if (h.collisionExit) c.OnCollisionExit(collision); break;
                     }
                 }
             }

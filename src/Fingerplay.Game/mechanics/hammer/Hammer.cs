@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// The simple swipe hammer: thrown by the swipe between press and release, bounces off nails and taps
 /// them a little way in. It keeps no count and ends nothing.
 /// </summary>
-public sealed class Hammer : Behaviour
+public sealed class Hammer : Behaviour, ITriggerHandler
 {
     public Rigidbody? rb;
     public float force = 5f;
@@ -32,7 +32,7 @@ public sealed class Hammer : Behaviour
         return new Vector2(p.x / Screen.width, p.y / Screen.height);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Nail")) return;
         var nail = other.gameObject;

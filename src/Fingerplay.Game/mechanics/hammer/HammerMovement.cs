@@ -7,7 +7,7 @@ namespace Fingerplay.Game;
 /// Children by index: 1 colliders off for 0.5 s after a tap, 2 colliders on only while airborne,
 /// 3 one collider on only while airborne.
 /// </summary>
-public sealed class HammerMovement : Behaviour, ILevelSetup
+public sealed class HammerMovement : Behaviour, ILevelSetup, ICollisionHandler
 {
     /// <summary>Above this height the hammer counts as airborne and its air colliders come on.</summary>
     public const float AirborneHeight = 1.6f;
@@ -134,7 +134,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Ground")) return;
         // The first touch of the ground after a jump kicks up dust (the sensor may already have set onGround).

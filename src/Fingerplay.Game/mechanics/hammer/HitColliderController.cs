@@ -1,7 +1,7 @@
 namespace Fingerplay.Game;
 
 /// <summary>The hammer's striking collider: the finish line starts the final flight, the pad takes the strike.</summary>
-public sealed class HitColliderController : Behaviour, ILevelSetup
+public sealed class HitColliderController : Behaviour, ILevelSetup, ITriggerHandler
 {
     public HammerFinalController? hammerFinalController;
     public PipeController? pipeController;
@@ -20,7 +20,7 @@ public sealed class HitColliderController : Behaviour, ILevelSetup
         flipManager = FindObjectOfType<FlipManager>();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Finish"))
         {

@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// The puck: lights each height mark it passes, flips the multiplier signs at marks 4, 9 and 13 and
 /// rings the ring at the top.
 /// </summary>
-public sealed class IronController : Behaviour
+public sealed class IronController : Behaviour, ITriggerHandler
 {
     public const float SignTurnTime = 0.2f;
 
@@ -22,7 +22,7 @@ public sealed class IronController : Behaviour
         if (circle20) _ring = circle20.GetComponentInChildren<SkinnedMeshRenderer>();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var go = other.gameObject;
         if (go.CompareTag("Lights")) LightMark(go);

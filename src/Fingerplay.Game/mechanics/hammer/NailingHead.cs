@@ -5,7 +5,7 @@ namespace Fingerplay.Game;
 /// nails, squashes bicycles and ends the level on barrels and bombs. The tag is read again for each case,
 /// so a case that retags the object stops the chain.
 /// </summary>
-public abstract class NailingHead : Behaviour
+public abstract class NailingHead : Behaviour, ITriggerHandler
 {
     public const float UntouchableTime = 1f;
     public const float CrushWeight = 95f, CrushTime = 0.25f;
@@ -20,7 +20,7 @@ public abstract class NailingHead : Behaviour
         hammerMovement = FindObjectOfType<HammerMovement>();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var hm = hammerMovement;
         if (!hm) return;

@@ -5,7 +5,7 @@ namespace Fingerplay.Game;
 /// where it is (kinematic) and its air colliders go off, which is what makes a landing crisp. The next
 /// tap makes the body dynamic again.
 /// </summary>
-public sealed class SphereCollidersController : Behaviour
+public sealed class SphereCollidersController : Behaviour, ICollisionHandler
 {
     public HammerMovement? hammerMovement;
 
@@ -15,7 +15,7 @@ public sealed class SphereCollidersController : Behaviour
 
     Transform? Hammer => transform.parent;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         var h = Hammer;
         if (h is not null)
@@ -36,7 +36,7 @@ public sealed class SphereCollidersController : Behaviour
         if (hammerMovement) hammerMovement.onGround = true;
     }
 
-    protected override void OnCollisionExit(Collision collision)
+    public void OnCollisionExit(Collision collision)
     {
         // Freezing the hammer ends its contacts with the static course at the next step; the hammer has
         // not left, so that end is not a lift-off.

@@ -69,7 +69,7 @@ public sealed class TapAndRotateHint : Behaviour
         var rt = Box(root, name, at, new Vector2(170f, 170f));
         rt.localEulerAngles = new Vector3(0f, 0f, tilt);
         var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = Sprite.Icon(IconKind.HandPointer);
+        img.sprite = Icons.Sprite(IconKind.HandPointer);
         img.raycastTarget = false;
         // A tap of the finger, over and over.
         rt.DOScale(0.86f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(rt.gameObject);

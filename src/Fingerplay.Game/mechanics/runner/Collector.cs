@@ -6,7 +6,7 @@ namespace Fingerplay.Game;
 /// player, keeping where it is in the world (so the holder carries it on from there), an effect pickup
 /// vanishes, and a key or a gem plays its sound.
 /// </summary>
-public sealed class Collector : Behaviour
+public sealed class Collector : Behaviour, ITriggerHandler
 {
     public const int KeySound = 4, GemSound = 3;
 
@@ -31,7 +31,7 @@ public sealed class Collector : Behaviour
 
     protected override void Awake() => _host = MechanicHost.Current;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_collectType != CollectType.WithPlayer || isTriggeredWithPlayer) return;
         if (!RunnerTags.IsPlayerCollector(other)) return;

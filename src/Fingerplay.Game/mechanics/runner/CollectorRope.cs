@@ -5,7 +5,7 @@ namespace Fingerplay.Game;
 /// stack itself picks up what its tail brushes), and a roll being spent hides its parts from the last
 /// to the first.
 /// </summary>
-public sealed class CollectorRope : Behaviour
+public sealed class CollectorRope : Behaviour, ITriggerHandler
 {
     public const string RopeTag = "Rope", CollectedTag = "CollectorRope";
 
@@ -25,7 +25,7 @@ public sealed class CollectorRope : Behaviour
         for (int i = 0; i < t.childCount; i++) ropePartsList.Add(t.GetChild(i));
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!enabled || !other.CompareTag(RopeTag)) return;
         // Only a roll already in the stack (or the runner's own) collects.

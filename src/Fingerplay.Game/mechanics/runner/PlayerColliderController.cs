@@ -5,7 +5,7 @@ namespace Fingerplay.Game;
 /// in the rope's colour, the change of women, the obstacles that undo clothes, and the finish where the
 /// dressed women dance on the platform.
 /// </summary>
-public sealed class PlayerColliderController : Behaviour, ILevelSetup
+public sealed class PlayerColliderController : Behaviour, ILevelSetup, ITriggerHandler
 {
     public const string ObstacleTag = "Obstacle", FinishTag = "AO";
     /// <summary>Seconds a complete woman cheers before the next one is brought in.</summary>
@@ -230,7 +230,7 @@ public sealed class PlayerColliderController : Behaviour, ILevelSetup
         takenRopesList.RemoveAt(ropeIndex);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (finished || !enabled) return;
         if (other.CompareTag(ObstacleTag)) Obstacle();

@@ -6,7 +6,7 @@ namespace Fingerplay.Game;
 /// gate of a course takes the items in (they vanish into it) and ends the course when the item marked
 /// final arrives.
 /// </summary>
-public sealed class TriggerManager : Behaviour
+public sealed class TriggerManager : Behaviour, ITriggerHandler
 {
     public const string EscapeText = "ESCAPE!";
     public const int NormalMaterial = 0, WarningMaterial = 1;
@@ -43,7 +43,7 @@ public sealed class TriggerManager : Behaviour
 
     static bool IsFinalItem(Collider c) => c.GetComponent<IsFinal>() is { isFinal: true } || c.GetComponentInParent<IsFinal>() is { isFinal: true };
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var go = other.gameObject;
         bool item = go.layer == RunnerTags.CollectibleLayer

@@ -5,7 +5,7 @@ namespace Fingerplay.Game;
 /// flash, the first time the player steps on it while its <see cref="IsActive"/> switch is on. Every touch,
 /// dropping or not, tells the level hub where the player last stepped.
 /// </summary>
-public sealed class testCollider : Behaviour
+public sealed class testCollider : Behaviour, ITriggerHandler
 {
     public const string RateProperty = "_Rate";
     public const float DropTime = 1f, FlashTime = 0.6f;
@@ -37,7 +37,7 @@ public sealed class testCollider : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_gameManager) _gameManager._lastHexPosition = transform.position;
         var sw = _switch ??= GetComponent<IsActive>();

@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// A dollar lying in the level that flies into its collector: when the player touches it, or by itself
 /// three seconds after it is told it may. It keeps closing in on the collector, whose own logic takes it.
 /// </summary>
-public sealed class DollarCollect : Behaviour
+public sealed class DollarCollect : Behaviour, ITriggerHandler
 {
     public const float AutomaticDelay = 3f;
 
@@ -23,7 +23,7 @@ public sealed class DollarCollect : Behaviour
 
     protected override void Start() => _host = MechanicHost.Current;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_collectType != CollectType.WithPlayer || isTriggeredWithPlayer || !other.CompareTag("Player")) return;
         isTriggeredWithPlayer = true;

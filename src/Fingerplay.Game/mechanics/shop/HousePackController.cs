@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// A house the player captures by walking into it: once captured its ring fills again and again, for
 /// good, and its price tag alternates between two texts.
 /// </summary>
-public sealed class HousePackController : Behaviour
+public sealed class HousePackController : Behaviour, ITriggerHandler
 {
     public TextMesh? priceTag;
     public float priceTagChangeInterval = 5f;
@@ -39,14 +39,14 @@ public sealed class HousePackController : Behaviour
         for (int i = 0; i < houseCircleInList.Length; i++) houseCircleInList[i].fillAmount = fillAmount;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         inside = true;
         captured = true;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.CompareTag("Player")) inside = false;
     }

@@ -1,9 +1,9 @@
 namespace Fingerplay.Game;
 
 /// <summary>A worker opens the doors it walks into: a door turned round opens the other way.</summary>
-public sealed class WorkerDoorTrigger : Behaviour
+public sealed class WorkerDoorTrigger : Behaviour, ITriggerHandler
 {
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Door")) return;
         var anim = other.GetComponentInParent<Animator>() ?? other.GetComponentInChildren<Animator>();

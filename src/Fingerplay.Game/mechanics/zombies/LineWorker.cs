@@ -5,7 +5,7 @@ namespace Fingerplay.Game;
 /// way to the game (a standalone host when no level has installed one), and a control can fire its
 /// animator. It flies nothing.
 /// </summary>
-public sealed class LineWorker : Behaviour
+public sealed class LineWorker : Behaviour, ITriggerHandler
 {
     public const string OnTrigger = "On";
 
@@ -55,7 +55,7 @@ public sealed class LineWorker : Behaviour
 
     public void MoveUFOS() { }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         // Checks the same marks as a saucer does; this copy has no saucers to knock out.
         _ = UFOCollisionChecker.IsBreakable(other, LayerMask.NameToLayer(UFOCollisionChecker.BreakableTag));

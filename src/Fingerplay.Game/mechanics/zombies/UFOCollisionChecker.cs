@@ -5,7 +5,7 @@ namespace Fingerplay.Game;
 /// saucer out. A tenth of a second later it leaves the formation, the camera moves on, and the saucer
 /// drops out of the sky.
 /// </summary>
-public sealed class UFOCollisionChecker : Behaviour
+public sealed class UFOCollisionChecker : Behaviour, ITriggerHandler
 {
     public const string BreakableTag = "Breakable";
     public const float KnockOutDelay = 0.1f;
@@ -36,7 +36,7 @@ public sealed class UFOCollisionChecker : Behaviour
     public static bool IsBreakable(Collider other, int breakableLayer) =>
         breakableLayer >= 0 && other.gameObject.layer == breakableLayer && other.CompareTag(BreakableTag);
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_knockedOut || !IsBreakable(other, _breakableLayer)) return;
         // One knock-out per saucer, even when it clips two obstacles in one step.

@@ -6,7 +6,7 @@ namespace Fingerplay.Game;
 /// its transitions are operations its animations and the level's events call by name; every frame it
 /// only checks sight and attack range. Hits, explosions and deaths are further down.
 /// </summary>
-public sealed class ZombieController : Behaviour
+public sealed class ZombieController : Behaviour, ITriggerHandler
 {
     public const string RunTrigger = "Run", AttackTrigger = "Attack", ToDownTrigger = "ToDown", DownBool = "Down", SpeedFloat = "Speed", WalkState = "WalkA";
 
@@ -338,7 +338,7 @@ public sealed class ZombieController : Behaviour
     public void PlaySFX(int id) { }
 
     /// <summary>A wall the zombie walks into gives way.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.CompareTag(WallColliderTag)) other.gameObject.SetActive(false);
     }

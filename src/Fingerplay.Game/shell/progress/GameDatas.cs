@@ -41,6 +41,12 @@ public sealed class GameDatas
     public int unlockedUpgradeBlendInd;
     public float durability;
     public int harvesterLevel;
+    /// <summary>
+    /// Which authored hole-and-slot goals <see cref="LevelsHoleData"/> was saved from (a fingerprint of
+    /// the list, see <see cref="HoleLevelGoals"/>). A list saved under other goals or another level
+    /// order, or before this key existed, is replaced by this build's authored list on loading.
+    /// </summary>
+    public string LevelsHoleDataVersion = "";
     public List<HoleLevelData> LevelsHoleData = new();
     public List<ItemData> ItemList = new();
     public int levelItemIndex;

@@ -67,13 +67,23 @@ public sealed class StartOperations : Behaviour
     public void LoadData()
     {
         var prefs = Preferences.store;
+        // The goals as this build authors them, before a saved record is laid over them.
+        var goals = HoleLevelGoals.Copy(gameData.LevelsHoleData);
+        string version = HoleLevelGoals.Version(goals);
         if (!prefs.HasKey(GameDatasKey))
         {
             WriteFreshValues();
+            gameData.LevelsHoleDataVersion = version;
             return;
         }
+        // A record that does not name its version is older than versions.
+        gameData.LevelsHoleDataVersion = "";
         string text = prefs.GetString(GameDatasKey);
-        if (TryApply(text, out var why)) return;
+        if (TryApply(text, out var why))
+        {
+            KeepAuthoredGoals(goals, version);
+            return;
+        }
         // The authored values stay and the game goes on. The unreadable text is kept under its own key,
         // so the next save cannot destroy what may still be recovered by hand.
         string aside = Preferences.FreeKey(UnreadableKey);
@@ -81,11 +91,30 @@ public sealed class StartOperations : Behaviour
         // The save before the last may still hold a readable record: one save lost instead of all of them.
         if (prefs.TryGetPreviousString(GameDatasKey, out var previous) && previous != text && TryApply(previous, out _))
         {
+            KeepAuthoredGoals(goals, version);
             Debug.LogWarning($"saved progress is unreadable ({why}); restored the record of the previous save, the unreadable text is kept as '{aside}'");
             prefs.SetString(GameDatasKey, previous);
         }
-        else Debug.LogWarning($"saved progress is unreadable ({why}); playing on with the first-run record, the old text is kept as '{aside}'");
+        else
+        {
+            gameData.LevelsHoleDataVersion = version;
+            Debug.LogWarning($"saved progress is unreadable ({why}); playing on with the first-run record, the old text is kept as '{aside}'");
+        }
         prefs.Save();
+    }
+
+    /// <summary>
+    /// The hole-and-slot goals are authored, never changed by play: a saved list that was written for
+    /// other goals (an older level order puts them on the wrong levels) gives way to this build's list,
+    /// with one warning. Everything else the record holds (coins, gems, progress) stays as loaded.
+    /// </summary>
+    void KeepAuthoredGoals(List<HoleLevelData> goals, string version)
+    {
+        if (gameData.LevelsHoleDataVersion == version) return;
+        string saved = gameData.LevelsHoleDataVersion.Length == 0 ? "without a version" : $"as version {gameData.LevelsHoleDataVersion}";
+        Debug.LogWarning($"saved progress: \"LevelsHoleData\" was saved {saved} for another level order; it takes this build's goals (version {version}), coins and progress are kept");
+        gameData.LevelsHoleData = goals;
+        gameData.LevelsHoleDataVersion = version;
     }
 
     /// <summary>Reads a saved record into the shared one; false (nothing changed) when the text is not a record.</summary>

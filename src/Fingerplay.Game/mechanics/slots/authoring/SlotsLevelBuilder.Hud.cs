@@ -37,7 +37,7 @@ public static partial class SlotsLevelBuilder
         fill.raycastTarget = false;
         bar.fillCountryFill = fill;
         var coinIcon = Panel((RectTransform)back.transform, "CoinIcon", new Vector2(-370f, 0f), new Vector2(90f, 90f), Color.white, 0f);
-        coinIcon.sprite = Sprite.Icon(IconKind.Coin);
+        coinIcon.sprite = Icons.Sprite(IconKind.Coin);
         bar.fillRateText = Label((RectTransform)back.transform, "FillRateText", "0/0", 46, Vector2.zero, new Vector2(700f, 64f));
         var coinTarget = new GameObject("ParticleMove");
         coinTarget.transform.SetParent(b.root.transform, false);
@@ -59,7 +59,7 @@ public static partial class SlotsLevelBuilder
             if (kind != SlotsLevelKind.ColourHoles)
             {
                 var heart = Panel(ui, "Heart", TopLeft(60f, -330f), new Vector2(84f, 84f), Color.white, 0f);
-                heart.sprite = Sprite.Icon(IconKind.Heart);
+                heart.sprite = Icons.Sprite(IconKind.Heart);
                 h.heartsText = Label((RectTransform)heart.transform, "HeartCountText", "0", 48, new Vector2(60f, -2f), new Vector2(60f, 80f));
                 h.heartsText.alignment = TextAnchor.MiddleLeft;
             }
@@ -79,7 +79,7 @@ public static partial class SlotsLevelBuilder
                 var prt = (RectTransform)pointer.transform;
                 prt.anchorMin = prt.anchorMax = Vector2.zero;
                 prt.pivot = new Vector2(0.3f, 0.9f);
-                pointer.sprite = Sprite.Icon(IconKind.HandPointer);
+                pointer.sprite = Icons.Sprite(IconKind.HandPointer);
                 pointer.raycastTarget = false;
                 pointer.gameObject.SetActive(false);
                 h.pointerImage = pointer.gameObject;
@@ -97,7 +97,7 @@ public static partial class SlotsLevelBuilder
             caption.shadow = false;
             bar.fillRateTextCPI = Label(brt, "FillRateTextCPI", "0/2", 48, new Vector2(230f, 0f), new Vector2(120f, 90f));
             var tick = Panel(brt, "TikCPI", new Vector2(350f, 0f), new Vector2(90f, 90f), new Color(0.35f, 0.85f, 0.4f), 0f);
-            tick.sprite = Sprite.Icon(IconKind.Check);
+            tick.sprite = Icons.Sprite(IconKind.Check);
             tick.gameObject.SetActive(false);
             bar.tikCPI = tick.gameObject;
             var success = Label(ui, "SuccessCPIImage", "Objective done!", 80, Top(0f, -580f), new Vector2(900f, 110f));
@@ -136,7 +136,7 @@ public static partial class SlotsLevelBuilder
         var hint = Label((RectTransform)time.transform, "SlowHint", "Slow time!", 48, new Vector2(-40f, 170f), new Vector2(420f, 70f));
         hint.gameObject.SetActive(false);
         var arrow = Panel((RectTransform)time.transform, "SlowHintHand", new Vector2(-120f, 60f), new Vector2(100f, 100f), Color.white, 0f);
-        arrow.sprite = Sprite.Icon(IconKind.HandPointer);
+        arrow.sprite = Icons.Sprite(IconKind.HandPointer);
         arrow.raycastTarget = false;
         arrow.gameObject.SetActive(false);
         var face = Panel((RectTransform)back.transform, "Face", Vector2.zero, new Vector2(130f, 130f), new Color(0.2f, 0.24f, 0.38f), -1f);

@@ -1,3 +1,0 @@
-namespace Fingerplay.Engine.Rendering;
-
-public enum ParticlePreset { Confetti, Splash, Puff, Sparkles, Blood, Explosion, StarBurst, Coins }

@@ -1,0 +1,3 @@
+namespace Fingerplay.Game;
+
+public enum ParticlePreset { Confetti, Splash, Puff, Sparkles, Blood, Explosion, StarBurst, Coins }
