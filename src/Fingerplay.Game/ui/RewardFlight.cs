@@ -116,7 +116,7 @@ public sealed class RewardFlight : Behaviour
         foreach (var i in _pool)
             if (!_busy.Contains(i))
             {
-                i.sprite = Sprite.Icon(kind);
+                i.sprite = Icons.Sprite(kind);
                 _busy.Add(i);
                 return i;
             }
