@@ -52,7 +52,7 @@ public sealed class WindowHost
         _rt.Axes.providers.Add(pad.axis);
         onWindowReady?.Invoke();
 
-        bool focused = true, minimized = false;
+        bool focused = true, minimized = false, fullscreen = false;
         var captures = new List<string>();
         int targetFps = Application.targetFrameRate;
         // A scripted or counted run stops after its frames (and its last screenshot); a screenshot run
@@ -62,7 +62,13 @@ public sealed class WindowHost
 
         float BeginFrame()
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            // F11 and the game's fullscreen setting share one switch; the window follows it.
+            if (RL.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            if (Screen.fullScreen != fullscreen)
+            {
+                RL.ToggleBorderlessWindowed();
+                fullscreen = Screen.fullScreen;
+            }
             bool nowFocused = RL.IsWindowFocused(), nowMin = RL.IsWindowMinimized();
             bool wasAway = !focused || minimized, isAway = !nowFocused || nowMin;
             if (nowFocused != focused) _rt.SendApplicationFocus(nowFocused);

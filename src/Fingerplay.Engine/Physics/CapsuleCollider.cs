@@ -45,7 +45,7 @@ public sealed class CapsuleCollider : Collider
         _ => Quaternion.identity,
     };
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned)
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, RigidBodyShape? reuse = null)
     {
         float along, across;
         switch (_direction)
@@ -57,6 +57,12 @@ public sealed class CapsuleCollider : Collider
         float r = MathF.Max(1e-4f, MathF.Abs(_radius) * across);
         // Jitter's length is the straight part between the caps.
         float length = MathF.Max(0f, MathF.Abs(_height) * along - 2f * r);
+        if (reuse is CapsuleShape capsule && reuse is IColliderShape == owned)
+        {
+            capsule.Radius = r;
+            capsule.Length = length;
+            return capsule;
+        }
         return owned ? new ColliderCapsuleShape(this, r, length) : new CapsuleShape(r, length);
     }
 }

@@ -37,6 +37,14 @@ public abstract class Collider : Component, ITransformListener
     [NonSerialized] GameObject? _listenBody;
     [NonSerialized] bool _listensTrigger, _listensCollision;
 
+    // The shape of the last time the collider left the world, kept for when it comes back unchanged:
+    // colliders switched off and on in play (a hammer's standing and flying boxes) build no new shape.
+    [NonSerialized] RigidBodyShape? _spare;
+    [NonSerialized] Vector3 _spareRelPosition, _spareScale;
+    [NonSerialized] Quaternion _spareRelRotation;
+    [NonSerialized] int _spareGeometry;
+    [NonSerialized] int _geometry;
+
     public bool enabled { get => enabledSelf; set => SetEnabledSelf(value); }
 
     /// <summary>A trigger reports overlaps and is passed through; switchable at run time.</summary>
@@ -117,13 +125,44 @@ public abstract class Collider : Component, ITransformListener
     }
 
     /// <summary>Geometry (centre, size...) changed: rebuild the shape if the collider is in the world.</summary>
-    protected void GeometryChanged() => world?.ColliderChanged(this);
+    protected void GeometryChanged()
+    {
+        _geometry++;
+        world?.ColliderChanged(this);
+    }
+
+    /// <summary>
+    /// The shape for this placement: the kept one when it was built for the same placement and geometry
+    /// and is on no body, else a new one.
+    /// </summary>
+    internal RigidBodyShape TakeShape(Vector3 relPosition, Quaternion relRotation, Vector3 scale)
+    {
+        var s = _spare;
+        _spare = null;
+        if (s is not null && s.RigidBody is null && _spareGeometry == _geometry
+            && _spareRelPosition == relPosition && _spareRelRotation == relRotation && _spareScale == scale)
+            return s;
+        return BuildShape(relPosition, relRotation, scale);
+    }
+
+    internal void DropShape() => _spare = null;
+
+    /// <summary>Keeps the shape just taken off its body for <see cref="TakeShape"/>.</summary>
+    internal void KeepShape(RigidBodyShape s, Vector3 relPosition, Quaternion relRotation, Vector3 scale)
+    {
+        _spare = s;
+        _spareRelPosition = relPosition;
+        _spareRelRotation = relRotation;
+        _spareScale = scale;
+        _spareGeometry = _geometry;
+    }
 
     /// <summary>
     /// Makes the Jitter primitive for the collider's own frame, scaled by <paramref name="absScale"/>.
     /// <paramref name="owned"/> asks for the kind that knows its collider (when no offset wraps it).
+    /// A <paramref name="reuse"/> of the same kind is resized in place and returned instead of a new one.
     /// </summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned);
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, RigidBodyShape? reuse = null);
 
     /// <summary>Turns the primitive's own axis into the collider's (the capsule's direction).</summary>
     internal virtual Quaternion primitiveAxis => Quaternion.identity;
@@ -146,6 +185,43 @@ public abstract class Collider : Component, ITransformListener
         return new ColliderOffsetShape(this, inner, translation.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
     }
 
+    /// <summary>
+    /// Fits the shape on its body to a new placement or scale without building another (a collider under a
+    /// part that pops or turns): false when the shape's make-up would change (an offset appears or goes),
+    /// and the caller builds a new one.
+    /// </summary>
+    internal bool RefitOn(Rigidbody rb)
+    {
+        var t = transform;
+        var bt = rb.transform;
+        var scale = t.lossyScale;
+        var inv = Quaternion.Inverse(bt.rotation);
+        var relPos = t == bt ? Vector3.zero : inv * (t.position - bt.position);
+        var relRot = t == bt ? Quaternion.identity : inv * t.rotation;
+        if (!RefitShape(relPos, relRot, scale)) return false;
+        builtRelPosition = relPos;
+        builtRelRotation = relRot;
+        builtScale = scale;
+        trackedVersion = t.version;
+        return true;
+    }
+
+    bool RefitShape(Vector3 relPosition, Quaternion relRotation, Vector3 scale)
+    {
+        if (shape is null) return false;
+        var abs = new Vector3(MathF.Abs(scale.x), MathF.Abs(scale.y), MathF.Abs(scale.z));
+        var translation = relPosition + relRotation * Vector3.Scale(localCenter, scale);
+        var rotation = relRotation * primitiveAxis;
+        bool plain = translation.sqrMagnitude < 1e-12f && MathF.Abs(rotation.w) > 1f - 1e-7f;
+        if (plain)
+            return shape is not ColliderOffsetShape && ReferenceEquals(CreatePrimitive(abs, owned: true, shape), shape);
+        if (shape is not ColliderOffsetShape offset || !ReferenceEquals(CreatePrimitive(abs, owned: false, offset.OriginalShape), offset.OriginalShape))
+            return false;
+        offset.Translation = translation.ToJ();
+        offset.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJ());
+        return true;
+    }
+
     internal protected override void OnLive() => Runtime.Current.GetSystem<PhysicsWorld>().AddCollider(this);
 
     internal protected override void OnDead() => world?.RemoveCollider(this);
@@ -165,5 +241,6 @@ public abstract class Collider : Component, ITransformListener
         carrierIdle = -1;
         _listenCount = _listenBodyCount = -1;
         _listenBody = null;
+        _spare = null;
     }
 }

@@ -280,13 +280,30 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.world != this) return;
         bool triggerFlip = c.isTrigger != (c.triggerSlot >= 0);
         if (triggerFlip) EndPairsOf(c);
-        Reattach(c);
+        // Built anew: the shape kept by the detach is of the old geometry.
+        Detach(c);
+        c.DropShape();
+        Attach(c, FindRigidbody(c));
     }
 
     internal void Reattach(Collider c)
     {
+        var rb = FindRigidbody(c);
+        if (rb is not null && rb == c.rigidbodyRef && Refit(c, rb)) return;
         Detach(c);
-        Attach(c, FindRigidbody(c));
+        Attach(c, rb);
+    }
+
+    /// <summary>A collider that stays on its body but moved or was scaled on it: its shape is fitted in place.</summary>
+    bool Refit(Collider c, Rigidbody rb)
+    {
+        if (!c.RefitOn(rb)) return false;
+        // The broad phase sees the new box now, even on a body that sleeps.
+        c.shape!.UpdateWorldBoundingBox();
+        world.DynamicTree.Update(c.shape);
+        layoutEpoch++;
+        ApplyMass(rb);
+        return true;
     }
 
     internal static Rigidbody? FindRigidbody(Collider c)
@@ -309,7 +326,7 @@ public sealed class PhysicsWorld : EngineSystem
             var inv = Quaternion.Inverse(bt.rotation);
             var relPos = t == bt ? Vector3.zero : inv * (t.position - bt.position);
             var relRot = t == bt ? Quaternion.identity : inv * t.rotation;
-            var shape = c.BuildShape(relPos, relRot, scale);
+            var shape = c.TakeShape(relPos, relRot, scale);
             rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.shape = shape;
             c.body = rb.body;
@@ -325,7 +342,7 @@ public sealed class PhysicsWorld : EngineSystem
             body.Tag = c;
             body.Position = t.position.ToJ();
             body.Orientation = t.rotation.ToJ();
-            var shape = c.BuildShape(Vector3.zero, Quaternion.identity, scale);
+            var shape = c.TakeShape(Vector3.zero, Quaternion.identity, scale);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
             c.shape = shape;
@@ -358,12 +375,15 @@ public sealed class PhysicsWorld : EngineSystem
             if (rb.body is not null)
             {
                 rb.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                c.KeepShape(c.shape, c.builtRelPosition, c.builtRelRotation, c.builtScale);
                 ApplyMass(rb);
             }
             rb.colliders.Remove(c);
         }
         else if (c.body is not null)
         {
+            c.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            c.KeepShape(c.shape, Vector3.zero, Quaternion.identity, c.builtScale);
             world.Remove(c.body);
             int slot = c.staticSlot, last = statics.Count - 1;
             statics[slot] = statics[last];

@@ -22,9 +22,14 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 localCenter => _center;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned)
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale, bool owned, RigidBodyShape? reuse = null)
     {
         float r = MathF.Max(1e-4f, MathF.Abs(_radius) * MathF.Max(absScale.x, MathF.Max(absScale.y, absScale.z)));
+        if (reuse is SphereShape sphere && reuse is IColliderShape == owned)
+        {
+            sphere.Radius = r;
+            return sphere;
+        }
         return owned ? new ColliderSphereShape(this, r) : new SphereShape(r);
     }
 }

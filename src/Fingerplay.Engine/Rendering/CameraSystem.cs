@@ -36,6 +36,8 @@ internal sealed class CameraSystem : EngineSystem
 
     public void StartShake(float intensity, float duration)
     {
+        // A player who asked for reduced motion gets no shake at all, not a smaller one.
+        if (Motion.reduced) duration = 0f;
         var target = Live;
         if (shakeTarget is not null && shakeTarget != target && shakeTarget != null) shakeTarget.noiseAmplitude = 0f;
         shakeTarget = target;

@@ -4,7 +4,8 @@ using Math = System.Math;
 /// <summary>
 /// A particle effect: emission by rate and bursts from a cone, sphere or point, lifetime, start speed,
 /// size and colour, size and colour over the lifetime, gravity, drag, world or local simulation. Settings
-/// are plain fields. Particles live in a preallocated array, so a running effect allocates nothing;
+/// are plain fields. Particles live in an array taken when the effect wakes (from the arrays of destroyed
+/// effects when one of the same size is waiting), so a running effect allocates nothing;
 /// deactivating the object clears it and reactivating it plays again from the start (pools rely on that).
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -180,16 +181,34 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    void EnsureCapacity()
+    internal void EnsureCapacity()
     {
         int cap = Math.Max(1, maxParticles);
         if (particles.Length != cap)
         {
-            var next = new Particle[cap];
+            var next = ParticleStorage.Rent(cap);
             Array.Copy(particles, next, Math.Min(count, cap));
+            ParticleStorage.Return(particles);
             particles = next;
             count = Math.Min(count, cap);
         }
+    }
+
+    /// <summary>
+    /// Takes the particle storage for <see cref="maxParticles"/> now (an array of a destroyed effect when one
+    /// of that size waits), so the effect's first burst in play allocates nothing. Waking does this too.
+    /// </summary>
+    public void PrepareStorage() => EnsureCapacity();
+
+    /// <summary>The storage is taken when the effect first wakes, so its first burst in play allocates nothing.</summary>
+    internal protected override void OnEngineAwake() => EnsureCapacity();
+
+    /// <summary>A destroyed effect hands its storage on to the next one made.</summary>
+    internal protected override void OnEngineDestroy()
+    {
+        count = 0;
+        ParticleStorage.Return(particles);
+        particles = Array.Empty<Particle>();
     }
 
     void ResetBursts()

@@ -57,6 +57,21 @@ public static class Tween
         return new Tweener(c);
     }
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="state"/> after <paramref name="delay"/> seconds:
+    /// with a static lambda and the state it needs, a delayed call in play allocates nothing.
+    /// </summary>
+    public static Tweener DelayedCall(float delay, Action<object> callback, object state, bool ignoreTimeScale = true)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var c = System.Rent(TweenKind.Callback);
+        c.duration = Math.Max(0f, delay);
+        c.onCompleteWithState = callback;
+        c.completeState = state;
+        c.ignoreTimeScale = ignoreTimeScale;
+        return new Tweener(c);
+    }
+
     /// <summary>An empty sequence; it starts playing on the next update, like any tween.</summary>
     public static Sequence Sequence()
     {

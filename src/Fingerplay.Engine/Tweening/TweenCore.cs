@@ -58,6 +58,10 @@ internal sealed class TweenCore
     // ---- callbacks ----
     public Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
 
+    /// <summary>A completion callback that takes a state object, so a caller needs no closure for it.</summary>
+    public Action<object>? onCompleteWithState;
+    public object? completeState;
+
     // ---- sequences ----
     public TweenCore? parent;
     public float sequenceStart;  // where this child starts in its parent
@@ -101,6 +105,8 @@ internal sealed class TweenCore
         shakeFrom = shakeTo = default;
         getter = setter = null;
         onStart = onUpdate = onStepComplete = onComplete = onKill = null;
+        onCompleteWithState = null;
+        completeState = null;
         parent = null;
         sequenceStart = 0f;
         children.Clear();

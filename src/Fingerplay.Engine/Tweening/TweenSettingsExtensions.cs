@@ -127,6 +127,17 @@ public static class TweenSettingsExtensions
         return t;
     }
 
+    /// <summary>Calls <paramref name="action"/> with <paramref name="state"/> on completion: no closure needed.</summary>
+    public static T OnComplete<T>(this T t, Action<object> action, object state) where T : struct, ITweenHandle
+    {
+        if (t.handle.Live is { } c)
+        {
+            c.onCompleteWithState = action;
+            c.completeState = state;
+        }
+        return t;
+    }
+
     public static T OnKill<T>(this T t, Action? action) where T : struct, ITweenHandle
     {
         if (t.handle.Live is { } c) c.onKill = action;

@@ -74,12 +74,15 @@ public sealed class TweenSystem : EngineSystem
         // Tweens made during the pass wait for the next one: a delayed call of 0 made in a callback
         // must not run inside the callback's own pass.
         int count = _running.Count;
+        // Reduced motion shortens what moves; a delayed call is timing, not motion, and keeps its clock.
+        float speed = Motion.tweenSpeed;
         for (int i = 0; i < count; i++)
         {
             var c = _running[i];
             if (c.killed || c.parent is not null) { _needsCompact = true; continue; }
             if (c.updateType != type || !c.playing) continue;
-            Tick(c, c.ignoreTimeScale ? unscaled : scaled);
+            float dt = c.ignoreTimeScale ? unscaled : scaled;
+            Tick(c, c.kind == TweenKind.Callback ? dt : dt * speed);
             if (c.killed) _needsCompact = true;
         }
         if (_needsCompact) Compact();
@@ -151,7 +154,7 @@ public sealed class TweenSystem : EngineSystem
         c.completed = true;
         Fire(c.onUpdate);
         Fire(c.onStepComplete);
-        Fire(c.onComplete);
+        FireComplete(c);
         Kill(c, false);
     }
 
@@ -215,7 +218,7 @@ public sealed class TweenSystem : EngineSystem
                 if (ch.kind == TweenKind.Callback)
                 {
                     bool reached = s.freshLoop ? ch.sequenceStart >= from : ch.sequenceStart > from;
-                    if (reached && ch.sequenceStart <= to) Fire(ch.onComplete);
+                    if (reached && ch.sequenceStart <= to) FireComplete(ch);
                     continue;
                 }
                 if (to < ch.sequenceStart) continue;
@@ -269,7 +272,7 @@ public sealed class TweenSystem : EngineSystem
         if (local >= full && !ch.completed)
         {
             ch.completed = true;
-            Fire(ch.onComplete);
+            FireComplete(ch);
         }
     }
 
@@ -362,6 +365,8 @@ public sealed class TweenSystem : EngineSystem
     {
         int n = 0;
         int count = _running.Count;
+        // Reduced motion shortens what moves; a delayed call is timing, not motion, and keeps its clock.
+        float speed = Motion.tweenSpeed;
         for (int i = 0; i < count; i++)
         {
             var c = _running[i];
@@ -447,6 +452,18 @@ public sealed class TweenSystem : EngineSystem
 
     static bool Matches(TweenCore c, object? idOrTarget) =>
         idOrTarget is not null && (ReferenceEquals(c.target, idOrTarget) || Equals(c.id, idOrTarget));
+
+    /// <summary>The completion callbacks: the plain one, then the one with its state.</summary>
+    static void FireComplete(TweenCore c)
+    {
+        // Read first: the plain callback may kill this tween and its core may be reused at once.
+        var withState = c.onCompleteWithState;
+        var state = c.completeState;
+        Fire(c.onComplete);
+        if (withState is null) return;
+        try { withState(state!); }
+        catch (Exception e) when (Debug.Swallow(e)) { }
+    }
 
     internal static void Fire(Action? a)
     {

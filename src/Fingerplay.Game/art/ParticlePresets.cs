@@ -14,6 +14,18 @@ public static class ParticlePresets
         new(0.30f, 0.64f, 1f), new(0.74f, 0.46f, 1f), new(1f, 0.55f, 0.80f),
     };
 
+    // The presets' bursts and colours are shared by every effect made from them (they are only read).
+    static readonly ParticleBurst[] s_confettiBursts = { new ParticleBurst(0f, 70), new ParticleBurst(0.25f, 40) };
+    static readonly ParticleBurst[] s_splashBursts = { new ParticleBurst(0f, 28) };
+    static readonly ParticleBurst[] s_puffBursts = { new ParticleBurst(0f, 12) };
+    static readonly Color[] s_sparkleColours = { new Color(1f, 0.95f, 0.55f), Color.white, new Color(1f, 0.8f, 0.95f) };
+    static readonly ParticleBurst[] s_bloodBursts = { new ParticleBurst(0f, 24) };
+    static readonly Color[] s_bloodColours = { new Color(0.80f, 0.08f, 0.14f), new Color(0.62f, 0.04f, 0.10f) };
+    static readonly ParticleBurst[] s_explosionBursts = { new ParticleBurst(0f, 30), new ParticleBurst(0.05f, 12) };
+    static readonly Color[] s_explosionColours = { new Color(1f, 0.86f, 0.3f), new Color(1f, 0.55f, 0.18f), new Color(1f, 0.35f, 0.2f) };
+    static readonly ParticleBurst[] s_starBursts = { new ParticleBurst(0f, 16) };
+    static readonly ParticleBurst[] s_coinBursts = { new ParticleBurst(0f, 14) };
+
     /// <summary>A fresh object at <paramref name="position"/> carrying the effect, playing at once.</summary>
     public static ParticleSystem Create(ParticlePreset preset, Vector3 position, Transform? parent = null)
     {
@@ -58,7 +70,7 @@ public static class ParticlePresets
         {
             case ParticlePreset.Confetti:
                 ps.duration = 2f;
-                ps.bursts = new[] { new ParticleBurst(0f, 70), new ParticleBurst(0.25f, 40) };
+                ps.bursts = s_confettiBursts;
                 ps.startLifetime = new ParticleRange(2.2f, 3.2f);
                 ps.startSpeed = new ParticleRange(6f, 10f);
                 ps.startSize = new ParticleRange(0.16f, 0.26f);
@@ -73,7 +85,7 @@ public static class ParticlePresets
                 ps.colorOverLifetimeEnd = new Color(1f, 1f, 1f, 0.85f);
                 break;
             case ParticlePreset.Splash:
-                ps.bursts = new[] { new ParticleBurst(0f, 28) };
+                ps.bursts = s_splashBursts;
                 ps.startLifetime = new ParticleRange(0.5f, 0.8f);
                 ps.startSpeed = new ParticleRange(3f, 5.5f);
                 ps.startSize = new ParticleRange(0.12f, 0.26f);
@@ -85,7 +97,7 @@ public static class ParticlePresets
                 ps.colorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
                 break;
             case ParticlePreset.Puff:
-                ps.bursts = new[] { new ParticleBurst(0f, 12) };
+                ps.bursts = s_puffBursts;
                 ps.shapeType = ParticleSystemShapeType.Sphere;
                 ps.shapeRadius = 0.25f;
                 ps.startLifetime = new ParticleRange(0.5f, 0.8f);
@@ -107,7 +119,7 @@ public static class ParticlePresets
                 ps.startSpeed = new ParticleRange(0.1f, 0.4f);
                 ps.startSize = new ParticleRange(0.18f, 0.32f);
                 ps.sprite = ParticleSprite.Star;
-                ps.startColors = new[] { new Color(1f, 0.95f, 0.55f), Color.white, new Color(1f, 0.8f, 0.95f) };
+                ps.startColors = s_sparkleColours;
                 ps.angularVelocity = new ParticleRange(-90f, 90f);
                 ps.sizeOverLifetimeStart = 0.3f;
                 ps.sizeOverLifetimeEnd = 0f;
@@ -115,31 +127,31 @@ public static class ParticlePresets
                 break;
             case ParticlePreset.Blood:
                 // Cartoon juice rather than gore: dark red drops that fall and shrink.
-                ps.bursts = new[] { new ParticleBurst(0f, 24) };
+                ps.bursts = s_bloodBursts;
                 ps.startLifetime = new ParticleRange(0.45f, 0.75f);
                 ps.startSpeed = new ParticleRange(2.5f, 4.5f);
                 ps.startSize = new ParticleRange(0.1f, 0.22f);
                 ps.coneAngle = 55f;
                 ps.gravityModifier = 1.6f;
                 ps.sprite = ParticleSprite.Circle;
-                ps.startColors = new[] { new Color(0.80f, 0.08f, 0.14f), new Color(0.62f, 0.04f, 0.10f) };
+                ps.startColors = s_bloodColours;
                 ps.sizeOverLifetimeEnd = 0.3f;
                 break;
             case ParticlePreset.Explosion:
-                ps.bursts = new[] { new ParticleBurst(0f, 30), new ParticleBurst(0.05f, 12) };
+                ps.bursts = s_explosionBursts;
                 ps.shapeType = ParticleSystemShapeType.Sphere;
                 ps.shapeRadius = 0.3f;
                 ps.startLifetime = new ParticleRange(0.45f, 0.8f);
                 ps.startSpeed = new ParticleRange(3f, 6f);
                 ps.startSize = new ParticleRange(0.5f, 0.9f);
                 ps.drag = 3f;
-                ps.startColors = new[] { new Color(1f, 0.86f, 0.3f), new Color(1f, 0.55f, 0.18f), new Color(1f, 0.35f, 0.2f) };
+                ps.startColors = s_explosionColours;
                 ps.sizeOverLifetimeStart = 0.7f;
                 ps.sizeOverLifetimeEnd = 1.4f;
                 ps.colorOverLifetimeEnd = new Color(0.45f, 0.42f, 0.45f, 0f);
                 break;
             case ParticlePreset.StarBurst:
-                ps.bursts = new[] { new ParticleBurst(0f, 16) };
+                ps.bursts = s_starBursts;
                 ps.shapeType = ParticleSystemShapeType.Point;
                 ps.startLifetime = new ParticleRange(0.6f, 0.9f);
                 ps.startSpeed = new ParticleRange(3f, 4.5f);
@@ -151,7 +163,7 @@ public static class ParticlePresets
                 ps.sizeOverLifetimeEnd = 0.2f;
                 break;
             case ParticlePreset.Coins:
-                ps.bursts = new[] { new ParticleBurst(0f, 14) };
+                ps.bursts = s_coinBursts;
                 ps.startLifetime = new ParticleRange(1.0f, 1.4f);
                 ps.startSpeed = new ParticleRange(4.5f, 7f);
                 ps.startSize = new ParticleRange(0.24f, 0.3f);
@@ -164,5 +176,7 @@ public static class ParticlePresets
                 ps.angularVelocity = new ParticleRange(200f, 420f);
                 break;
         }
+        // The storage comes with the effect, not with its first burst in play.
+        ps.PrepareStorage();
     }
 }

@@ -103,35 +103,17 @@ public static partial class MenuScene
         return b;
     }
 
+    /// <summary>The settings screen: the pause panel's settings, on a card of its own.</summary>
     static GameObject Settings(Transform t, MenuManager menu)
     {
-        var screen = Fill(t, "Settings");
-        screen.gameObject.AddComponent<CanvasGroup>();
-        Dimmer(screen, "Dim");
-        var card = CardPanel(screen, "Card", Center(0f, 0f), new Vector2(900f, 1000f)).transform;
-        Label(card, "Title", "SETTINGS", 90, Top(0f, -110f), new Vector2(800f, 130f), Ink, 0f);
-
-        var sound = Pill(card, "Sound", "Sound On", Blue, Top(0f, -300f), new Vector2(640f, 150f), IconKind.SoundOn, 58);
-        var sb = sound.gameObject.AddComponent<SoundBtn>();
-        sb.soundOnOffCanvas = sound.gameObject.AddComponent<CanvasGroup>();
-        sb.soundOnOffText = sound.transform.Find("Label")!.GetComponent<Text>();
-        sound.onClick.AddListener(sb.SoundOnOFF);
-
-        var haptic = Pill(card, "Haptic", "Haptic On", Purple, Top(0f, -480f), new Vector2(640f, 150f), IconKind.Haptic, 58);
-        var hb = haptic.gameObject.AddComponent<HapticBtn>();
-        hb.hapticOnOffCanvas = haptic.gameObject.AddComponent<CanvasGroup>();
-        hb.hapticOnOffText = haptic.transform.Find("Label")!.GetComponent<Text>();
-        haptic.onClick.AddListener(hb.HapticOnOFF);
-
-        var music = Pill(card, "Music", "Music On", Pink, Top(0f, -660f), new Vector2(640f, 150f), IconKind.Music, 58);
-        var mb = music.gameObject.AddComponent<MusicBtn>();
-        mb.canvas = music.gameObject.AddComponent<CanvasGroup>();
-        mb.label = music.transform.Find("Label")!.GetComponent<Text>();
-        music.onClick.AddListener(mb.MusicOnOff);
-
-        Pill(card, "Close", "CLOSE", Green, Bottom(0f, 110f), new Vector2(480f, 140f)).onClick.AddListener(() => menu.OpenSettings(false));
-        UiAnimations.Attach(screen.gameObject, UiAnimations.Enter);
-        screen.gameObject.SetActive(false);
-        return screen.gameObject;
+        const float top = 190f, bottom = 230f;
+        var (screen, card) = Screen(t, "Settings", new Vector2(920f, top + SettingsPanel.Height + bottom), -40f);
+        var c = card.transform;
+        Label(c, "Title", "SETTINGS", 90, Top(0f, -95f), new Vector2(800f, 130f), Ink, 0f);
+        menu.settingsView = SettingsPanel.Build(c, top);
+        Pill(c, "Close", "CLOSE", Green, Bottom(0f, 105f), new Vector2(480f, 140f)).onClick.AddListener(() => menu.OpenSettings(false));
+        UiAnimations.Attach(screen, UiAnimations.Enter);
+        screen.SetActive(false);
+        return screen;
     }
 }

@@ -16,6 +16,8 @@ public sealed class CamShake : Behaviour
 
     public void ShakeNew(float intensity, bool shakeY, float time)
     {
+        // Reduced motion: the moment is told by the flash and the sound, the camera stays still.
+        if (Motion.reduced) return;
         _time = time;
         StopAllCoroutines();
         StartCoroutine(ShakeSequence(intensity, shakeY));

@@ -240,78 +240,26 @@ public static class GameCanvasBuilder
         var screen = Fill(c, "Pause");
         screen.gameObject.AddComponent<CanvasGroup>();
         Dimmer(screen, "Dim");
-        var card = CardPanel(screen, "Card", Center(0f, 0f), new Vector2(920f, 1240f)).transform;
-        Label(card, "Title", "PAUSED", 96, Top(0f, -110f), new Vector2(800f, 140f), Ink, 0f);
+        const float top = 200f, buttons = 400f;
+        var card = CardPanel(screen, "Card", Center(0f, 0f), new Vector2(920f, top + SettingsPanel.Height + buttons)).transform;
+        Label(card, "Title", "PAUSED", 96, Top(0f, -100f), new Vector2(800f, 140f), Ink, 0f);
 
-        // The settings, one row each, top down from 220 under the card's top edge.
-        var settings = Column(card, "Settings", Top(0f, -220f - 230f), new Vector2(800f, 460f), 24f, TextAnchor.UpperCenter);
-        Slider VolumeRow(string name, IconKind on, IconKind off, out GameObject onIcon, out GameObject offIcon)
-        {
-            var row = Panel(settings, name, Center(0f, 0f), new Vector2(800f, 140f), new Color(0.93f, 0.94f, 1f), -1f).transform;
-            var badge = Panel(row, "Badge", Center(-320f, 0f), new Vector2(110f, 110f), Blue, -1f).transform;
-            onIcon = Icon(badge, "On", on, Center(0f, 0f), 76f).gameObject;
-            offIcon = Icon(badge, "Off", off, Center(0f, 0f), 76f).gameObject;
-            Label(row, "Label", name.ToUpperInvariant(), 44, Center(-150f, 0f), new Vector2(220f, 80f), Ink, 0f);
-            var slider = SliderIn(row, Center(170f, 0f), new Vector2(380f, 70f));
-            return slider;
-        }
-        ui.pauseSoundFXSlider = VolumeRow("Sound", IconKind.SoundOn, IconKind.SoundOff, out var sfxOn, out var sfxOff);
-        ui.pauseSoundFXOn = sfxOn;
-        ui.pauseSoundFXOff = sfxOff;
-        ui.pauseSoundFXSlider.onValueChanged.AddListener(_ => ui.SoundFXSliderValueChanged());
-        ui.pauseMusicSlider = VolumeRow("Music", IconKind.Music, IconKind.SoundOff, out var musicOn, out var musicOff);
-        ui.pauseMusicOn = musicOn;
-        ui.pauseMusicOff = musicOff;
-        ui.pauseMusicSlider.onValueChanged.AddListener(_ => ui.MusicSliderValueChanged());
+        // The same settings as the menu's, bound to the canvas's fields as well.
+        var view = SettingsPanel.Build(card, top);
+        ui.pauseSoundFXSlider = view.effectsSlider;
+        ui.pauseSoundFXOn = view.effectsOn;
+        ui.pauseSoundFXOff = view.effectsOff;
+        ui.pauseMusicSlider = view.musicSlider;
+        ui.pauseMusicOn = view.musicOn;
+        ui.pauseMusicOff = view.musicOff;
+        ui.hapticToggle = view.haptic;
+        ui.pushAlarmToggle = view.reminders;
 
-        var toggles = Row(settings, "Toggles", Center(0f, 0f), new Vector2(800f, 120f), 20f);
-        ui.hapticToggle = ToggleRow(toggles, "Haptics", IconKind.Haptic, Center(0f, 0f));
-        ui.hapticToggle.onValueChanged.AddListener(_ => ui.HapticToggle());
-        ui.pushAlarmToggle = ToggleRow(toggles, "Reminders", IconKind.Star, Center(0f, 0f));
-        ui.pushAlarmToggle.onValueChanged.AddListener(ui.NotificationToggle);
-
-        Pill(card, "Resume", "RESUME", Green, Bottom(0f, 420f), new Vector2(620f, 150f), IconKind.Play).onClick.AddListener(ui.Pause);
-        Pill(card, "Retry", "RETRY", Orange, Bottom(-165f, 230f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.RestartBtn);
-        Pill(card, "Menu", "MENU", Blue, Bottom(165f, 230f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.MenuBtn);
+        Pill(card, "Resume", "RESUME", Green, Bottom(0f, 290f), new Vector2(620f, 150f), IconKind.Play).onClick.AddListener(ui.Pause);
+        Pill(card, "Retry", "RETRY", Orange, Bottom(-165f, 110f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.RestartBtn);
+        Pill(card, "Menu", "MENU", Blue, Bottom(165f, 110f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.MenuBtn);
         ui.pauseAnimator = Animate(screen, UiAnimations.Enter);
         screen.gameObject.SetActive(false);
-    }
-
-    static Slider SliderIn(Transform parent, Pos pos, Vector2 size)
-    {
-        var rt = Node(parent, "Slider", pos, size);
-        var hit = rt.gameObject.AddComponent<Image>();
-        hit.color = new Color(1f, 1f, 1f, 0f);
-        var track = Panel(rt, "Track", Center(0f, 0f), new Vector2(size.x, 30f), new Color(0.82f, 0.84f, 0.94f), -1f);
-        track.raycastTarget = false;
-        var fill = Panel(track.transform, "Fill", Center(0f, 0f), Vector2.zero, Blue, -1f);
-        ((RectTransform)fill.transform).Stretch();
-        fill.raycastTarget = false;
-        var knob = Panel(track.transform, "Handle", Center(0f, 0f), new Vector2(66f, 66f), Color.white, -1f);
-        knob.outlineWidth = 4f;
-        knob.outlineColor = new Color(0.25f, 0.45f, 0.9f);
-        knob.raycastTarget = false;
-        var slider = rt.gameObject.AddComponent<Slider>();
-        slider.fillRect = (RectTransform)fill.transform;
-        slider.handleRect = (RectTransform)knob.transform;
-        slider.targetGraphic = knob;
-        return slider;
-    }
-
-    static Toggle ToggleRow(Transform parent, string text, IconKind icon, Pos pos)
-    {
-        var bg = Panel(parent, text, pos, new Vector2(390f, 120f), new Color(0.93f, 0.94f, 1f), -1f);
-        Icon(bg.transform, "Icon", icon, Center(-130f, 0f), 70f, Blue);
-        Label(bg.transform, "Label", text.ToUpperInvariant(), 36, Center(-5f, 0f), new Vector2(200f, 70f), Ink, 0f);
-        var box = Panel(bg.transform, "Box", Center(130f, 0f), new Vector2(80f, 80f), Color.white, 20f);
-        box.outlineWidth = 5f;
-        box.outlineColor = new Color(0.55f, 0.6f, 0.8f);
-        box.raycastTarget = false;
-        var check = Icon(box.transform, "Check", IconKind.Check, Center(0f, 0f), 80f, Green);
-        var toggle = bg.gameObject.AddComponent<Toggle>();
-        toggle.graphic = check;
-        toggle.pressScale = 0.95f;
-        return toggle;
     }
 
     /// <summary>

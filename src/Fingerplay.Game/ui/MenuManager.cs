@@ -11,6 +11,7 @@ public sealed partial class MenuManager : Behaviour
     public Button? playButton;
     public Button[] levelTiles = Array.Empty<Button>();
     public ScrollRect? creditsScroll;
+    public SettingsView? settingsView;
     public Image? familyRibbon;
     public Text? familyText, levelText;
     public RectTransform? pictureHolder, levelGrid;

@@ -132,6 +132,24 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void Under_reduced_motion_a_shake_never_moves_the_camera()
+    {
+        var r = new Rig(CameraBlendStyle.Cut, 0f);
+        using var fx = r.f;
+        var v = r.Shot("Live", new Vector3(0, 4, -6));
+        r.f.Step();
+        Motion.reduced = true;
+        CameraShake.Shake(2f, 1f);
+        Assert.Equal(0f, v.noiseAmplitude);
+        Assert.False(CameraShake.isShaking);
+        for (int i = 0; i < 10; i++)
+        {
+            r.f.Step();
+            Assert.True((r.cam.transform.position - v.transform.position).magnitude < 1e-5f);
+        }
+    }
+
+    [Fact]
     public void Shake_sets_the_live_noise_and_fades_it_to_zero()
     {
         var r = new Rig(CameraBlendStyle.Cut, 0f);

@@ -115,4 +115,29 @@ public class ParticleSystemTests
         Assert.Equal(5f, local.worldBounds.center.x, 1);
         Assert.Equal(0f, world.worldBounds.center.x, 1);
     }
+
+    [Fact]
+    public void A_destroyed_effect_hands_its_storage_to_the_next_one_which_starts_empty()
+    {
+        using var f = new EngineFixture(seed: 2);
+        // A capacity no other effect uses, so the store's other users cannot take this array first.
+        const int capacity = 173;
+        var first = Burst(60, 5f);
+        first.maxParticles = capacity;
+        first.Play();
+        f.Step();
+        Assert.Equal(60, first.particleCount);
+        var storage = first.particles;
+        Assert.Equal(capacity, storage.Length);
+        EngineObject.Destroy(first.gameObject);
+        f.Step();
+
+        var next = Burst(25, 5f);
+        next.maxParticles = capacity;
+        next.Play();
+        f.Step();
+        Assert.Same(storage, next.particles);
+        Assert.Equal(25, next.particleCount); // the old effect's 60 particles are not inherited
+        foreach (var p in next.liveParticles) Assert.True(p.age < 0.05f, $"a particle {p.age} s old in a new burst");
+    }
 }

@@ -142,6 +142,22 @@ public class TweenerTests
     }
 
     [Fact]
+    public void Callbacks_with_a_state_get_it_and_run_after_the_plain_one_and_not_when_killed()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        Tween.DelayedCall(0.2f, static o => ((List<string>)o).Add("delayed"), log);
+        var go = new GameObject("mover");
+        go.transform.DOMoveX(1f, 0.3f).OnComplete(() => log.Add("plain")).OnComplete(static o => ((List<string>)o).Add("with state"), log);
+        var killed = new GameObject("killed");
+        killed.transform.DOMoveX(1f, 0.3f).OnComplete(static o => ((List<string>)o).Add("killed"), log).SetId("gone");
+        f.StepSeconds(0.1f);
+        Tween.Kill("gone");
+        f.StepSeconds(0.5f);
+        Assert.Equal(new[] { "delayed", "plain", "with state" }, log);
+    }
+
+    [Fact]
     public void DelayedCalls_DueInTheSameFrame_RunInScheduleOrder()
     {
         using var f = new EngineFixture();

@@ -44,7 +44,6 @@ public sealed class HammerMovement : Behaviour, ILevelSetup, ICollisionHandler
     [NonSerialized] BoxCollider? _airCollider;
     [NonSerialized] AudioSource? _sound;
     [NonSerialized] bool _fallReported;
-    [NonSerialized] Action? _tapCollidersOn;
     [NonSerialized] ParticleSystem? _dust;
     [NonSerialized] bool _inFlight;
     [NonSerialized] Transform? _model;
@@ -94,8 +93,7 @@ public sealed class HammerMovement : Behaviour, ILevelSetup, ICollisionHandler
         rb.isKinematic = false;
         // The standing colliders let go for a moment so the jump does not snag on what the hammer rests on.
         SetAll(_tapColliders, false);
-        _tapCollidersOn ??= () => SetAll(_tapColliders, true);
-        Execute.After(0.5f, _tapCollidersOn);
+        Tween.DelayedCall(0.5f, s_tapCollidersOn, this, ignoreTimeScale: false).SetLink(gameObject);
 
         int w = Screen.width / 2;
         float v = onGround ? yVelo * verticalForce : yVelo;
@@ -145,14 +143,17 @@ public sealed class HammerMovement : Behaviour, ILevelSetup, ICollisionHandler
             _dust.Play();
         }
         onGround = true;
-        // The air colliders of the moment of contact go off a little later, in real time.
-        var air = _airCollider;
-        var set = _airColliders.Count == 0 ? Array.Empty<BoxCollider>() : _airColliders.ToArray();
-        Tween.DelayedCall(0.6f, () =>
-        {
-            if (air) air.enabled = false;
-            for (int i = 0; i < set.Length; i++) if (set[i]) set[i].enabled = false;
-        }, true);
+        // The air colliders go off a little later, in real time (they are found once, at the start).
+        Tween.DelayedCall(0.6f, s_airCollidersOff, this, true);
+    }
+
+    static readonly Action<object> s_tapCollidersOn = static o => SetAll(((HammerMovement)o)._tapColliders, true);
+    static readonly Action<object> s_airCollidersOff = static o => ((HammerMovement)o).AirCollidersOff();
+
+    void AirCollidersOff()
+    {
+        if (_airCollider) _airCollider.enabled = false;
+        SetAll(_airColliders, false);
     }
 
     /// <summary>Full drive: the nail goes all the way in at once and counts.</summary>

@@ -26,6 +26,6 @@ public sealed class SoundBtn : Behaviour
         bool on = Data.soundOn;
         if (soundOnOffCanvas) soundOnOffCanvas.alpha = on ? 1f : 0.4f;
         if (soundOnOffText) soundOnOffText.text = on ? "Sound On" : "Sound Off";
-        AudioListener.volume = on ? 1f : 0f;
+        GameSettings.ApplyVolume(Data);
     }
 }

@@ -60,4 +60,14 @@ public sealed class GameDatas
     /// and is emptied when a level is left; what was paid for or claimed must never go with it.
     /// </summary>
     public float coinBalance;
+
+    // The desktop's own settings, after the original record so older saves (without them) read unchanged.
+    /// <summary>Loudness of everything, 0..1, under the sound switch.</summary>
+    public float masterVolume = 1f;
+    /// <summary>The window fills the screen (F11 flips it too).</summary>
+    public bool fullscreen;
+    /// <summary>No camera shake and shorter tweens.</summary>
+    public bool reducedMotion;
+    /// <summary>Coloured pieces also carry a shape or pattern per colour, so they can be told apart without colour.</summary>
+    public bool colorMarks;
 }

@@ -16,6 +16,7 @@ public static class SavedProgressRanges
         d.falledItemCountLocal = AtLeast(d.falledItemCountLocal, 0, "falledItemCountLocal", moved);
         d.musicVolume = Between(d.musicVolume, 0f, 1f, "musicVolume", moved);
         d.soundFXVolume = Between(d.soundFXVolume, 0f, 1f, "soundFXVolume", moved);
+        d.masterVolume = Between(d.masterVolume, 0f, 1f, "masterVolume", moved);
         d.levelInd = Between(d.levelInd, 1, Math.Max(1, levelCount), "levelInd", moved);
         d.lastPlayedLevelInd = AtLeast(d.lastPlayedLevelInd, 1, "lastPlayedLevelInd", moved);
         d.totalPlayedLevelInd = AtLeast(d.totalPlayedLevelInd, 0, "totalPlayedLevelInd", moved);

@@ -35,6 +35,7 @@ public sealed class StartOperations : Behaviour
         gameData = content.gameData;
         gameConfig = content.gameConfig;
         ApplicationStart(content.resetProgress);
+        GameSettings.Apply(gameData);
     }
 
     void ApplicationStart(bool resetProgress)
@@ -179,6 +180,7 @@ public sealed class StartOperations : Behaviour
         float dt = Time.deltaTime;
         gameData.sessionSeconds += dt;
         gameData.totalSeconds += dt;
+        GameSettings.Follow(gameData);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -39,12 +39,12 @@ public static class SlotsTemplates
         oc.completeInstantiate = seed;
 
         // 0: a glow ring under the object (tutorial hint, scatter flash).
-        var glow = Part(go.transform, "Glow", RingMesh, new Color(1f, 0.95f, 0.4f));
+        var glow = Part(go.transform, "Glow", RingMesh, GlowMaterial);
         glow.transform.localPosition = new Vector3(0f, -0.4f, 0f);
         glow.transform.localScale = new Vector3(1.1f, 1f, 1.1f);
         glow.SetActive(false);
         // 1: the marker, an arrow over the object.
-        var marker = Part(go.transform, "Marker", PrimitiveMeshes.Get(PrimitiveType.Cone), new Color(1f, 0.3f, 0.3f));
+        var marker = Part(go.transform, "Marker", PrimitiveMeshes.Get(PrimitiveType.Cone), MarkerMaterial);
         marker.transform.localPosition = new Vector3(0f, 1.0f, 0f);
         marker.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
         marker.transform.localScale = new Vector3(0.3f, 0.35f, 0.3f);
@@ -60,7 +60,7 @@ public static class SlotsTemplates
         if (seed)
         {
             // A seed wears a small green sprout, so a player can tell it brings friends.
-            var sprout = Part(model.transform, "Sprout", PrimitiveMeshes.Get(PrimitiveType.Sphere), new Color(0.35f, 0.9f, 0.35f));
+            var sprout = Part(model.transform, "Sprout", PrimitiveMeshes.Get(PrimitiveType.Sphere), SproutMaterial);
             sprout.transform.localPosition = new Vector3(0f, 0.5f, 0f);
             sprout.transform.localScale = new Vector3(0.22f, 0.22f, 0.22f);
         }
@@ -70,12 +70,18 @@ public static class SlotsTemplates
     static Mesh? s_ring;
     static Mesh RingMesh => s_ring ??= new ModelKit().Torus(Vector3.zero, new Vector3(1f, 0.6f, 1f), Color.white).ToMesh("Ring");
 
-    static GameObject Part(Transform parent, string name, Mesh mesh, Color color)
+    // The parts' materials are shared by every object (nothing changes them), so a spawn makes none.
+    static Material? s_glow, s_marker, s_sprout;
+    static Material GlowMaterial => s_glow ??= new Material(new Color(1f, 0.95f, 0.4f), "Glow");
+    static Material MarkerMaterial => s_marker ??= new Material(new Color(1f, 0.3f, 0.3f), "Marker");
+    static Material SproutMaterial => s_sprout ??= new Material(new Color(0.35f, 0.9f, 0.35f), "Sprout");
+
+    static GameObject Part(Transform parent, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(color, name);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
     }
 
@@ -91,24 +97,31 @@ public static class SlotsTemplates
         Effect(ParticlePreset.Explosion, "Explosion", go.transform, Vector3.zero);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
-        var kit = new ModelKit()
-            .Sphere(Vector3.zero, 0.8f, new Color(0.15f, 0.15f, 0.18f))
-            .Cylinder(new Vector3(0f, 0.42f, 0f), new Vector3(0.2f, 0.14f, 0.2f), new Color(0.5f, 0.5f, 0.55f))
-            .Cylinder(new Vector3(0.05f, 0.56f, 0f), new Vector3(0.04f, 0.18f, 0.04f), new Color(0.85f, 0.7f, 0.45f), new Vector3(0f, 0f, -20f))
-            .Sphere(new Vector3(0.09f, 0.67f, 0f), 0.1f, new Color(1f, 0.6f, 0.1f))
-            .Sphere(new Vector3(-0.16f, 0.14f, -0.3f), 0.14f, new Color(1f, 1f, 1f));
-        model.AddComponent<MeshFilter>().sharedMesh = kit.ToMesh("Bomb");
+        model.AddComponent<MeshFilter>().sharedMesh = BombMesh;
         model.AddComponent<MeshRenderer>().sharedMaterial = VertexLit;
         return go;
     }
 
+    // Built once and shared by every bomb and coin: a spawn in play builds no mesh.
+    static Mesh? s_bomb, s_coin;
+
+    static Mesh BombMesh => s_bomb ??= new ModelKit()
+        .Sphere(Vector3.zero, 0.8f, new Color(0.15f, 0.15f, 0.18f))
+        .Cylinder(new Vector3(0f, 0.42f, 0f), new Vector3(0.2f, 0.14f, 0.2f), new Color(0.5f, 0.5f, 0.55f))
+        .Cylinder(new Vector3(0.05f, 0.56f, 0f), new Vector3(0.04f, 0.18f, 0.04f), new Color(0.85f, 0.7f, 0.45f), new Vector3(0f, 0f, -20f))
+        .Sphere(new Vector3(0.09f, 0.67f, 0f), 0.1f, new Color(1f, 0.6f, 0.1f))
+        .Sphere(new Vector3(-0.16f, 0.14f, -0.3f), 0.14f, new Color(1f, 1f, 1f))
+        .ToMesh("Bomb");
+
+    static Mesh CoinMesh => s_coin ??= new ModelKit()
+        .Cylinder(Vector3.zero, new Vector3(0.42f, 0.08f, 0.42f), new Color(1f, 0.78f, 0.15f), new Vector3(90f, 0f, 0f))
+        .Cylinder(new Vector3(0f, 0f, -0.045f), new Vector3(0.26f, 0.02f, 0.26f), new Color(1f, 0.9f, 0.4f), new Vector3(90f, 0f, 0f))
+        .ToMesh("Coin");
+
     public static Prefab CoinPrefab() => new("Slots/Coin", () =>
     {
         var go = new GameObject("Coin");
-        var kit = new ModelKit()
-            .Cylinder(Vector3.zero, new Vector3(0.42f, 0.08f, 0.42f), new Color(1f, 0.78f, 0.15f), new Vector3(90f, 0f, 0f))
-            .Cylinder(new Vector3(0f, 0f, -0.045f), new Vector3(0.26f, 0.02f, 0.26f), new Color(1f, 0.9f, 0.4f), new Vector3(90f, 0f, 0f));
-        go.AddComponent<MeshFilter>().sharedMesh = kit.ToMesh("Coin");
+        go.AddComponent<MeshFilter>().sharedMesh = CoinMesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = VertexLit;
         return go;
     });
