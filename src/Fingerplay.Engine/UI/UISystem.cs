@@ -267,6 +267,7 @@ public sealed class UISystem : EngineSystem, IWorldPanelSource
             if (!it.TryToLocal(screen, out var local)) continue;
             var r = g is Image img ? img.DrawRect() : g.rectTransform.rect;
             if (!r.Contains(local)) continue;
+            if (it.world && HiddenInWorld(i, it, screen, local)) continue;
             return new RaycastResult { gameObject = g.gameObject, graphic = g, screenPosition = screen, depth = i };
         }
         return default;
@@ -283,8 +284,26 @@ public sealed class UISystem : EngineSystem, IWorldPanelSource
             if (!g.raycastTarget || !it.blocksRaycasts || g.destroyed) continue;
             if (it.clipped && !it.clip.Contains(screen)) continue;
             if (!it.TryToLocal(screen, out var local) || !g.rectTransform.rect.Contains(local)) continue;
+            if (it.world && HiddenInWorld(i, it, screen, local)) continue;
             results.Add(new RaycastResult { gameObject = g.gameObject, graphic = g, screenPosition = screen, depth = i });
         }
+    }
+
+    /// <summary>A pointer on item <paramref name="index"/> of a world canvas does not count when a wall
+    /// (a solid collider or an opaque renderer) stands between the camera and the point it is on.</summary>
+    bool HiddenInWorld(int index, in UIDrawItem it, Vector2 screen, Vector2 local)
+    {
+        var cam = _cam ?? Camera.main;
+        if (cam is null) return false;
+        Transform? canvas = null;
+        for (int s = 0; s < worldCanvases.Count; s++)
+        {
+            var span = worldCanvases[s];
+            if (index >= span.start && index < span.start + span.count) { canvas = span.canvas.transform; break; }
+        }
+        if (canvas is null) return false;
+        var point = it.worldMatrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0f));
+        return WorldCanvasOcclusion.Hidden(runtime, cam, screen, point, canvas);
     }
 
     /// <summary>Screen bounds of a rect transform in game-view pixels (y up), as the UI maps it now.</summary>

@@ -130,12 +130,19 @@ public class ShellRunTests
         var item = SlotsWorld.Host.GetItem(unlock.unlockedCount);
         Assert.True(item.moneyPutted > 0);
         string expected = item.isUnlock ? "UNLOCKED!" : HoleMatchGenarelManager.PercentOf(item) + "%";
-        Assert.Equal(expected, unlock.unlockPercentText!.text);
+        // The share counts up with the fill: "UNLOCKED!" waits until the fill is full.
+        var fillImage = unlock.FillImage()!;
+        Assert.True(fillImage.fillAmount < 1f, "the fill was full at once");
+        Assert.NotEqual("UNLOCKED!", unlock.unlockPercentText!.text);
+        Assert.EndsWith("%", unlock.unlockPercentText.text);
+        f.StepSeconds(HoleMatchGenarelManager.FillSeconds + 0.1f);
+        Assert.Equal(expected, unlock.unlockPercentText.text);
+        Assert.Equal(item.isUnlock, fillImage.fillAmount >= 1f);
         // The slow-time hint taught during the tutorial has nothing left to slow.
         var hint = SlowSpeed.Instance!.timeImage!.transform.GetChild(0).gameObject;
         Assert.Equal("SlowHint", hint.name);
         Assert.False(hint.activeInHierarchy);
-        f.StepSeconds(ShellSlotsHost.UnlockRevealSeconds - 0.2f);
+        f.StepSeconds(ShellSlotsHost.UnlockRevealSeconds - HoleMatchGenarelManager.FillSeconds - 0.3f);
         Assert.False(f.ui.levelCompletedShown);
         f.StepSeconds(0.4f);
         Assert.True(f.ui.levelCompletedShown);

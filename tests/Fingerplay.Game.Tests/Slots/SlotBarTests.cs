@@ -45,6 +45,40 @@ public class SlotBarTests
         Assert.Equal(0, f.host.gameOverCount);
     }
 
+    /// <summary>The world-space box of an object's visible meshes.</summary>
+    static Bounds Drawn(GameObject go)
+    {
+        var rs = go.GetComponentsInChildren<MeshRenderer>();
+        var b = rs[0].bounds;
+        foreach (var r in rs) b.Encapsulate(r.bounds);
+        return b;
+    }
+
+    [Theory]
+    [InlineData(Dice)]
+    [InlineData(Cake)]
+    [InlineData(Balloon)]
+    [InlineData(Cheese)]
+    public void A_seated_object_stands_inside_its_slot_on_the_coloured_backing(ObjectType kind)
+    {
+        using var f = new SlotsFixture();
+        var o = f.Place(kind, 0f, 6f);
+        TapAndSettle(f, o);
+        int seat = f.bar.TargetPoints.IndexOf(o.transform.parent!);
+        Assert.True(seat >= 0, "not seated");
+        var tile = f.bar.slotImages[seat];
+        var slot = Drawn(tile);
+        var drawn = Drawn(o.gameObject);
+        // Nothing spills over the slot's sides into the neighbours.
+        Assert.InRange(drawn.min.x, slot.min.x - 0.01f, slot.max.x);
+        Assert.InRange(drawn.max.x, slot.min.x, slot.max.x + 0.01f);
+        // Every kind fills about the same share of it, whatever the size of its model.
+        Assert.InRange(MathF.Max(drawn.size.x, drawn.size.z), SlotController.SeatSize * 0.6f, SlotController.SeatSize * 1.05f);
+        // The backing is a colour, not white: white and cream objects stand out on it.
+        var backing = tile.transform.Find("Backing")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
+        Assert.True(MathF.Min(backing.r, MathF.Min(backing.g, backing.b)) < 0.5f, $"the backing {backing} is too pale");
+    }
+
     [Fact]
     public void Match_AddsExactlyThreeCoinsAbout064SecondsAfterTheTap()
     {

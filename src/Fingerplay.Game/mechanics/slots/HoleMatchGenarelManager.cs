@@ -69,12 +69,34 @@ public sealed class HoleMatchGenarelManager : Behaviour, ILevelSetup
             host.UpdateCoinCountText();
         }
         host.SetItem(unlockedCount, item);
-        if (unlockPercentText is not null && item.unlockPrices > 0)
-            unlockPercentText.text = item.isUnlock ? "UNLOCKED!" : PercentOf(item).ToString() + "%";
+        if (item.unlockPrices <= 0) return;
         var image = FillImage();
-        if (image is not null && item.unlockPrices > 0)
-            SlotController.Fill(image, (float)item.moneyPutted / item.unlockPrices, 2f).SetEase(Ease.Linear).SetLink(image.gameObject);
+        var text = unlockPercentText;
+        if (image is null)
+        {
+            if (text is not null) text.text = Caption(item, PercentOf(item));
+            return;
+        }
+        // The share counts up with the fill; "UNLOCKED!" comes only once the fill is full.
+        int shown = -1;
+        void Count()
+        {
+            int p = Math.Min(PercentOf(item), (int)(image.fillAmount * 100f + 0.001f));
+            if (text is null || p == shown) return;
+            shown = p;
+            text.text = p.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
+        Count();
+        SlotController.Fill(image, (float)item.moneyPutted / item.unlockPrices, FillSeconds).SetEase(Ease.Linear).SetLink(image.gameObject)
+            .OnUpdate(Count)
+            .OnComplete(() => { if (text is not null) text.text = Caption(item, PercentOf(item)); });
     }
+
+    /// <summary>Seconds the saving bar takes to fill to the paid-in share.</summary>
+    public const float FillSeconds = 2f;
+
+    static string Caption(SlotItem item, int percent) =>
+        item.isUnlock ? "UNLOCKED!" : percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The saving bar: the filled image under the panel's first child.</summary>
     public Image? FillImage()

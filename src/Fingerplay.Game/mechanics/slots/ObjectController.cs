@@ -29,6 +29,8 @@ public sealed class ObjectController : Behaviour, ICollect
     /// <summary>The pick sphere of taps, relative to the object's position, before scale.</summary>
     public Vector3 pickCenter;
     public float pickRadius = 0.55f;
+    /// <summary>The scale the object stands at in its slot (set when it is seated).</summary>
+    [NonSerialized] public float seatScale = 1f;
 
     [NonSerialized] public List<GameObject> targets = new();
     [NonSerialized] public GameObject? selectedTarget;

@@ -361,7 +361,49 @@ public sealed class SlotController : Behaviour, ILevelSetup
             oc.SetCastShadows(false);
         }
         targetIndex++;
-        obj.DOScale(Vector3.one, 0.1f).SetLink(obj.gameObject).OnComplete(CheckFullAfterSeat);
+        float fit = SeatScale(obj, rot);
+        if (oc is not null) oc.seatScale = fit;
+        obj.DOScale(Vector3.one * fit, 0.1f).SetLink(obj.gameObject).OnComplete(CheckFullAfterSeat);
+    }
+
+    /// <summary>How big a seated object stands: every kind fills the same share of its slot, whatever its model's size.</summary>
+    public const float SeatSize = 0.62f, TallShare = 0.6f;
+
+    [NonSerialized] readonly List<MeshFilter> _meshes = new();
+
+    /// <summary>
+    /// The scale that fits <paramref name="obj"/>'s model, in the pose it is seated in, into a
+    /// <see cref="SeatSize"/> cube: the model's corners are taken into the object's own space, so the
+    /// object's present scale and spin do not count.
+    /// </summary>
+    internal float SeatScale(Transform obj, Quaternion seated)
+    {
+        // The model and what it wears; the hidden hint ring and marker do not count.
+        obj.GetComponentsInChildren(false, _meshes);
+        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
+        var max = -min;
+        bool any = false;
+        foreach (var mf in _meshes)
+        {
+            var mesh = mf.sharedMesh;
+            if (mesh is null) continue;
+            var r = mf.GetComponent<MeshRenderer>();
+            if (r is null || !r.enabled) continue;
+            var b = mesh.bounds;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? b.min.x : b.max.x, (c & 2) == 0 ? b.min.y : b.max.y, (c & 4) == 0 ? b.min.z : b.max.z);
+                var p = seated * obj.InverseTransformPoint(mf.transform.TransformPoint(corner));
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                any = true;
+            }
+        }
+        if (!any) return 1f;
+        var size = max - min;
+        // Width and depth must stay within the slot; a tall model (a balloon on its string) may rise higher.
+        float biggest = MathF.Max(size.x, MathF.Max(size.y * TallShare, size.z));
+        return biggest <= 1e-4f ? 1f : Mathf.Clamp(SeatSize / biggest, 0.25f, 2f);
     }
 
     void CheckFullAfterSeat()
@@ -480,9 +522,12 @@ public sealed class SlotController : Behaviour, ILevelSetup
         sp?.LossSequence(stopMoving, LossReasons.OutOfSpace);
     }
 
-    static void Pulse(Transform o) =>
-        o.DOScale(o.localScale * 1.65f, 0.2f).SetLink(o.gameObject)
-            .OnComplete(() => o.DOScale(Vector3.one, 0.2f).SetLink(o.gameObject));
+    static void Pulse(Transform o)
+    {
+        var rest = Vector3.one * (o.GetComponent<ObjectController>()?.seatScale ?? 1f);
+        o.DOScale(rest * 1.65f, 0.2f).SetLink(o.gameObject)
+            .OnComplete(() => o.DOScale(rest, 0.2f).SetLink(o.gameObject));
+    }
 
     /// <summary>The failure animation: each seated object swells and settles in turn.</summary>
     public IEnumerator FailScale()

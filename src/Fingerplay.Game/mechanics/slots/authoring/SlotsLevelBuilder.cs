@@ -273,7 +273,9 @@ public static partial class SlotsLevelBuilder
     {
         var panelMat = new Material(new Color(0.98f, 0.7f, 0.5f), "BarPanel");
         Box(root, "BarPanel", new Vector3(0f, 0.45f, BarZ), new Vector3(SlotCount * SlotSpacing + 0.3f, 0.2f, 1.05f), panelMat);
-        var tileMat = new Material(new Color(1f, 0.96f, 0.9f), "SlotTile");
+        // A saturated backing under every seat: white dice and cream cakes stand out on it.
+        var tileMat = new Material(new Color(0.27f, 0.5f, 0.86f), "SlotTile");
+        var rimMat = new Material(new Color(0.18f, 0.34f, 0.66f), "SlotRim");
         for (int p = 0; p < SlotCount; p++)
         {
             float x = (p - (SlotCount - 1) * 0.5f) * SlotSpacing;
@@ -284,7 +286,11 @@ public static partial class SlotsLevelBuilder
             var coinSpot = new GameObject("CoinSpot");
             coinSpot.transform.SetParent(slot.transform, false);
             bar.TargetPoints.Add(anchor.transform);
-            var tile = Box(root, "SlotImage" + p, new Vector3(x, 0.58f, BarZ), new Vector3(SlotSpacing - 0.1f, 0.08f, 0.8f), tileMat);
+            var tile = Box(root, "SlotImage" + p, new Vector3(x, 0.58f, BarZ), new Vector3(SlotSpacing - 0.1f, 0.08f, 0.8f), rimMat);
+            var inner = Box(root, "Backing", Vector3.zero, Vector3.one, tileMat);
+            inner.transform.SetParent(tile.transform, false);
+            inner.transform.localPosition = new Vector3(0f, 0.45f, 0f);
+            inner.transform.localScale = new Vector3(0.86f, 0.3f, 0.86f);
             bar.slotImages.Add(tile);
         }
     }

@@ -94,7 +94,20 @@ public static class SlotsTemplates
         var boom = go.AddComponent<AudioSource>();
         boom.clip = SoundBank.Effect(SoundEffect.Explosion);
         boom.playOnAwake = false;
-        Effect(ParticlePreset.Explosion, "Explosion", go.transform, Vector3.zero);
+        var blast = Effect(ParticlePreset.Explosion, "Explosion", go.transform, Vector3.zero);
+        // Fire that stays bright as it goes, not smoke.
+        blast.colorOverLifetimeEnd = new Color(1f, 0.75f, 0.25f, 0f);
+        blast.startSpeed = new ParticleRange(4f, 8f);
+        var sparks = ParticlePresets.Create(ParticlePreset.StarBurst, Vector3.zero, blast.transform);
+        sparks.gameObject.name = "Sparks";
+        sparks.startColor = new Color(1f, 0.95f, 0.6f);
+        sparks.startSpeed = new ParticleRange(6f, 10f);
+        sparks.bursts = new[] { new ParticleBurst(0f, 28) };
+        var bb = blast.gameObject.AddComponent<BombBlast>();
+        bb.flash = Part(blast.transform, "Flash", PrimitiveMeshes.Get(PrimitiveType.Sphere), new Color(1f, 0.97f, 0.8f)).transform;
+        bb.flash.gameObject.SetActive(false);
+        bb.ring = Part(blast.transform, "ShockRing", RingMesh, new Color(1f, 0.85f, 0.45f)).transform;
+        bb.ring.gameObject.SetActive(false);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
         model.AddComponent<MeshFilter>().sharedMesh = BombMesh;
