@@ -104,9 +104,9 @@ public static class SlotsTemplates
         sparks.startSpeed = new ParticleRange(6f, 10f);
         sparks.bursts = new[] { new ParticleBurst(0f, 28) };
         var bb = blast.gameObject.AddComponent<BombBlast>();
-        bb.flash = Part(blast.transform, "Flash", PrimitiveMeshes.Get(PrimitiveType.Sphere), new Color(1f, 0.97f, 0.8f)).transform;
+        bb.flash = Part(blast.transform, "Flash", PrimitiveMeshes.Get(PrimitiveType.Sphere), new Material(new Color(1f, 0.97f, 0.8f), "Flash")).transform;
         bb.flash.gameObject.SetActive(false);
-        bb.ring = Part(blast.transform, "ShockRing", RingMesh, new Color(1f, 0.85f, 0.45f)).transform;
+        bb.ring = Part(blast.transform, "ShockRing", RingMesh, new Material(new Color(1f, 0.85f, 0.45f), "ShockRing")).transform;
         bb.ring.gameObject.SetActive(false);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
