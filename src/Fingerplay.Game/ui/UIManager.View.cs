@@ -84,6 +84,7 @@ public sealed partial class UIManager
     public void MakeEnableOperations()
     {
         gameOver = false;
+        if (Runtime.HasCurrent) SceneDesaturator.RestoreAll();
         Show(weaponPickedMessage, false);
         Show(importantMessageInfo, false);
         Set(importantMessageInfoText, "");

@@ -141,6 +141,8 @@ public sealed partial class UIManager : Behaviour
         // The canvas outlives the level: a level left within the delay (pause, restart) must not get this screen.
         if (!gameOver || _gameManager != lost) yield break;
         Vibrate(HapticTypes.Failure);
+        // The card comes over the level drained of its colours: the moment reads as an ending.
+        SceneDesaturator.Begin();
         ShowGameOverScreen();
     }
 
