@@ -76,6 +76,11 @@ public static class SlotsTemplates
     static Material MarkerMaterial => s_marker ??= new Material(new Color(1f, 0.3f, 0.3f), "Marker");
     static Material SproutMaterial => s_sprout ??= new Material(new Color(0.35f, 0.9f, 0.35f), "Sprout");
 
+    // Shared by every bomb of a level, like the other parts' materials.
+    static Material FlashMaterial => s_flash ??= new Material(new Color(1f, 0.97f, 0.8f), "Flash");
+    static Material RingMaterial => s_shockRing ??= new Material(new Color(1f, 0.85f, 0.45f), "ShockRing");
+    static Material? s_flash, s_shockRing;
+
     static GameObject Part(Transform parent, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name);
@@ -104,9 +109,9 @@ public static class SlotsTemplates
         sparks.startSpeed = new ParticleRange(6f, 10f);
         sparks.bursts = new[] { new ParticleBurst(0f, 28) };
         var bb = blast.gameObject.AddComponent<BombBlast>();
-        bb.flash = Part(blast.transform, "Flash", PrimitiveMeshes.Get(PrimitiveType.Sphere), new Color(1f, 0.97f, 0.8f)).transform;
+        bb.flash = Part(blast.transform, "Flash", PrimitiveMeshes.Get(PrimitiveType.Sphere), FlashMaterial).transform;
         bb.flash.gameObject.SetActive(false);
-        bb.ring = Part(blast.transform, "ShockRing", RingMesh, new Color(1f, 0.85f, 0.45f)).transform;
+        bb.ring = Part(blast.transform, "ShockRing", RingMesh, RingMaterial).transform;
         bb.ring.gameObject.SetActive(false);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
