@@ -42,7 +42,12 @@ public sealed class ShopBench : IBenchArea
         GameSetup.Register(rt);
         SceneManager.RegisterScene("ShopBench", () =>
         {
-            ShopScenes.BuildStandalone(ShopScenes.BusyHost(nextLevelPrice: 1e9f));
+            var host = ShopScenes.BusyHost(nextLevelPrice: 1e9f);
+            // The stand-in host writes down every sound and pulse; room for the whole run keeps its
+            // lists from growing while the shop is measured (the game's own host keeps no such list).
+            host.sounds.Capacity = 1 << 16;
+            host.presets.Capacity = 1 << 16;
+            ShopScenes.BuildStandalone(host);
             rt.Input.sources.Add(new ShopBot { collectFrom = 9 });
         });
         SceneManager.LoadScene("ShopBench");

@@ -184,6 +184,14 @@ public sealed partial class Animator : Component
                 // The held pose of an interrupted blend named slots of the old binding: the state plays on instead.
             }
         }
+        // Room for a held pose and for every animated transform now, not at the first interrupted blend.
+        for (int li = 0; li < _layers.Length; li++)
+        {
+            var lr = _layers[li];
+            if (lr.snapSlots.Length < _pose.slotCount) lr.snapSlots = new int[_pose.slotCount];
+            if (lr.snapValues.Length < _pose.slotCount) lr.snapValues = new float[_pose.slotCount];
+        }
+        _pose.ReserveTouched();
         _bound = rc;
         _boundVersion = rc.version;
         _pose.ForgetRootMotion();

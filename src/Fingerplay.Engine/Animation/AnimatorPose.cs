@@ -52,6 +52,12 @@ internal sealed class AnimatorPose
 
     public int slotCount => _count;
 
+    /// <summary>Makes the list of transforms written in a frame big enough for all of them.</summary>
+    public void ReserveTouched()
+    {
+        if (_touchedTransforms.Capacity < _transforms.Count) _touchedTransforms.Capacity = _transforms.Count;
+    }
+
     public void Clear()
     {
         _slotByKey.Clear();

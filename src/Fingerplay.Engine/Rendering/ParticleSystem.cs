@@ -116,6 +116,9 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => count = 0;
 
+    /// <summary>Makes room for <see cref="maxParticles"/> now, so the first burst of a pooled effect allocates nothing.</summary>
+    public void Reserve() => EnsureCapacity();
+
     /// <summary>Restarts as a fresh effect: cleared, then played.</summary>
     public void Restart()
     {

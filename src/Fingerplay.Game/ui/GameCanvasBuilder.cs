@@ -137,6 +137,7 @@ public static class GameCanvasBuilder
     static void BuildDuel(Transform c, UIManager ui)
     {
         var duel = Fill(c, "Duel");
+        duel.gameObject.AddComponent<FocusScope>();
         ui.duelHolder = duel.gameObject;
         ui.characterHealthBarImage = Bar(duel, "Your Health", Top(-245f, -360f), new Vector2(420f, 54f), Blue);
         ui.opponentHealthBarImage = Bar(duel, "Opponent Health", Top(245f, -360f), new Vector2(420f, 54f), Red);
@@ -173,6 +174,7 @@ public static class GameCanvasBuilder
     {
         var holder = Fill(c, "Questions");
         ui.questionsPanelHolder = holder.gameObject;
+        holder.gameObject.AddComponent<FocusScope>();
         for (int i = 0; i < 3; i++)
         {
             var panel = Node(holder, "Question " + (i + 1), Bottom(0f, 430f), new Vector2(980f, 640f));
@@ -238,6 +240,7 @@ public static class GameCanvasBuilder
     static void BuildPause(Transform c, UIManager ui)
     {
         var screen = Fill(c, "Pause");
+        screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
         Dimmer(screen, "Dim");
         const float top = 200f, buttons = 400f;
@@ -255,42 +258,72 @@ public static class GameCanvasBuilder
         ui.hapticToggle = view.haptic;
         ui.pushAlarmToggle = view.reminders;
 
-        Pill(card, "Resume", "RESUME", Green, Bottom(0f, 290f), new Vector2(620f, 150f), IconKind.Play).onClick.AddListener(ui.Pause);
+        var resume = Pill(card, "Resume", "RESUME", Green, Bottom(0f, 290f), new Vector2(620f, 150f), IconKind.Play);
+        resume.onClick.AddListener(ui.Pause);
+        resume.focusFirst = true;
         Pill(card, "Retry", "RETRY", Orange, Bottom(-165f, 110f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.RestartBtn);
         Pill(card, "Menu", "MENU", Blue, Bottom(165f, 110f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.MenuBtn);
         ui.pauseAnimator = Animate(screen, UiAnimations.Enter);
         screen.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// A screen's dimmer that leaves the HUD's top strip bright (the rewards fly into its pills) and still
+    /// swallows the taps there, so the pause and store buttons under it do nothing while the screen is up.
+    /// </summary>
+    static void DimBelowHud(Transform screen)
+    {
+        var dim = Dimmer(screen, "Dim");
+        dim.rectTransform.offsetMax = new Vector2(0f, -HudStrip);
+        var top = Fill(screen, "Top Catch").gameObject.AddComponent<Image>();
+        top.color = new Color(0f, 0f, 0f, 0f);
+        top.rectTransform.offsetMin = new Vector2(0f, 0f);
+        top.rectTransform.anchorMin = new Vector2(0f, 1f);
+        top.rectTransform.sizeDelta = new Vector2(0f, HudStrip);
+        top.rectTransform.anchoredPosition = new Vector2(0f, -HudStrip * 0.5f);
+    }
+
+    /// <summary>Height of the HUD's strip at the top of the canvas: the counters and the pause button.</summary>
+    const float HudStrip = 290f;
+
     static void BuildComplete(Transform c, UIManager ui)
     {
         var screen = Fill(c, "Level Completed");
+        screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
-        Dimmer(screen, "Dim");
-        var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1180f)).transform;
+        DimBelowHud(screen);
+        var card = CardPanel(screen, "Card", Center(0f, -20f), new Vector2(940f, 1120f)).transform;
         var ribbon = Panel(card, "Ribbon", Top(0f, -20f), new Vector2(860f, 170f), Green, -1f, 14f);
         Label(ribbon.transform, "Title", "LEVEL COMPLETE!", 78, Center(0f, 6f), new Vector2(840f, 150f), outline: 6f);
-        ui.levelCompletedStar1 = Icon(card, "Star 1", IconKind.Star, Top(-230f, -300f), 170f, Gold).gameObject;
-        ui.levelCompletedStar2 = Icon(card, "Star 2", IconKind.Star, Top(0f, -250f), 220f, Gold).gameObject;
-        ui.levelCompletedStar3 = Icon(card, "Star 3", IconKind.Star, Top(230f, -300f), 170f, Gold).gameObject;
+        var flight = screen.gameObject.AddComponent<RewardFlight>();
+        flight.ui = ui;
+        var star1 = Icon(card, "Star 1", IconKind.Star, Top(-230f, -300f), 170f, Gold);
+        var star2 = Icon(card, "Star 2", IconKind.Star, Top(0f, -250f), 220f, Gold);
+        var star3 = Icon(card, "Star 3", IconKind.Star, Top(230f, -300f), 170f, Gold);
+        flight.stars = new Image?[] { star1, star2, star3 };
+        (ui.levelCompletedStar1, ui.levelCompletedStar2, ui.levelCompletedStar3) = (star1.gameObject, star2.gameObject, star3.gameObject);
+        ui.levelCompletedPraiseText = flight.praise = Label(card, "Praise", "", 64, Top(0f, -450f), new Vector2(860f, 90f), Orange, 0f);
 
         // Coins and gems, one row each; a level without coins shows the gems alone, in the middle.
-        var rewards = Column(card, "Rewards", Top(0f, -540f), new Vector2(800f, 240f), 20f);
+        var rewards = Column(card, "Rewards", Top(0f, -630f), new Vector2(800f, 240f), 20f);
         var coinRow = Panel(rewards, "Coin Row", Center(0f, 0f), new Vector2(560f, 110f), Shade, -1f);
-        Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 110f);
+        flight.coinRowIcon = Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 110f);
         ui.levelCompletedCoinCountText = Label(coinRow.transform, "Value", "0", 64, Center(40f, 0f), new Vector2(420f, 100f));
         var gemRow = Panel(rewards, "Gem Row", Center(0f, 0f), new Vector2(560f, 110f), Shade, -1f);
-        Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 110f);
+        flight.gemRowIcon = Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 110f);
         ui.levelCompletedGemCountText = Label(gemRow.transform, "Value", "+0", 64, Center(40f, 0f), new Vector2(420f, 100f));
         ui.doubleGemText = ui.levelCompletedGemCountText;
         ui.doubleCoinText = ui.levelCompletedCoinCountText;
 
-        var offer = Pill(card, "Double Offer", "CLAIM x2", Purple, Bottom(0f, 300f), new Vector2(640f, 160f), IconKind.Gem);
+        var offer = Pill(card, "Double Offer", "CLAIM x2", Purple, Bottom(0f, 290f), new Vector2(640f, 160f), IconKind.Gem);
         offer.onClick.AddListener(ui.DoubleOfferBtn);
         ui.doubleOfferButton = offer.gameObject;
-        var next = Pill(card, "Next Level", "NEXT LEVEL", Green, Bottom(0f, 110f), new Vector2(640f, 160f), IconKind.Arrow);
+        var next = Pill(card, "Next Level", "NEXT LEVEL", Green, Bottom(0f, 100f), new Vector2(640f, 160f), IconKind.Arrow);
         next.onClick.AddListener(ui.NextLevelBtn);
+        next.focusFirst = true;
         ui.afterRewardedContinueGO = next.gameObject;
+        flight.flyLayer = Fill(screen, "Flying Rewards");
+        ui.rewardFlight = flight;
         ui.levelCompletedAnimator = Animate(screen, UiAnimations.Complete);
         screen.gameObject.SetActive(false);
     }
@@ -298,6 +331,7 @@ public static class GameCanvasBuilder
     static void BuildFailed(Transform c, UIManager ui)
     {
         var screen = Fill(c, "Game Over");
+        screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
         Dimmer(screen, "Dim");
         var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1220f)).transform;
@@ -319,6 +353,7 @@ public static class GameCanvasBuilder
 
         var claim = Pill(card, "Claim", "CLAIM", Green, Bottom(-165f, 310f), new Vector2(300f, 150f), null, 58);
         claim.onClick.AddListener(ui.GameOverClaim);
+        claim.focusFirst = true;
         ui.claimOfferGOGameOver = claim.gameObject;
         var x2 = Pill(card, "Claim x2", "x2", Purple, Bottom(165f, 310f), new Vector2(300f, 150f), IconKind.Gem, 58);
         x2.onClick.AddListener(ui.GameOverClaimX2);
@@ -329,6 +364,7 @@ public static class GameCanvasBuilder
         ui.noThanksGOGameOver = noThanks.gameObject;
         var retry = Pill(card, "Retry", "RETRY", Orange, Bottom(0f, 110f), new Vector2(640f, 160f));
         retry.onClick.AddListener(ui.RestartBtn);
+        retry.focusFirst = true;
         ui.afterRewardedContinueGOGameOver = retry.gameObject;
         ui.gameOverAnimator = Animate(screen, UiAnimations.Failed);
         screen.gameObject.SetActive(false);

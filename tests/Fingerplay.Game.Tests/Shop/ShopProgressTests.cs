@@ -121,6 +121,39 @@ public class ShopProgressTests
         Assert.All(w.data.levelData, l => Assert.True(l.isUnlocked));
     }
 
+    [Theory]
+    [InlineData(true, 0, 2f, 0f)]
+    [InlineData(true, 1, 1f, 500f)]
+    [InlineData(false, 0, 1f, 0f)]
+    public void The_bot_takes_the_offer_on_the_stand_with_a_tap_and_doubled_earnings_double_the_piles_it_collects(bool takesOffers, int offer, float multiplier, float freeCash)
+    {
+        // No customer comes and no offer shows by itself: only the piles and the offer put here.
+        using var w = new ShopWorld(h =>
+        {
+            h.configuration.levelData[0].customerComingSpeed = 1_000_000;
+            h.configuration.offerTimerSeconds = 100_000;
+            h.configuration.multiplyOfferStaySeconds = 60;
+            h.configuration.freeCashOfferPrice = 500;
+        });
+        var stand = w.shop.offerAreaInfo!;
+        Piles(w, w.shop.dressAreas[0], 120);
+        do stand.ShowRandomOffer(); while (stand.activeOffer != offer);
+        w.StepSeconds(0.5f);
+        float purse = ShopPurse.Available(w.host);
+        var bot = new ShopBot { unlocks = false, takesOffers = takesOffers };
+        w.runtime.Input.sources.Add(bot);
+        w.StepUntil(() => w.shop.dollarCollectibles.Count == 0, 5f, "the bot collecting the piles");
+        w.Step(2);
+
+        Assert.Equal(takesOffers ? 1 : 0, bot.offersTaken);
+        Assert.Equal(multiplier, w.shop.multiplyEarningsMultiplier);
+        // The stand's offer is gone once taken; untaken, it still shows.
+        Assert.Equal(takesOffers ? -1 : offer, stand.activeOffer);
+        Assert.Equal(purse + 120f * multiplier + freeCash, ShopPurse.Available(w.host), 3);
+        Assert.Equal(120f * multiplier + freeCash, w.data.levelData[1].moneyPutted, 3);
+        if (takesOffers) Assert.Contains(Sfx.ShopOffer, w.host.sounds);
+    }
+
     [Fact]
     public void Free_cash_is_paid_once_per_offer_and_counts_towards_the_shop_level()
     {

@@ -226,7 +226,7 @@ public sealed class CustomerInfo : Behaviour, ILevelSetup
     {
         ClearCanvas();
         if (canvas_FillWaiting) canvas_FillWaiting!.SetActive(false);
-        string price = "$" + customerPayingMoney;
+        string price = ShopTexts.Dollars(customerPayingMoney);
         var (bubble, text) = aim switch
         {
             Aim.Number => (canvas_NumberRequested, numberRequestedPriceText),
@@ -236,7 +236,7 @@ public sealed class CustomerInfo : Behaviour, ILevelSetup
             Aim.VIP => (canvas_VIPCustomer, VIPCustomerPriceText),
             _ => (canvas_OnlyMoney, onlyMoneyPriceText),
         };
-        if (aim == Aim.Number && numberRequestedNumberText) numberRequestedNumberText!.text = customerRequestedNumber.ToString();
+        if (aim == Aim.Number && numberRequestedNumberText) numberRequestedNumberText!.text = ShopTexts.Number(customerRequestedNumber);
         if (text) text!.text = price;
         if (bubble)
         {

@@ -60,8 +60,8 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
         isClickable = true;
         // A customer sent home by a level-up leaves the number hidden: a fresh spot shows it again.
         if (areaFrame_NumberText) areaFrame_NumberText!.gameObject.SetActive(true);
-        if (areaFrame_NumberText) areaFrame_NumberText!.text = (dressAreaData.placeId + 1).ToString();
-        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ((int)(dressAreaData.unlockPrice - dressAreaData.moneyPutted)).ToStringShort();
+        if (areaFrame_NumberText) areaFrame_NumberText!.text = ShopTexts.Number(dressAreaData.placeId + 1);
+        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ShopTexts.Short((int)(dressAreaData.unlockPrice - dressAreaData.moneyPutted));
     }
 
     int Unlocked()
@@ -82,7 +82,9 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
         bool open = r.isUnlocked;
         if (areaFrame) areaFrame!.SetActive(open && !next);
         if (areaFrameLocked) areaFrameLocked!.SetActive(next);
-        if (canvasHolder) canvasHolder!.SetActive(next || open);
+        // The number and goods badge shows on open spots; the next spot shows its lock pad alone,
+        // which the badge would cover.
+        if (canvasHolder) canvasHolder!.SetActive(open);
         if (boxCollider) boxCollider!.enabled = next || open;
         if (counter) counter!.SetActive(next || open);
         var shelf = isLeft ? dressHolderLeft : dressHolderRight;
@@ -100,7 +102,7 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
             };
             if (goods.Length > 0) goods[Random.Range(0, goods.Length)].SetActive(true);
         }
-        if (areaFrame_NumberText) areaFrame_NumberText!.text = (r.placeId + 1).ToString();
+        if (areaFrame_NumberText) areaFrame_NumberText!.text = ShopTexts.Number(r.placeId + 1);
         UpdateUnlockPrice();
     }
 
@@ -114,7 +116,7 @@ public sealed class DressAreaInfo : Behaviour, ILevelSetup
         var r = dressAreaData;
         if (r is null) return;
         int left = Math.Max(0, (int)(r.unlockPrice - r.moneyPutted));
-        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = left.ToStringShort();
+        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ShopTexts.Short(left);
         if (areaFrameLockedFill) areaFrameLockedFill!.fillAmount = r.unlockPrice > 0 ? r.moneyPutted / r.unlockPrice : 1f;
     }
 

@@ -130,7 +130,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
             {
                 var w = list[i];
                 if (!w.isUnlocked || w.hasCustomer) continue;
-                string id = NewCustomerId();
+                string id = NextCustomerId();
                 w.customerId = id;
                 w.hasCustomer = true;
                 NewCustomer(w.waitingAreaId, id);
@@ -155,6 +155,30 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         b[7] = (byte)((b[7] & 0x0F) | 0x40);
         b[8] = (byte)((b[8] & 0x3F) | 0x80);
         return new Guid(b).ToString("D");
+    }
+
+    // Ids are drawn for the first arrivals of the day and then handed out again in turn, skipping any
+    // still in the shop: ids only need to tell apart the customers present at once.
+    readonly string?[] _ids = new string?[32];
+    int _nextId;
+
+    /// <summary>The id for the next arriving customer: unique among the customers in the shop.</summary>
+    public string NextCustomerId()
+    {
+        for (int tries = 0; tries < _ids.Length; tries++)
+        {
+            int k = _nextId;
+            _nextId = (_nextId + 1) % _ids.Length;
+            var id = _ids[k] ??= NewCustomerId();
+            if (!InShop(id)) return id;
+        }
+        return NewCustomerId();
+    }
+
+    bool InShop(string id)
+    {
+        for (int i = 0; i < customers.Count; i++) if (customers[i].customerId == id) return true;
+        return false;
     }
 
     public void ManageClick(RaycastHit hit)
@@ -278,7 +302,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         c.Setup(Host);
         c.SetupNewCostume();
         c.SetupCanvas();
-        c.gameObject.SetActive(true);
+        ShopParking.Use(c.gameObject);
         c.willGoWaitingPlaceId = waitingAreaId;
         c.MakeFirstMove(waitingAreaId);
     }
@@ -327,7 +351,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         if (l[n].moneyPutted < l[n].unlockPrice) return;
         l[n].isUnlocked = true;
         FinishVisit(true);
-        if (levelText) levelText!.text = "Lvl." + (n + 1);
+        if (levelText) levelText!.text = ShopTexts.Level(n + 1);
         if (levelUnlockImageFill) levelUnlockImageFill!.fillAmount = n + 1 < l.Count ? Progress(l[n + 1]) : 1f;
         foreach (var w in Data.waitingAreaData)
         {
@@ -395,7 +419,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
     {
         var l = Data.levelData;
         int n = CurrentLevel;
-        if (levelText) levelText!.text = "Lvl." + n;
+        if (levelText) levelText!.text = ShopTexts.Level(n);
         bool last = n >= l.Count;
         if (maxLevelBadge) maxLevelBadge!.SetActive(last);
         float fill = !last ? Progress(l[n]) : l.Count > 0 && l[^1].unlockPrice > 0f ? Math.Clamp(visitTakings / l[^1].unlockPrice, 0f, 1f) : 1f;
@@ -403,7 +427,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         if (levelUnlockPriceText)
         {
             float left = !last ? l[n].unlockPrice - l[n].moneyPutted : (l.Count > 0 ? l[^1].unlockPrice : 0f) - visitTakings;
-            levelUnlockPriceText!.text = ((int)MathF.Max(0f, left)).ToStringShort();
+            levelUnlockPriceText!.text = ShopTexts.Short((int)MathF.Max(0f, left));
         }
     }
 
@@ -441,10 +465,34 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         go.SetActive(false);
         var c = go.GetComponent<CustomerInfo>()!;
         c.VaryHair(_built++);
+        // Either body may walk in later: both animators are bound now, not on the customer's first entrance.
+        if (c.manAnimator) c.manAnimator!.Rebind();
+        if (c.womanAnimator) c.womanAnimator!.Rebind();
+        ReserveEffects(go);
         return c;
     }
 
     [NonSerialized] int _built;
+
+    /// <summary>Every effect under <paramref name="go"/> gets its particles' room now, not at its first burst in a busy moment.</summary>
+    public static void ReserveEffects(GameObject go)
+    {
+        foreach (var ps in go.GetComponentsInChildren<ParticleSystem>(true)) ps.Reserve();
+    }
+
+    /// <summary>Builds spare piles now (switched on once and parked), so a busy counter costs no cloning.</summary>
+    public void WarmDollars(int count)
+    {
+        if (dressAreas.Length == 0 || dressAreas[0].dollar is null) return;
+        while (_spareDollars.Count < count)
+        {
+            var d = Instantiate(dressAreas[0].dollar!, transform).GetComponent<DollarCollectible>();
+            if (d is null) return;
+            ShopParking.Use(d.gameObject);
+            ShopParking.Store(d.gameObject);
+            _spareDollars.Add(d);
+        }
+    }
 
     /// <summary>Builds spare customers now, so the first arrivals of the day cost no cloning.</summary>
     public void WarmCustomers(int count)
@@ -453,6 +501,9 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         {
             var c = Build();
             if (c is null) return;
+            // Switched on once (its tap target built) and parked until it walks in.
+            ShopParking.Use(c.gameObject);
+            ShopParking.Store(c.gameObject);
             _spareCustomers.Add(c);
         }
     }
@@ -461,7 +512,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
     public void ReleaseCustomer(CustomerInfo c)
     {
         c.Retire();
-        c.gameObject.SetActive(false);
+        if (c.gameObject.activeSelf) ShopParking.Store(c.gameObject);
         if (!_spareCustomers.Contains(c)) _spareCustomers.Add(c);
     }
 
@@ -479,14 +530,14 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
             d = Instantiate(spot.dollar, transform).GetComponent<DollarCollectible>();
         }
         if (d is null) return null;
-        d.gameObject.SetActive(true);
+        ShopParking.Use(d.gameObject);
         return d;
     }
 
     void ReleaseDollar(DollarCollectible d)
     {
         d.transform.DOKill();
-        d.gameObject.SetActive(false);
+        ShopParking.Store(d.gameObject);
         _spareDollars.Add(d);
     }
 

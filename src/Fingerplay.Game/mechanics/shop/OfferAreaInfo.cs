@@ -104,7 +104,7 @@ public sealed class OfferAreaInfo : Behaviour, ILevelSetup
         {
             offeredCashAmount = _host!.config.freeCashOfferPrice;
             Pop(freeCashOffer);
-            if (freeCashOffer_PriceText) freeCashOffer_PriceText!.text = "$" + offeredCashAmount;
+            if (freeCashOffer_PriceText) freeCashOffer_PriceText!.text = ShopTexts.Dollars(offeredCashAmount);
         }
         else Pop(multiplyEarningsOffer);
     }

@@ -65,7 +65,7 @@ public sealed class WaitingAreaInfo : Behaviour, ILevelSetup
         if (areaFrameLocked) areaFrameLocked!.SetActive(next);
         if (canvasHolder) canvasHolder!.SetActive(next || open);
         if (boxCollider) boxCollider!.enabled = next || open;
-        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ((int)(r.unlockPrice - r.moneyPutted)).ToStringShort();
+        if (areaFrameLocked_UnlockPriceText) areaFrameLocked_UnlockPriceText!.text = ShopTexts.Short((int)(r.unlockPrice - r.moneyPutted));
     }
 
     public void UpdateUnlockPrice()
@@ -73,7 +73,7 @@ public sealed class WaitingAreaInfo : Behaviour, ILevelSetup
         var r = waitingAreaData;
         if (r is null || !areaFrameLocked_UnlockPriceText) return;
         int left = Math.Max(0, (int)(r.unlockPrice - r.moneyPutted));
-        areaFrameLocked_UnlockPriceText!.text = left.ToStringShort();
+        areaFrameLocked_UnlockPriceText!.text = ShopTexts.Short(left);
     }
 
     public void MakePassive()

@@ -15,6 +15,11 @@ public sealed class ShopBot : IInputSource
     /// <summary>Whether the bot unlocks spots when it can pay for them.</summary>
     public bool unlocks = true;
 
+    /// <summary>Whether the bot taps the offer stand when it shows an offer (free cash, or doubled earnings before it collects).</summary>
+    public bool takesOffers = true;
+
+    public int offersTaken;
+
     /// <summary>How many piles a counter gathers before the bot collects them (a player in no hurry lets them stack).</summary>
     public int collectFrom = 1;
 
@@ -60,7 +65,16 @@ public sealed class ShopBot : IInputSource
         }
         if (!shop.isSetupOk) return;
 
-        // Money first: it is what grows the shop.
+        // An offer first, as a player does when the stand lights up: doubled earnings are worth more
+        // before the money is collected.
+        if (takesOffers && shop.offerAreaInfo is { } stand && stand.activeOffer >= 0 && OfferShown(stand)
+            && Tap(state, cam, stand.transform.position + new Vector3(0f, 1.2f, 0f), stand.gameObject))
+        {
+            offersTaken++;
+            return;
+        }
+
+        // Money next: it is what grows the shop.
         var piles = shop.dollarCollectibles;
         for (int i = 0; i < piles.Count; i++)
         {
@@ -87,6 +101,13 @@ public sealed class ShopBot : IInputSource
         if (best is not null && Tap(state, cam, best.transform.position + new Vector3(0f, 1.0f, 0f), best.gameObject)) return;
 
         if (unlocks) TryUnlock(state, shop);
+    }
+
+    /// <summary>The offer's card has finished popping in (a hand taps what it sees).</summary>
+    static bool OfferShown(OfferAreaInfo stand)
+    {
+        var card = stand.activeOffer == 1 ? stand.freeCashOffer : stand.multiplyEarningsOffer;
+        return card is not null && card.activeInHierarchy && card.transform.localScale.x > 0.98f;
     }
 
     static DressAreaInfo? SpotOf(GeneralManager shop, int id)

@@ -11,7 +11,6 @@ public sealed class ShopEffects : Behaviour
     public ParticleSystem? confetti;
     [NonSerialized] int _nextCoin, _nextAmount;
     [NonSerialized] float[] _coinLeft = Array.Empty<float>(), _amountLeft = Array.Empty<float>();
-    [NonSerialized] static readonly string[] s_amounts = new string[4096];
 
     /// <summary>Shows an effect object: a particle burst plays again; anything else pops in.</summary>
     public static void Play(GameObject? fx)
@@ -49,7 +48,7 @@ public sealed class ShopEffects : Behaviour
         if (amounts.Length == 0 || amount <= 0) return;
         var m = amounts[_nextAmount];
         _nextAmount = (_nextAmount + 1) % amounts.Length;
-        m.text = amount < s_amounts.Length ? s_amounts[amount] ??= "+$" + amount : "+$" + amount;
+        m.text = ShopTexts.Plus(amount);
         var t = m.transform;
         t.DOKill();
         m.gameObject.SetActive(true);

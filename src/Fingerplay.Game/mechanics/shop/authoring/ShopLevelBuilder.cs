@@ -59,7 +59,11 @@ public static class ShopLevelBuilder
         b.camera = Cameras(t, lm, camera);
         Hud(t, shop);
         ShopWorkers.Build(t);
-        shop.WarmCustomers(8);
+        // A customer for every open spot, and two walking out.
+        shop.WarmCustomers(shop.waitingAreas.Length + shop.dressAreas.Length + 2);
+        // Twelve piles a counter: four layers of three payments before anyone collects.
+        shop.WarmDollars(shop.dressAreas.Length * 12);
+        GeneralManager.ReserveEffects(t.gameObject);
         return b;
     }
 
