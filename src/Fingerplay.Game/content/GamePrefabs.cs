@@ -41,7 +41,7 @@ public static class GamePrefabs
         var go = new GameObject("Black Screen", typeof(RectTransform));
         go.transform.SetParent(root, false);
         go.AddComponent<Canvas>().sortingOrder = 100;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         go.AddComponent<CanvasGroup>();
         var img = UiKit.Fill(go.transform, "Black").gameObject.AddComponent<Image>();
         img.color = new Color(0.05f, 0.04f, 0.10f, 1f);
