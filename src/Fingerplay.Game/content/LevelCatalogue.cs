@@ -26,6 +26,8 @@ public static class LevelCatalogue
         // The hard end: the rush, the steepest courses, the tile stair, the boss yard, the hardest-hitting duels.
         LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Stacker, LevelKind.Zombies,
         LevelKind.Quiz, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Quiz,
+        // Crates down the bay: load gates, numbered blocks, the zipline and the delivery truck.
+        LevelKind.GatesRunner,
     };
 
     /// <summary>Most levels of one family that may play one after the other.</summary>
