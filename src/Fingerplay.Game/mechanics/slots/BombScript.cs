@@ -13,8 +13,6 @@ public sealed class BombScript : Behaviour
     [NonSerialized] bool _sinking;
     [NonSerialized] readonly List<MeshRenderer> _meshes = new();
 
-    public float pickRadius = 0.6f;
-
     public const float Speed = 2f;
 
     protected override void Awake()
@@ -23,10 +21,6 @@ public sealed class BombScript : Behaviour
         holeTransform = GameObject.FindWithTag("HolePoint")?.transform;
         if (transform.childCount > 1) transform.GetChild(1).gameObject.GetComponentsInChildren(true, _meshes);
     }
-
-    protected override void OnEnable() => SlotsWorld.Get().bombs.Add(this);
-
-    protected override void OnDisable() => SlotsWorld.Get().bombs.Remove(this);
 
     protected override void Update()
     {
