@@ -16,8 +16,9 @@ public sealed class InputScript : IInputSource
 
     InputScript(List<(int, InputEvent)> events)
     {
-        events.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-        _events = events;
+        // By frame, keeping the written order within a frame: an "up" then a "down" in one frame is a
+        // finger lifted and put down again, and must not be swapped (List.Sort is not stable).
+        _events = events.Select((e, i) => (e, i)).OrderBy(x => x.e.Item1).ThenBy(x => x.i).Select(x => x.e).ToList();
     }
 
     public int Count => _events.Count;

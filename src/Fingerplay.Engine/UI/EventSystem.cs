@@ -19,7 +19,22 @@ public sealed class EventSystem
     /// <summary>Pixels (game view) a press must travel before it becomes a drag.</summary>
     public int pixelDragThreshold = 10;
 
-    internal EventSystem(UISystem ui) { _ui = ui; }
+    readonly FocusNavigator _focus;
+
+    internal EventSystem(UISystem ui)
+    {
+        _ui = ui;
+        _focus = new FocusNavigator(ui, this);
+    }
+
+    /// <summary>Whether the keyboard or gamepad leads the focus now (its ring shows).</summary>
+    public bool focusVisible => _focus.visible;
+
+    /// <summary>The ring drawn around the focused widget while <see cref="focusVisible"/>; null before the first key.</summary>
+    public GameObject? focusRing => _focus.ring;
+
+    /// <summary>The widgets the arrow keys can reach now (a list reused from call to call).</summary>
+    public IReadOnlyList<Selectable> FocusCandidates() => _focus.Candidates();
 
     public static EventSystem current => Runtime.Current.GetSystem<UISystem>().eventSystem;
 
@@ -93,7 +108,12 @@ public sealed class EventSystem
         p.scrollDelta = input.scrollDelta;
         if (p.scrollDelta != Vector2.zero && hit.gameObject is not null && Handler<IScrollHandler>(hit.gameObject) is { } scroll)
             Send<IScrollHandler>(scroll, p, static (h, e) => h.OnScroll(e));
+        _focus.Process(input);
     }
+
+    /// <summary>Clicks <paramref name="go"/> as a press and release over it would (the keys' Enter).</summary>
+    internal static void SendClick(GameObject go, PointerEventData p) =>
+        Send<IPointerClickHandler>(go, p, static (h, e) => h.OnPointerClick(e));
 
     void UpdateEnterExit(GameObject? hovered)
     {

@@ -12,6 +12,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public ColorBlock colors = ColorBlock.defaultColorBlock;
     public bool transition = true;
 
+    /// <summary>Where the keyboard's focus lands first on its screen (the main button: play, resume, next).</summary>
+    public bool focusFirst;
+
     /// <summary>Scale while pressed (1 = no press feedback).</summary>
     public float pressScale = 1f;
 

@@ -21,10 +21,13 @@ public static class LevelCatalogue
         // down the boulevard and the first shop visit.
         LevelKind.HoleAndSlot, LevelKind.Story, LevelKind.Party, LevelKind.RopeRunner, LevelKind.Shop, LevelKind.Duel,
         // The middle: coloured holes are behind, night flights and the pumpkin path ahead.
-        LevelKind.Hammer, LevelKind.HoleAndSlot, LevelKind.UFO, LevelKind.Zombies, LevelKind.Quiz,
+        // The balloon's climb up the shaft after the night flight.
+        LevelKind.Hammer, LevelKind.HoleAndSlot, LevelKind.UFO, LevelKind.Balloon, LevelKind.Zombies, LevelKind.Quiz,
         // The hard end: the rush, the steepest courses, the boss yard, the hardest-hitting duels.
         LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Zombies,
         LevelKind.Quiz, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Quiz,
+        // Crates down the bay: load gates, numbered blocks, the zipline and the delivery truck.
+        LevelKind.GatesRunner,
     };
 
     /// <summary>Most levels of one family that may play one after the other.</summary>

@@ -64,6 +64,7 @@ public static partial class MenuScene
             b.onClick.AddListener(() => menu.PlayLevel(number));
             if (next)
             {
+                b.focusFirst = true;
                 bg.outlineWidth = 8f;
                 bg.outlineColor = Gold;
                 UiAnimations.Attach(bg.gameObject, MenuAnimations.Breathe);
@@ -107,7 +108,9 @@ public static partial class MenuScene
         menu.creditsScroll = scroll;
         menu.licenceText = licence;
 
-        Pill(c, "Close", "CLOSE", Green, Bottom(0f, 100f), new Vector2(480f, 140f)).onClick.AddListener(() => menu.OpenCredits(false));
+        var close = Pill(c, "Close", "CLOSE", Green, Bottom(0f, 100f), new Vector2(480f, 140f));
+        close.onClick.AddListener(() => menu.OpenCredits(false));
+        close.focusFirst = true;
         UiAnimations.Attach(screen, UiAnimations.Enter);
         screen.SetActive(false);
         return screen;

@@ -33,6 +33,7 @@ public static partial class MenuScene
         go.AddComponent<Canvas>();
         go.AddComponent<CanvasScaler>();
         go.AddComponent<FitColumn>();
+        go.AddComponent<FocusScope>();
         var menu = go.AddComponent<MenuManager>();
         var t = go.transform;
 
@@ -72,6 +73,7 @@ public static partial class MenuScene
         var play = Pill(card, "Play", "PLAY", Green, Bottom(0f, 120f), new Vector2(660f, 170f), IconKind.Play, 80);
         UiAnimations.Attach(play.gameObject, MenuAnimations.Breathe);
         play.onClick.AddListener(menu.Play);
+        play.focusFirst = true;
         menu.playButton = play;
     }
 
@@ -111,7 +113,9 @@ public static partial class MenuScene
         var c = card.transform;
         Label(c, "Title", "SETTINGS", 90, Top(0f, -95f), new Vector2(800f, 130f), Ink, 0f);
         menu.settingsView = SettingsPanel.Build(c, top);
-        Pill(c, "Close", "CLOSE", Green, Bottom(0f, 105f), new Vector2(480f, 140f)).onClick.AddListener(() => menu.OpenSettings(false));
+        var close = Pill(c, "Close", "CLOSE", Green, Bottom(0f, 105f), new Vector2(480f, 140f));
+        close.onClick.AddListener(() => menu.OpenSettings(false));
+        close.focusFirst = true;
         UiAnimations.Attach(screen, UiAnimations.Enter);
         screen.SetActive(false);
         return screen;

@@ -15,6 +15,9 @@ public sealed class MovePaper : Behaviour
     public float moveLerpSpeed { get; set; }
     public float moveRotSpeed { get; set; }
 
+    // Made when the paper is built, so its arrival in the middle of play makes no garbage.
+    public MovePaper() => _settle = Settle;
+
     protected override void FixedUpdate()
     {
         if (isEnabled || connectedNode is null || !connectedNode) return;
@@ -24,7 +27,6 @@ public sealed class MovePaper : Behaviour
         if ((t.position - goal).magnitude >= Arrived) return;
         isEnabled = true;
         if (t.childCount > 0) t.GetChild(0).gameObject.SetActive(true);
-        _settle ??= Settle;
         t.DOScale(PopScale, PopTime).SetUpdate(UpdateType.Fixed).SetLink(gameObject).OnComplete(_settle);
     }
 

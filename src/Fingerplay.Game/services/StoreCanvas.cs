@@ -43,6 +43,8 @@ public static class StoreCanvas
         if (parent) go.transform.SetParent(parent, false);
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
         go.AddComponent<CanvasScaler>();
+        // The keyboard reaches the store, its pop-ups and the coin counter's plus.
+        go.AddComponent<FocusScope>();
         var c = go.transform;
 
         var store = go.AddComponent<StoreMenu>();

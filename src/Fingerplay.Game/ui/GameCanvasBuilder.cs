@@ -137,6 +137,7 @@ public static class GameCanvasBuilder
     static void BuildDuel(Transform c, UIManager ui)
     {
         var duel = Fill(c, "Duel");
+        duel.gameObject.AddComponent<FocusScope>();
         ui.duelHolder = duel.gameObject;
         ui.characterHealthBarImage = Bar(duel, "Your Health", Top(-245f, -360f), new Vector2(420f, 54f), Blue);
         ui.opponentHealthBarImage = Bar(duel, "Opponent Health", Top(245f, -360f), new Vector2(420f, 54f), Red);
@@ -173,6 +174,7 @@ public static class GameCanvasBuilder
     {
         var holder = Fill(c, "Questions");
         ui.questionsPanelHolder = holder.gameObject;
+        holder.gameObject.AddComponent<FocusScope>();
         for (int i = 0; i < 3; i++)
         {
             var panel = Node(holder, "Question " + (i + 1), Bottom(0f, 430f), new Vector2(980f, 640f));
@@ -238,6 +240,7 @@ public static class GameCanvasBuilder
     static void BuildPause(Transform c, UIManager ui)
     {
         var screen = Fill(c, "Pause");
+        screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
         Dimmer(screen, "Dim");
         const float top = 200f, buttons = 400f;
@@ -255,7 +258,9 @@ public static class GameCanvasBuilder
         ui.hapticToggle = view.haptic;
         ui.pushAlarmToggle = view.reminders;
 
-        Pill(card, "Resume", "RESUME", Green, Bottom(0f, 290f), new Vector2(620f, 150f), IconKind.Play).onClick.AddListener(ui.Pause);
+        var resume = Pill(card, "Resume", "RESUME", Green, Bottom(0f, 290f), new Vector2(620f, 150f), IconKind.Play);
+        resume.onClick.AddListener(ui.Pause);
+        resume.focusFirst = true;
         Pill(card, "Retry", "RETRY", Orange, Bottom(-165f, 110f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.RestartBtn);
         Pill(card, "Menu", "MENU", Blue, Bottom(165f, 110f), new Vector2(300f, 140f), null, 54).onClick.AddListener(ui.MenuBtn);
         ui.pauseAnimator = Animate(screen, UiAnimations.Enter);
@@ -265,6 +270,7 @@ public static class GameCanvasBuilder
     static void BuildComplete(Transform c, UIManager ui)
     {
         var screen = Fill(c, "Level Completed");
+        screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
         Dimmer(screen, "Dim");
         var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1180f)).transform;
@@ -290,6 +296,7 @@ public static class GameCanvasBuilder
         ui.doubleOfferButton = offer.gameObject;
         var next = Pill(card, "Next Level", "NEXT LEVEL", Green, Bottom(0f, 110f), new Vector2(640f, 160f), IconKind.Arrow);
         next.onClick.AddListener(ui.NextLevelBtn);
+        next.focusFirst = true;
         ui.afterRewardedContinueGO = next.gameObject;
         ui.levelCompletedAnimator = Animate(screen, UiAnimations.Complete);
         screen.gameObject.SetActive(false);
@@ -298,6 +305,7 @@ public static class GameCanvasBuilder
     static void BuildFailed(Transform c, UIManager ui)
     {
         var screen = Fill(c, "Game Over");
+        screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
         Dimmer(screen, "Dim");
         var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1220f)).transform;
@@ -319,6 +327,7 @@ public static class GameCanvasBuilder
 
         var claim = Pill(card, "Claim", "CLAIM", Green, Bottom(-165f, 310f), new Vector2(300f, 150f), null, 58);
         claim.onClick.AddListener(ui.GameOverClaim);
+        claim.focusFirst = true;
         ui.claimOfferGOGameOver = claim.gameObject;
         var x2 = Pill(card, "Claim x2", "x2", Purple, Bottom(165f, 310f), new Vector2(300f, 150f), IconKind.Gem, 58);
         x2.onClick.AddListener(ui.GameOverClaimX2);
@@ -329,6 +338,7 @@ public static class GameCanvasBuilder
         ui.noThanksGOGameOver = noThanks.gameObject;
         var retry = Pill(card, "Retry", "RETRY", Orange, Bottom(0f, 110f), new Vector2(640f, 160f));
         retry.onClick.AddListener(ui.RestartBtn);
+        retry.focusFirst = true;
         ui.afterRewardedContinueGOGameOver = retry.gameObject;
         ui.gameOverAnimator = Animate(screen, UiAnimations.Failed);
         screen.gameObject.SetActive(false);

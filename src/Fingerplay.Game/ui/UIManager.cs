@@ -35,7 +35,11 @@ public sealed partial class UIManager : Behaviour
     // so the player comes back to a held game rather than a lost one.
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && (CanPause || pauseShown)) Pause();
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // Escape goes back first: a store opened over the level closes before anything pauses.
+        var store = FindObjectOfType<StoreMenu>(includeInactive: true);
+        if (store && store.anyScreenShown) store.Close();
+        else if (CanPause || pauseShown) Pause();
     }
 
     protected override void OnApplicationPause(bool paused)

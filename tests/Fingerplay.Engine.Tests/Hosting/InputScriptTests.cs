@@ -17,6 +17,34 @@ public class InputScriptTests
         }
     }
 
+    sealed class HeldLog : Behaviour
+    {
+        public readonly List<int> released = new();
+        protected override void Update()
+        {
+            if (Time.frameCount > 2 && !Input.GetMouseButton(0)) released.Add(Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void Events_of_one_frame_keep_the_order_they_were_written_in()
+    {
+        // A thumb lifted and put down again in one frame, over and over (a drag taken up again on the other
+        // side): the button must be held after every such frame, however long the script.
+        var lines = new List<string> { """{"frame": 2, "type": "down", "x": 500, "y": 240}""" };
+        for (int f = 3; f < 60; f++)
+        {
+            lines.Add($$"""{"frame": {{f}}, "type": "up", "x": 500, "y": 240}""");
+            lines.Add($$"""{"frame": {{f}}, "type": "move", "x": 100, "y": 240}""");
+            lines.Add($$"""{"frame": {{f}}, "type": "down", "x": 100, "y": 240}""");
+        }
+        using var fx = new EngineFixture();
+        fx.runtime.Input.sources.Add(InputScript.Parse(string.Join("\n", lines)));
+        var p = new GameObject("p").AddComponent<HeldLog>();
+        fx.Step(62);
+        Assert.Empty(p.released);
+    }
+
     [Fact]
     public void Script_events_arrive_on_their_frame_through_the_pointer_path()
     {

@@ -57,6 +57,7 @@ public class CatalogueOrderTests
         { LevelKind.UFO.name, UFOCourses.Count },
         { LevelKind.Zombies.name, ZombieYards.all.Length },
         { LevelKind.RopeRunner.name, RopeCourses.all.Length },
+        { LevelKind.Balloon.name, BalloonCourses.all.Length },
     };
 
     [Theory]

@@ -22,4 +22,6 @@ public static class LossReasons
     public const string WrongHit = "Wrong hit!";
     /// <summary>The duel's rival brought the player's health down.</summary>
     public const string KnockedOut = "Knocked out!";
+    /// <summary>The balloon burst on a spike.</summary>
+    public const string Popped = "Popped!";
 }

@@ -10,16 +10,16 @@ public sealed class TypeChanger : Behaviour
     /// <summary>The variant shown by the last set-up, or null.</summary>
     public GameObject? shown;
 
-    IEnumerable<GameObject?> Variants()
+    static void Hide(GameObject? v)
     {
-        yield return gold; yield return appleRed; yield return appleGreen; yield return orange;
-        yield return barbellBlue; yield return barbellGreen; yield return barbellOrange; yield return barbellPurple; yield return barbellRed;
-        foreach (var w in weightTypes) yield return w;
+        if (v is not null && v) v.SetActive(false);
     }
 
     public void Setup(StackingType stackingType, FruitType fruitType, WeightType weightType, BarbellType barbellType)
     {
-        foreach (var v in Variants()) if (v is not null && v) v.SetActive(false);
+        Hide(gold); Hide(appleRed); Hide(appleGreen); Hide(orange);
+        Hide(barbellBlue); Hide(barbellGreen); Hide(barbellOrange); Hide(barbellPurple); Hide(barbellRed);
+        for (int i = 0; i < weightTypes.Length; i++) Hide(weightTypes[i]);
         shown = stackingType switch
         {
             StackingType.IntoBasket => fruitType switch

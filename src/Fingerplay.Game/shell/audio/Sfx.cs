@@ -56,4 +56,12 @@ public static class Sfx
     public const int ShopRefused = 148;
     /// <summary>An offer of the shop's stand is taken.</summary>
     public const int ShopOffer = 149;
+    /// <summary>The fan starts blowing the balloon.</summary>
+    public const int BalloonBlow = 160;
+    /// <summary>The balloon bursts on a spike.</summary>
+    public const int BalloonPop = 161;
+    /// <summary>The balloon leaves a row of spikes behind.</summary>
+    public const int BalloonGate = 162;
+    /// <summary>The balloon reaches its goal cloud.</summary>
+    public const int BalloonGoal = 163;
 }

@@ -33,7 +33,14 @@ public static class RopeProps
         }
     }
 
-    public static Material RopeMaterial(int colour) => Shared(RopeColours[((colour % RopeColours.Length) + RopeColours.Length) % RopeColours.Length]);
+    public static Material RopeMaterial(int colour)
+    {
+        int i = ((colour % RopeColours.Length) + RopeColours.Length) % RopeColours.Length;
+        var m = Shared(RopeColours[i]);
+        // Rolls, the strand and the dresses knitted from it share this material: one pattern marks them all.
+        ColorMarks.Mark(m, i);
+        return m;
+    }
 
     public static GameObject Node(Transform parent, string name, Vector3 localPosition)
     {

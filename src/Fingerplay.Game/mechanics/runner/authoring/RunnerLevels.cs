@@ -7,5 +7,7 @@ sealed class RunnerLevels : ILevelFamily
     {
         kinds.Register(LevelKind.RopeRunner, r => RopeCourseBuilder.Build(RopeCourses.Get(r.placeInKind), r.levelNumber));
         kinds.RegisterBot(LevelKind.RopeRunner, static () => new RopeRunnerBot());
+        kinds.Register(LevelKind.Balloon, r => BalloonCourseBuilder.Build(BalloonCourses.Get(r.placeInKind), r.levelNumber));
+        kinds.RegisterBot(LevelKind.Balloon, static () => new BalloonBot());
     }
 }

@@ -241,7 +241,9 @@ public static partial class SlotsLevelBuilder
         for (int i = 0; i < 3; i++)
         {
             float x = -1.73f + 1.73f * i;
-            var hole = HoleObject(root, "Hole" + colours[i], new Vector3(x, -0.02f, HoleZ), new Vector3(1.6f, 0.08f, 1.2f), new Material(tints[i] * 0.55f, "Hole"));
+            var holeMat = new Material(tints[i] * 0.55f, "Hole");
+            ColorMarks.Mark(holeMat, i);
+            var hole = HoleObject(root, "Hole" + colours[i], new Vector3(x, -0.02f, HoleZ), new Vector3(1.6f, 0.08f, 1.2f), holeMat);
             hole.tag = "Hole";
             var hs = hole.AddComponent<HoleScript>();
             hs.holecolor = colours[i];
@@ -257,7 +259,10 @@ public static partial class SlotsLevelBuilder
             var pc = hole.AddComponent<ParticleController>();
             pc.waterSplashParticle = Splash(root, tints[i]);
             pc.sandSplashParticle = pc.waterSplashParticle;
-            Box(root, "Lane" + colours[i], new Vector3(x, 0.005f, HoleZ + 0.9f), new Vector3(1.5f, 0.02f, 0.5f), new Material(tints[i], "Lane"));
+            // Colour marks: the lane and the hole wear their colour's pattern too, for players who cannot tell them apart.
+            var laneMat = new Material(tints[i], "Lane") { mainTextureScale = new Vector2(3f, 1f) };
+            ColorMarks.Mark(laneMat, i);
+            Box(root, "Lane" + colours[i], new Vector3(x, 0.005f, HoleZ + 0.9f), new Vector3(1.5f, 0.02f, 0.5f), laneMat);
             var hp = Point(root, "HolePoint" + i, new Vector3(x, SlotsTemplates.BeltHeight, HoleZ - 0.4f));
             hp.tag = "HolePoint";
             bar.targetHolePoints.Add(hole);

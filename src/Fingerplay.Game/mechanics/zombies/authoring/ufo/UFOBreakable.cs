@@ -20,6 +20,13 @@ public sealed class UFOBreakable : Behaviour
 
     public bool broken => _broken;
 
+    protected override void Awake()
+    {
+        // Made once, so a break in the middle of the flight makes no garbage.
+        _hide = Hide;
+        _shrink = Shrink;
+    }
+
     protected override void Start()
     {
         _fx = FindObjectOfType<UFOFx>();
@@ -60,8 +67,6 @@ public sealed class UFOBreakable : Behaviour
         _broken = true;
         // The next saucer in line is a quarter of a second behind: the way is clear at once.
         if (_collider) _collider.enabled = false;
-        _hide ??= Hide;
-        _shrink ??= Shrink;
         t.DOKill();
         t.DOScale(1.35f, 0.06f).SetLink(gameObject).OnComplete(_shrink);
     }

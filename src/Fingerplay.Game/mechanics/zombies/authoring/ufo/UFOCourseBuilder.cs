@@ -28,6 +28,7 @@ public static class UFOCourseBuilder
     {
         _ = UFOLayers.Breakable;
         SetAtmosphere(course);
+        UFOLayers.Fallen();
         var fx = new GameObject("UFO Fx");
         fx.transform.SetParent(parent, false);
         fx.AddComponent<UFOFx>();

@@ -8,11 +8,32 @@ public sealed class UFOCrash : Behaviour, IUFOCrashListener
 {
     [NonSerialized] UFOFx? _fx;
     [NonSerialized] Rigidbody? _rb;
+    [NonSerialized] bool _falling;
+    [NonSerialized] Collider[] _colliders = Array.Empty<Collider>();
+
+    /// <summary>How far above the course's clean-up volume a falling saucer is switched off, out of sight.</summary>
+    public const float OffAbove = 10f;
+
+    protected override void Update()
+    {
+        // A fallen saucer is put away out of sight before it reaches the clean-up: held still and
+        // hidden, it costs nothing, where a destroyed or switched-off one would make garbage in the
+        // middle of the flight.
+        if (!_falling || transform.position.y > UFOCourseBuilder.CleanupY + OffAbove) return;
+        _falling = false;
+        if (_rb is not null && _rb)
+        {
+            _rb.isKinematic = true;
+            _rb.useGravity = false;
+        }
+        if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(false);
+    }
 
     protected override void Start()
     {
         _fx = FindObjectOfType<UFOFx>();
         _rb = GetComponent<Rigidbody>();
+        _colliders = GetComponentsInChildren<Collider>();
     }
 
     public void OnHit(Collider obstacle)
@@ -30,6 +51,9 @@ public sealed class UFOCrash : Behaviour, IUFOCrashListener
     {
         _fx?.Play(UFOFx.Burst.Puff, transform.position);
         UFOFx.Sound(UFOFx.Whoosh);
+        _falling = true;
+        // It falls through whatever is below, on a layer that meets nothing: no contacts on the way down.
+        for (int i = 0; i < _colliders.Length; i++) _colliders[i].gameObject.layer = UFOLayers.FallenIndex;
         if (_rb is null || !_rb) return;
         // Thrown up and off to a side, spinning, so the fall reads as a knock-out and clears the line.
         float side = transform.position.x >= 0f ? 1f : -1f;
