@@ -28,6 +28,8 @@ public sealed class ObjectController : Behaviour, ICollect, ITriggerHandler
 
     /// <summary>The scale the object stands at in its slot (set when it is seated).</summary>
     [NonSerialized] public float seatScale = 1f;
+    /// <summary>Where it rests in its slot, relative to the slot's anchor (set when it is seated).</summary>
+    [NonSerialized] public Vector3 seatRest;
 
     [NonSerialized] public List<GameObject> targets = new();
     [NonSerialized] public GameObject? selectedTarget;
@@ -186,6 +188,7 @@ public sealed class ObjectController : Behaviour, ICollect, ITriggerHandler
         if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(true);
         completeInstantiate = false;
         SetMeshVisible(false);
+        SetCastShadows(false);
         Tween.DelayedCall(1f, Vanish).SetLink(gameObject);
     }
 
