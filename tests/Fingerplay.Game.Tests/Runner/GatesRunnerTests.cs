@@ -18,11 +18,12 @@ public class GatesRunnerTests
         f.runtime.Input.sources.Add(bot);
         var gr = Runner();
         f.StepUntil(() => f.gm.levelFinished, 70f, "the end of the course");
-        Console.WriteLine($"gates course: peak {gr.peakCrates} crates, {gr.blocksBroken} blocks, {gr.logsHit} logs hit, {gr.gems} gems, {gr.keys} keys, {gr.delivered} delivered for {gr.coinsPaid} coins, {bot.moves} moves, lost {gr.lost}");
+        Console.WriteLine($"gates course: {gr.tilesDropped} tiles, peak {gr.peakCrates} crates, {gr.blocksBroken} blocks, {gr.logsHit} logs hit, {gr.gems} gems, {gr.keys} keys, {gr.delivered} delivered for {gr.coinsPaid} coins, {bot.moves} moves, lost {gr.lost}");
         Assert.False(f.ui.gameOver, "the course was lost");
         Assert.True(gr.slid, "never rode the zipline");
         Assert.True(gr.finished);
         Assert.True(gr.blocksBroken >= 2, $"only {gr.blocksBroken} blocks broken");
+        Assert.True(gr.tilesDropped >= 5, $"only {gr.tilesDropped} tiles dropped under her");
         Assert.True(gr.delivered >= 4, $"only {gr.delivered} crates delivered");
         // The truck's gate ended the course once, for the final crate, whatever else it took in.
         Assert.Equal(1, gr.finalDeliveries);

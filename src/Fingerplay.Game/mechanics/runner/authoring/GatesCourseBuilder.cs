@@ -100,6 +100,7 @@ public static class GatesCourseBuilder
             for (int col = 0; col < 3; col++)
             {
                 var t = GatesProps.DropTile(items, new Vector3(-2.1f + col * 2.1f, 0.3f, course.tilesZ + row * 2.4f), tileColours[(row + col) % 3]);
+                t.dropped += gr.OnTileDropped;
                 // Its trigger reaches ahead of it, so it drops just as she arrives.
                 var box = t.GetComponent<BoxCollider>()!;
                 box.center = new Vector3(0f, 0f, -1.1f);

@@ -42,6 +42,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
     public readonly List<TextMesh> pops = new();
 
     // What happened, for the course's own checks and the tests.
+    public int tilesDropped;
     public int gems, keys, blocksBroken, logsHit, cratesLost, delivered, coinsPaid, peakCrates;
     public bool sliding, slid, finished, lost;
     public int finalDeliveries;
@@ -246,6 +247,14 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
                 Host.Vibrate(HapticTypes.MediumImpact);
                 break;
         }
+    }
+
+    /// <summary>A tile dropped under her: a soft thud and a tick in the finger.</summary>
+    public void OnTileDropped(testCollider tile)
+    {
+        tilesDropped++;
+        Host.PlaySound(Sfx.Tap);
+        Host.Vibrate(HapticTypes.SoftImpact);
     }
 
     /// <summary>A gem or key, attached where it was, flies into its holder on her back and shrinks away there.</summary>
