@@ -24,9 +24,10 @@ public static class LevelCatalogue
         // The balloon's climb up the shaft after the night flight.
         LevelKind.Hammer, LevelKind.HoleAndSlot, LevelKind.UFO, LevelKind.Balloon, LevelKind.Zombies, LevelKind.Quiz,
         // The hard end: the rush, the steepest courses, the boss yard, the hardest-hitting duels.
-        LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Zombies,
+        // Crates down the bay (load gates, numbered blocks, the zipline, the delivery truck) after the boss yard.
+        LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Zombies, LevelKind.GatesRunner,
         LevelKind.Quiz, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Quiz,
-        // Crates down the bay: load gates, numbered blocks, the zipline and the delivery truck.
+        // The last run: gems and keys on the move down the cove, and the finish crane to the quay.
         LevelKind.GatesRunner,
     };
 
