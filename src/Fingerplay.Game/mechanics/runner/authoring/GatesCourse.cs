@@ -42,6 +42,6 @@ public sealed class GatesCourse
     public float quayDrop = 3f, quayGap = 16f;
 
     /// <summary>Where she stands to deliver: at the finish line, or on the quay at the foot of the finish crane.</summary>
-    public float DeliveryZ => finishCrane ? finishZ + quayGap + 1.5f : finishZ;
+    public float DeliveryZ => finishCrane ? finishZ + quayGap + 3f : finishZ;
     public float DeliveryY => finishCrane ? -zipDrop - quayDrop : -zipDrop;
 }

@@ -137,7 +137,8 @@ public static class GatesCourseBuilder
     {
         float upperEnd = course.zipZ + 1.5f, lowerStart = course.zipZ + course.zipLength - 3f, lowerEnd = course.finishCrane ? course.finishZ + 2f : course.finishZ + 40f, y2 = -course.zipDrop;
         if (course.finishCrane) Segment(root, "Quay", course.finishZ + course.quayGap - 2f, course.DeliveryZ + 40f, course.DeliveryY);
-        GatesProps.Part(root, "Sea", PrimitiveType.Cube, GatesProps.Sea, new Vector3(0f, y2 - 2f, course.finishZ * 0.5f), new Vector3(160f, 1f, course.finishZ + 200f));
+        // The sea below the lowest ground of the course (the quay, when there is one).
+        GatesProps.Part(root, "Sea", PrimitiveType.Cube, GatesProps.Sea, new Vector3(0f, MathF.Min(y2, course.DeliveryY) - 2f, course.finishZ * 0.5f), new Vector3(160f, 1f, course.finishZ + 200f));
         Segment(root, "Upper", -25f, upperEnd, 0f);
         Segment(root, "Lower", lowerStart, lowerEnd, y2);
         // Stripes across the track so the speed reads.
@@ -161,7 +162,7 @@ public static class GatesCourseBuilder
         // Buoys bobbing in the bay under the zipline.
         for (int i = 0; i < 6; i++)
         {
-            var buoy = GatesProps.Part(root, "Buoy", PrimitiveType.Sphere, i % 2 == 0 ? new Color(1f, 0.35f, 0.35f) : GatesProps.Curb, new Vector3(-6f + i * 2.6f, y2 - 1.4f, course.zipZ + 6f + i * 3.5f), new Vector3(0.8f, 0.8f, 0.8f));
+            var buoy = GatesProps.Part(root, "Buoy", PrimitiveType.Sphere, i % 2 == 0 ? new Color(1f, 0.35f, 0.35f) : GatesProps.Curb, new Vector3(-6f + i * 2.6f, MathF.Min(y2, course.DeliveryY) - 1.4f, course.zipZ + 6f + i * 3.5f), new Vector3(0.8f, 0.8f, 0.8f));
             buoy.AddComponent<ScaleLoop>();
         }
     }
@@ -257,7 +258,10 @@ public static class GatesCourseBuilder
         GatesProps.Part(ust.transform, "Gantry", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 4.1f, -0.8f), new Vector3(2.8f, 0.3f, 0.3f));
         var alt = GatesProps.Node(t, "Lower Platform", new Vector3(0f, -drop, gap));
         GatesProps.Part(alt.transform, "Deck", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 0.06f, 2f));
-        GatesProps.Part(alt.transform, "Mast", PrimitiveType.Cube, GatesProps.Steel, new Vector3(0f, 1.6f, 1.4f), new Vector3(0.2f, 3.2f, 0.2f));
+        // Masts either side and a gantry over her head, so nothing stands between her and the truck.
+        GatesProps.Part(alt.transform, "Mast L", PrimitiveType.Cube, GatesProps.Steel, new Vector3(-1.2f, 1.6f, 1.4f), new Vector3(0.2f, 3.2f, 0.2f));
+        GatesProps.Part(alt.transform, "Mast R", PrimitiveType.Cube, GatesProps.Steel, new Vector3(1.2f, 1.6f, 1.4f), new Vector3(0.2f, 3.2f, 0.2f));
+        GatesProps.Part(alt.transform, "Gantry", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 3.3f, 1.4f), new Vector3(2.8f, 0.3f, 0.3f));
         var ustL = GatesProps.Node(t, "Upper Anchor", new Vector3(0f, 3.9f, -0.8f));
         var altL = GatesProps.Node(t, "Lower Anchor", new Vector3(0f, -drop + 3.1f, gap + 1.4f));
         var pipe = GatesProps.Node(t, "Cable", Vector3.zero);

@@ -287,6 +287,8 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         {
             var m = movers[i];
             if (!m.gameObject.activeSelf) continue;
+            // Its pickup taken (gone to her holder): the carrier and its shadow go too.
+            if (m.transform.childCount < 2) { m.move = false; m.gameObject.SetActive(false); continue; }
             var p = m.transform.position;
             // One drifting down the lane wakes well ahead; one crossing the track wakes so it is mid-track as she arrives.
             float wake = MathF.Abs(m.transform.forward.x) > 0.5f ? 2.8f / Math.Max(0.1f, m.speed) * course.speed : 26f;
@@ -425,7 +427,6 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         c.ActivateSlidingParticleFX(true);
         _hangBlend = 0f;
         runner?.SetTrigger("Cheer");
-        Pop("FINISH!", GatesProps.Gold, _rig.position + new Vector3(0f, 3.2f, 0.5f));
         Host.PlaySound(Sfx.SlowMotionWhoosh);
         Host.Vibrate(HapticTypes.MediumImpact);
     }
