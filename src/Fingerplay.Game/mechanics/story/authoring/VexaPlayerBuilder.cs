@@ -122,6 +122,9 @@ public static class VexaPlayerBuilder
     static AnimatorController BuildController()
     {
         var c = CharacterControllers.BuildStandard();
+        // The swipe steering of her walk writes these.
+        c.AddParameter("X", AnimatorControllerParameterType.Float);
+        c.AddParameter("Y", AnimatorControllerParameterType.Float);
         var walk = c.layers[0].stateMachine.FindState("Walk")!;
         var src = walk.motion!;
         var clip = new AnimationClip("PlayerWalk") { loop = src.loop, wrapMode = src.wrapMode, frameRate = src.frameRate };
