@@ -28,7 +28,7 @@ public static class ShopWorkers
     }
 
     /// <summary>Her house on the street, right of the door, and where she comes from (the street's left end).</summary>
-    public static readonly Vector3 HousePosition = new(3.6f, 0f, -8.9f), HelperStart = new(-7.5f, 0f, -8.2f);
+    public static readonly Vector3 HousePosition = new(3.1f, 0f, -7.7f), HelperStart = new(-7.5f, 0f, -8.6f);
 
     /// <summary>
     /// The layer of the helper and of the volumes that wait for her (the door's, her house's): it meets
@@ -106,7 +106,7 @@ public static class ShopWorkers
         UiKit.Icon((RectTransform)ringBack.transform, "Icon", IconKind.Star, Vector2.zero, 96f);
         house.houseCircleInList = new[] { ring };
         int price = MechanicHost.Current.config.shopHelperPrice;
-        house.priceTag = ShopProps.Caption(h, "Price Tag", "", new Vector3(0f, 2.25f, -1.1f), 0.3f, Color.white);
+        house.priceTag = ShopProps.Caption(h, "Price Tag", "", new Vector3(0f, 3.95f, -0.2f), 0.42f, new Color(1f, 0.45f, 0.62f));
         house.priceText = "$" + price;
         house.weaponText = "HIRE ME!";
         house.priceTagChangeInterval = 1.5f;
