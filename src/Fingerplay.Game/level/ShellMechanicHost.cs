@@ -60,6 +60,12 @@ public sealed class ShellMechanicHost : MechanicHost
         if (times > 1) Ui?.ShowImportantMessage("x" + times.ToString(System.Globalization.CultureInfo.InvariantCulture) + "!");
     }
 
+    public override Vector3 lastHexPosition
+    {
+        get => Live ? _gameManager._lastHexPosition : default;
+        set { if (Live) _gameManager._lastHexPosition = value; }
+    }
+
     public override void Win(float afterSeconds = WinDelay, bool realtime = false)
     {
         if (Live) _gameManager.WinAfter(afterSeconds, realtime);
@@ -106,6 +112,7 @@ public sealed class ShellMechanicHost : MechanicHost
             case LevelCamera.Fail: _gameManager.OpenFailCam(); break;
             case LevelCamera.Double: _gameManager.Open2XCam(); break;
             case LevelCamera.Phone: _gameManager.OpenGamePhoneCam(); break;
+            case LevelCamera.Final: _gameManager.OpenFinalCamera(); break;
         }
     }
 
