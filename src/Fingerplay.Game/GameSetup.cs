@@ -10,6 +10,8 @@ public static class GameSetup
     public static void Register(Runtime runtime, int levelOverride = 0, bool resetProgress = false, string? contentDirectory = null)
     {
         runtime.MakeCurrent();
+        // Every level is laid out for a portrait phone: a wider window shows it in the same 9:16 column as the HUD.
+        runtime.viewColumnAspect = FitColumn.Portrait;
         var content = GameContent.Get();
         content.Load(contentDirectory);
         LevelCatalogue.Check(content.gameConfig, Path.Combine(contentDirectory ?? GameContent.DefaultDirectory, GameContent.ConfigFile));

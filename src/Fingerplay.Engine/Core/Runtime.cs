@@ -58,6 +58,21 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public DateTime? localClockStart { get; set; }
 
+    /// <summary>
+    /// The widest width-to-height the cameras draw at (0: no limit). A game view wider than this draws its
+    /// cameras into a centred column of this shape, with a backdrop on both sides; see <see cref="ViewColumn"/>.
+    /// </summary>
+    public float viewColumnAspect { get; set; }
+
+    /// <summary>The part of the game view the cameras draw into, in pixels (origin bottom-left).</summary>
+    public Rect ViewColumn()
+    {
+        int w = ScreenWidth, h = ScreenHeight;
+        if (viewColumnAspect <= 0f || w <= h * viewColumnAspect) return new Rect(0, 0, w, h);
+        int cw = Math.Max(1, (int)(h * viewColumnAspect));
+        return new Rect((w - cw) / 2, 0, cw, h);
+    }
+
     internal double realtimeSinceStartup => Clock.realtimeSinceStartup;
 
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop after the frame.</summary>

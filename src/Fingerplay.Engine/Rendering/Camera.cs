@@ -50,7 +50,15 @@ public sealed class Camera : Component
 
     public static int allCamerasCount => Runtime.Current.GetSystem<RenderWorld>().cameras.Count;
 
-    public Rect pixelRect => new(rect.x * Screen.width, rect.y * Screen.height, rect.width * Screen.width, rect.height * Screen.height);
+    /// <summary>This camera's part of the game view in pixels: <see cref="rect"/> within the runtime's view column.</summary>
+    public Rect pixelRect
+    {
+        get
+        {
+            var c = Runtime.Current.ViewColumn();
+            return new(c.x + rect.x * c.width, c.y + rect.y * c.height, rect.width * c.width, rect.height * c.height);
+        }
+    }
 
     public int pixelWidth => (int)pixelRect.width;
 
