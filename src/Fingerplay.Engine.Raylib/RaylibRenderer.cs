@@ -90,17 +90,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         culled = 0;
         _frame++;
         if (world.cameras.Count == 0) RL.ClearBackground(new Raylib_cs.Color(30, 30, 40, 255));
-        else if (rt.ViewColumn().width < width) RL.ClearBackground(Backdrop(world.cameras[0].backgroundColor));
+        else if (rt.ViewColumn().width < width) RL.ClearBackground(ViewBackdrop.For(world.cameras[0].backgroundColor));
         for (int i = 0; i < world.cameras.Count; i++) RenderCamera(world, world.cameras[i], width, height);
         DrawLabels(world, height);
         if (_frame % TextKeepFrames == 0) DropUnusedTexts();
     }
-
-    /// <summary>The calm colour of the bands beside the view column: the first camera's sky, dimmed.</summary>
-    internal static Raylib_cs.Color Backdrop(Color sky) =>
-        new(ToByte(sky.r * BackdropShade), ToByte(sky.g * BackdropShade), ToByte(sky.b * BackdropShade), (byte)255);
-
-    const float BackdropShade = 0.72f;
 
     void ApplyQuality()
     {
