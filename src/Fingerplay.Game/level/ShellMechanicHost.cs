@@ -84,6 +84,7 @@ public sealed class ShellMechanicHost : MechanicHost
             MechanicHint.PressHere => ui.pressHerePointer,
             MechanicHint.TapAndRotate => ui.tapAndRotate,
             MechanicHint.TapTapTap => ui.taptaptap,
+            MechanicHint.Hold => ui.holdPointer,
             _ => null,
         };
     }
@@ -99,6 +100,7 @@ public sealed class ShellMechanicHost : MechanicHost
             case MechanicHint.PressHere: ui.pressHerePointer = shown; break;
             case MechanicHint.TapAndRotate: ui.tapAndRotate = shown; break;
             case MechanicHint.TapTapTap: ui.taptaptap = shown; break;
+            case MechanicHint.Hold: ui.holdPointer = shown; break;
         }
     }
 

@@ -116,6 +116,7 @@ public static class GameCanvasBuilder
         ui.handPointerMovementDrag = Hand("Drag Hint", "DRAG TO PLAY", 330f);
         ui.handPointerMovementswipe = Hand("Swipe Hint", "SWIPE TO PLAY", 330f);
         ui.pressHerePointer = Hand("Press Here", "PRESS HERE", 330f);
+        ui.holdPointer = Hand("Hold Hint", BalloonRide.HoldCaption, 330f);
         // The hammer jumps towards the side of the screen that is tapped (a tap dead centre only hops):
         // a hand on each side teaches that, where one hand in the middle taught the one useless spot.
         {

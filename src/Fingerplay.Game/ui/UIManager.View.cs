@@ -33,7 +33,7 @@ public sealed partial class UIManager
     public GameObject? weaponPickedMessage, importantMessageInfo, levelUpgradedPopup, internetConnectionPopup;
     public Text? weaponPickedMessageText, importantMessageInfoText, timerValueText;
 
-    public GameObject? handPointerMovementDrag, handPointerMovementswipe, pressHerePointer, tapAndRotate, taptaptap, startGameButton;
+    public GameObject? handPointerMovementDrag, handPointerMovementswipe, pressHerePointer, holdPointer, tapAndRotate, taptaptap, startGameButton;
 
     public Animator? pauseAnimator;
     public GameObject? pauseMusicOn, pauseMusicOff, pauseSoundFXOn, pauseSoundFXOff;
@@ -95,6 +95,7 @@ public sealed partial class UIManager
         Show(gameOverScreen, false);
         Show(handPointerMovementDrag, false);
         Show(handPointerMovementswipe, false);
+        Show(holdPointer, false);
         Show(levelUpgradedPopup, false);
         Show(claimOfferGOGameOver, false);
         Show(x2OfferGOGameOver, false);

@@ -8,4 +8,6 @@ public enum MechanicHint
     PressHere = 2,
     TapAndRotate = 3,
     TapTapTap = 4,
+    /// <summary>A hand that holds the screen down, for a course played by pressing and holding.</summary>
+    Hold = 5,
 }
