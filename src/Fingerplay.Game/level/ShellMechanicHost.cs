@@ -85,6 +85,7 @@ public sealed class ShellMechanicHost : MechanicHost
             MechanicHint.TapAndRotate => ui.tapAndRotate,
             MechanicHint.TapTapTap => ui.taptaptap,
             MechanicHint.Hold => ui.holdPointer,
+            MechanicHint.Steer => ui.steerPointer,
             _ => null,
         };
     }
@@ -101,6 +102,7 @@ public sealed class ShellMechanicHost : MechanicHost
             case MechanicHint.TapAndRotate: ui.tapAndRotate = shown; break;
             case MechanicHint.TapTapTap: ui.taptaptap = shown; break;
             case MechanicHint.Hold: ui.holdPointer = shown; break;
+            case MechanicHint.Steer: ui.steerPointer = shown; break;
         }
     }
 
