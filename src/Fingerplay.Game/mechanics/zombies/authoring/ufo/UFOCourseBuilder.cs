@@ -163,10 +163,33 @@ public static class UFOCourseBuilder
         run.values = values.ToArray();
 
         BuildSurroundings(parent, course, still.transform);
+        if (course.night) NightGlow(parent);
         return controller;
     }
 
     static Material Lawn(Color c) => new(c, "Lawn");
+
+    /// <summary>How much of its own colour a course piece gives off by night.</summary>
+    public const float NightGlowShare = 0.32f;
+
+    /// <summary>
+    /// By night every piece of the course gives off a share of its own colour, like a glow-in-the-dark
+    /// toy: thorns, gems, islands and arches read against the dark sky from far off. Pieces that already
+    /// glow (lamps, beacons) keep their own light.
+    /// </summary>
+    static void NightGlow(Transform course)
+    {
+        var seen = new HashSet<Material>();
+        foreach (var r in course.GetComponentsInChildren<Renderer>(true))
+        {
+            var m = r.sharedMaterial;
+            if (m is null || !seen.Add(m)) continue;
+            var e = m.GetColor("_EmissionColor");
+            if (e.r + e.g + e.b > 0.05f) continue;
+            var c = m.color;
+            m.EnableEmission(new Color(c.r * NightGlowShare, c.g * NightGlowShare, c.b * NightGlowShare));
+        }
+    }
 
     static void SetAtmosphere(UFOCourse course)
     {
@@ -177,8 +200,8 @@ public static class UFOCourseBuilder
         if (course.night)
         {
             // A toy night: a lavender sky light, so the candy colours still read against the dark.
-            RenderSettings.ambientSkyColor = new Color(0.62f, 0.62f, 0.95f);
-            RenderSettings.ambientGroundColor = new Color(0.45f, 0.32f, 0.55f);
+            RenderSettings.ambientSkyColor = new Color(0.82f, 0.82f, 1f);
+            RenderSettings.ambientGroundColor = new Color(0.62f, 0.52f, 0.74f);
         }
         var cam = LevelView.MainCamera();
         cam.backgroundColor = course.night ? UFOPalette.NightSky : UFOPalette.DaySky;
@@ -186,8 +209,9 @@ public static class UFOCourseBuilder
         var sun = LevelView.Sun(new Vector3(50f, -35f, 0f));
         if (course.night)
         {
-            sun.color = new Color(0.75f, 0.78f, 1f);
-            sun.intensity = 0.8f;
+            // A bright toy moon: the formation and the obstacles read as clearly as by day, in night colours.
+            sun.color = new Color(0.86f, 0.88f, 1f);
+            sun.intensity = 1.1f;
         }
     }
 

@@ -25,9 +25,9 @@ public static class UFOPalette
     public static readonly Color Duck = new(1f, 0.86f, 0.25f);
     public static readonly Color Beak = new(1f, 0.55f, 0.2f);
     public static readonly Color DaySky = new(0.56f, 0.80f, 1f);
-    public static readonly Color NightSky = new(0.20f, 0.18f, 0.45f);
+    public static readonly Color NightSky = new(0.27f, 0.24f, 0.58f);
     public static readonly Color Sea = new(0.22f, 0.58f, 0.95f);
-    public static readonly Color NightSea = new(0.22f, 0.30f, 0.68f);
+    public static readonly Color NightSea = new(0.30f, 0.40f, 0.82f);
     public static readonly Color Board = new(1f, 0.97f, 0.90f);
     public static readonly Color Paper = new(1f, 1f, 0.97f);
     public static readonly Color Metal = new(0.72f, 0.74f, 0.86f);
