@@ -14,6 +14,8 @@ public sealed unsafe class DeviceOverlay
     // [Perf] Raylib-cs marshals every string it draws; keep the toast's UTF-8 until the toast changes.
     ScheduledNotification? _toastShown;
     byte[] _title = { 0 }, _text = { 0 };
+    // The toast speaks in the game's own font, like the rest of the interface.
+    readonly RaylibFonts _fonts = new();
 
     static byte[] Utf8z(string s)
     {
@@ -49,10 +51,12 @@ public sealed unsafe class DeviceOverlay
                 _title = Utf8z(t.title);
                 _text = Utf8z(t.text);
             }
+            var titleFont = _fonts.Get(Font.Default, 24);
+            var textFont = _fonts.Get(Font.Default, 19);
             fixed (byte* title = _title)
-                RL.DrawText((sbyte*)title, x + 16, y + 12, 22, new Raylib_cs.Color(40, 40, 60, (int)(255 * fade)));
+                RL.DrawTextEx(titleFont, (sbyte*)title, new System.Numerics.Vector2(x + 16, y + 10), 24, 0f, new Raylib_cs.Color(40, 40, 60, (int)(255 * fade)));
             fixed (byte* text = _text)
-                RL.DrawText((sbyte*)text, x + 16, y + 42, 18, new Raylib_cs.Color(90, 90, 110, (int)(255 * fade)));
+                RL.DrawTextEx(textFont, (sbyte*)text, new System.Numerics.Vector2(x + 16, y + 40), 19, 0f, new Raylib_cs.Color(90, 90, 110, (int)(255 * fade)));
         }
     }
 }

@@ -464,14 +464,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
-    static void DrawLabels(RenderWorld world, int height)
+    // Screen labels over the world (gallery captions) use the game's font, not the backend's pixel font.
+    readonly RaylibFonts _labelFonts = new();
+
+    void DrawLabels(RenderWorld world, int height)
     {
         for (int i = 0; i < world.labels.Count; i++)
         {
             var l = world.labels[i];
             if (string.IsNullOrEmpty(l.text)) continue;
-            var font = RL.GetFontDefault();
-            float spacing = l.fontSize / 10f;
+            var font = _labelFonts.Get(Font.Default, Math.Max(1, (int)MathF.Round(l.fontSize)));
+            float spacing = 0f;
             var size = RL.MeasureTextEx(font, l.text, l.fontSize, spacing);
             float x = l.centered ? l.position.x - size.X / 2f : l.position.x;
             float y = height - l.position.y;
@@ -486,6 +489,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _gpu.Dispose();
         _texts.Clear();
         _textFonts.Dispose();
+        _labelFonts.Dispose();
         RL.UnloadTexture(_white);
         RL.UnloadShader(_shader);
     }

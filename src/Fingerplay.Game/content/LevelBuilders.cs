@@ -66,15 +66,8 @@ public static class LevelBuilders
         var stand = Primitives.Create(PrimitiveType.Cylinder, "Stand", new Color(0.95f, 0.85f, 0.55f), content.transform);
         stand.transform.localPosition = new Vector3(0f, 0.7f, 1.5f);
         stand.transform.localScale = new Vector3(0.35f, 0.55f, 0.35f);
-        for (int i = 0; i < 6; i++)
-        {
-            var gift = Primitives.Create(i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere, "Toy", Tint(number, i), content.transform);
-            float a = i * 60f * Mathf.Deg2Rad;
-            gift.transform.localPosition = new Vector3(MathF.Cos(a) * 3.2f, 0.6f, MathF.Sin(a) * 3.2f + 1f);
-            gift.transform.localScale = Vector3.one * 0.7f;
-            gift.AddComponent<Spinner>().speed = 40f + 10f * i;
-            Shadow(gift, 0.9f);
-        }
+        // The stage belongs to the quiz: the country's flag on the globe and its landmarks around.
+        QuizScenery.Build(content.transform, globe.transform, QuizScenery.CountryOf(number), Shadow);
         return level;
     }
 

@@ -41,6 +41,7 @@ public static class SplashScene
         var fill = Panel(bar.transform, "Fill", Center(0f, 0f), new Vector2(608f, 24f), Gold, -1f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f; // empty until the load starts, not full at the first frame
         fill.raycastTarget = false;
         splash.loadingFill = fill;
 

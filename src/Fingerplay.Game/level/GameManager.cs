@@ -64,6 +64,14 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Multiplier applied to the level's gems at completion.</summary>
     public int _X1X2Value = 1;
     public LevelEndOfferType _offerType = LevelEndOfferType.Gem;
+    /// <summary>
+    /// How well the level was played, for the complete screen: the stars lit (0 to 3), the share of the
+    /// completion gems it pays, and a line saying why (null: the stars speak for themselves). A level
+    /// that does not grade its play earns all three and the full grant.
+    /// </summary>
+    public int completionStars = 3;
+    public float completionShare = 1f;
+    public string? completionNote;
 
     // ---- effect pools: pre-made inactive objects and the index of the next one ----
     public GameObject[] _collectGoldFX = Array.Empty<GameObject>(), _moneyParFX = Array.Empty<GameObject>(), _buyFX = Array.Empty<GameObject>(),
@@ -292,7 +300,7 @@ public sealed partial class GameManager : Behaviour
     {
         var dc = Config.dynamicConfig;
         _levelCompletedCoinCount = dc.LevelCompletedCC;
-        _levelCompletedGemCount = dc.LevelCompletedGC;
+        _levelCompletedGemCount = LevelRewards.Graded(dc.LevelCompletedGC, completionShare);
         UpdateCoinCount();
         UpdateGemCount();
     }

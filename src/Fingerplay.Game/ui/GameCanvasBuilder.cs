@@ -267,37 +267,63 @@ public static class GameCanvasBuilder
         screen.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// A screen's dimmer that leaves the HUD's top strip bright (the rewards fly into its pills) and still
+    /// swallows the taps there, so the pause and store buttons under it do nothing while the screen is up.
+    /// </summary>
+    static void DimBelowHud(Transform screen)
+    {
+        var dim = Dimmer(screen, "Dim");
+        dim.rectTransform.offsetMax = new Vector2(0f, -HudStrip);
+        var top = Fill(screen, "Top Catch").gameObject.AddComponent<Image>();
+        top.color = new Color(0f, 0f, 0f, 0f);
+        top.rectTransform.offsetMin = new Vector2(0f, 0f);
+        top.rectTransform.anchorMin = new Vector2(0f, 1f);
+        top.rectTransform.sizeDelta = new Vector2(0f, HudStrip);
+        top.rectTransform.anchoredPosition = new Vector2(0f, -HudStrip * 0.5f);
+    }
+
+    /// <summary>Height of the HUD's strip at the top of the canvas: the counters and the pause button.</summary>
+    const float HudStrip = 290f;
+
     static void BuildComplete(Transform c, UIManager ui)
     {
         var screen = Fill(c, "Level Completed");
         screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
-        Dimmer(screen, "Dim");
-        var card = CardPanel(screen, "Card", Center(0f, 40f), new Vector2(940f, 1180f)).transform;
+        DimBelowHud(screen);
+        var card = CardPanel(screen, "Card", Center(0f, -20f), new Vector2(940f, 1120f)).transform;
         var ribbon = Panel(card, "Ribbon", Top(0f, -20f), new Vector2(860f, 170f), Green, -1f, 14f);
         Label(ribbon.transform, "Title", "LEVEL COMPLETE!", 78, Center(0f, 6f), new Vector2(840f, 150f), outline: 6f);
-        ui.levelCompletedStar1 = Icon(card, "Star 1", IconKind.Star, Top(-230f, -300f), 170f, Gold).gameObject;
-        ui.levelCompletedStar2 = Icon(card, "Star 2", IconKind.Star, Top(0f, -250f), 220f, Gold).gameObject;
-        ui.levelCompletedStar3 = Icon(card, "Star 3", IconKind.Star, Top(230f, -300f), 170f, Gold).gameObject;
+        var flight = screen.gameObject.AddComponent<RewardFlight>();
+        flight.ui = ui;
+        var star1 = Icon(card, "Star 1", IconKind.Star, Top(-230f, -300f), 170f, Gold);
+        var star2 = Icon(card, "Star 2", IconKind.Star, Top(0f, -250f), 220f, Gold);
+        var star3 = Icon(card, "Star 3", IconKind.Star, Top(230f, -300f), 170f, Gold);
+        flight.stars = new Image?[] { star1, star2, star3 };
+        (ui.levelCompletedStar1, ui.levelCompletedStar2, ui.levelCompletedStar3) = (star1.gameObject, star2.gameObject, star3.gameObject);
+        ui.levelCompletedPraiseText = flight.praise = Label(card, "Praise", "", 64, Top(0f, -450f), new Vector2(860f, 90f), Orange, 0f);
 
         // Coins and gems, one row each; a level without coins shows the gems alone, in the middle.
-        var rewards = Column(card, "Rewards", Top(0f, -540f), new Vector2(800f, 240f), 20f);
+        var rewards = Column(card, "Rewards", Top(0f, -630f), new Vector2(800f, 240f), 20f);
         var coinRow = Panel(rewards, "Coin Row", Center(0f, 0f), new Vector2(560f, 110f), Shade, -1f);
-        Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 110f);
+        flight.coinRowIcon = Icon(coinRow.transform, "Icon", IconKind.Coin, Center(-220f, 0f), 110f);
         ui.levelCompletedCoinCountText = Label(coinRow.transform, "Value", "0", 64, Center(40f, 0f), new Vector2(420f, 100f));
         var gemRow = Panel(rewards, "Gem Row", Center(0f, 0f), new Vector2(560f, 110f), Shade, -1f);
-        Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 110f);
+        flight.gemRowIcon = Icon(gemRow.transform, "Icon", IconKind.Gem, Center(-220f, 0f), 110f);
         ui.levelCompletedGemCountText = Label(gemRow.transform, "Value", "+0", 64, Center(40f, 0f), new Vector2(420f, 100f));
         ui.doubleGemText = ui.levelCompletedGemCountText;
         ui.doubleCoinText = ui.levelCompletedCoinCountText;
 
-        var offer = Pill(card, "Double Offer", "CLAIM x2", Purple, Bottom(0f, 300f), new Vector2(640f, 160f), IconKind.Gem);
+        var offer = Pill(card, "Double Offer", "CLAIM x2", Purple, Bottom(0f, 290f), new Vector2(640f, 160f), IconKind.Gem);
         offer.onClick.AddListener(ui.DoubleOfferBtn);
         ui.doubleOfferButton = offer.gameObject;
-        var next = Pill(card, "Next Level", "NEXT LEVEL", Green, Bottom(0f, 110f), new Vector2(640f, 160f), IconKind.Arrow);
+        var next = Pill(card, "Next Level", "NEXT LEVEL", Green, Bottom(0f, 100f), new Vector2(640f, 160f), IconKind.Arrow);
         next.onClick.AddListener(ui.NextLevelBtn);
         next.focusFirst = true;
         ui.afterRewardedContinueGO = next.gameObject;
+        flight.flyLayer = Fill(screen, "Flying Rewards");
+        ui.rewardFlight = flight;
         ui.levelCompletedAnimator = Animate(screen, UiAnimations.Complete);
         screen.gameObject.SetActive(false);
     }

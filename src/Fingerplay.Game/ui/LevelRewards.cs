@@ -26,4 +26,19 @@ public static class LevelRewards
 
     /// <summary>The failure screen's double claim: twice the failure grant.</summary>
     public static Reward DoubleClaim(DynamicConfig config) => new(2 * config.LevelFailedCC, 2 * config.LevelFailedGC);
+
+    /// <summary>A grant paid in part: <paramref name="share"/> (0 to 1) of it, rounded.</summary>
+    public static int Graded(int amount, float share) => (int)MathF.Round(amount * Math.Clamp(share, 0f, 1f));
+
+    /// <summary>
+    /// A quiz's grade: a star per right answer (three questions, three stars), and a share of the completion
+    /// grant that grows with them; no right answer still pays a quarter, so a finished quiz always pays.
+    /// </summary>
+    public static (int stars, float share) QuizGrade(int right, int questions)
+    {
+        questions = Math.Max(1, questions);
+        right = Math.Clamp(right, 0, questions);
+        int stars = (int)MathF.Round(3f * right / questions);
+        return (stars, (right + 1f) / (questions + 1f));
+    }
 }

@@ -43,6 +43,10 @@ public sealed partial class UIManager
     public GameObject? afterRewardedContinueGO, doubleOfferButton;
     public Text? levelCompletedCoinCountText, levelCompletedGemCountText;
     public GameObject? levelCompletedStar1, levelCompletedStar2, levelCompletedStar3, successRateHolder;
+    /// <summary>The complete screen's line under the stars ("PERFECT!", "2 OF 3 RIGHT").</summary>
+    public Text? levelCompletedPraiseText;
+    /// <summary>The complete screen's stars, count-up and flight of the rewards into the HUD.</summary>
+    public RewardFlight? rewardFlight;
     public Text? destroyRateSuccess, levelCompletedGemCount, levelCompletedX1X2Count, levelCompletedCalculatedGemCount;
 
     public Animator? gameOverAnimator;
@@ -80,6 +84,7 @@ public sealed partial class UIManager
     public void MakeEnableOperations()
     {
         gameOver = false;
+        if (Runtime.HasCurrent) SceneDesaturator.RestoreAll();
         Show(weaponPickedMessage, false);
         Show(importantMessageInfo, false);
         Set(importantMessageInfoText, "");
@@ -163,12 +168,20 @@ public sealed partial class UIManager
         int kept = KeepLevelCoins();
         // A level without coins shows its gems alone rather than a sad zero.
         if (levelCompletedCoinCountText) levelCompletedCoinCountText!.transform.parent!.gameObject.SetActive(kept > 0);
+        int gems = _gameManager ? _gameManager._totalGemCount * _gameManager._X1X2Value : 0;
         Set(levelCompletedCoinCountText, "+" + Num(kept));
-        Set(levelCompletedGemCountText, "+" + (_gameManager ? Num(_gameManager._totalGemCount * _gameManager._X1X2Value) : "0"));
+        Set(levelCompletedGemCountText, "+" + Num(gems));
         Show(levelCompletedStar1, true);
         Show(levelCompletedStar2, true);
         Show(levelCompletedStar3, true);
         Show(levelCompletedScreen, true);
+        if (rewardFlight)
+        {
+            var gm = _gameManager;
+            int gained = LevelRewards.LevelComplete(gm ? gm._totalGemCount : 0, gm ? gm._X1X2Value : 1).gems;
+            rewardFlight.Play(gm ? gm.completionStars : 3, gm ? gm.completionNote : null,
+                levelCompletedCoinCountText, kept, levelCompletedGemCountText, gems, Data.gemCount - gained);
+        }
     }
 
     void ShowGameOverScreen()
@@ -595,6 +608,9 @@ public sealed partial class UIManager
     [NonSerialized] public int rightAnswers;
     [NonSerialized] GameManager? _answeredLevel;
 
+    /// <summary>Seconds from a question card's close to the next card's open.</summary>
+    public const float QuestionGap = 0.25f;
+
     IEnumerator AfterAnswer(int panel)
     {
         yield return new WaitForSeconds(0.7f);
@@ -602,9 +618,18 @@ public sealed partial class UIManager
         var gm = _gameManager;
         if (!gm) yield break;
         gm.questionIndex += 1;
-        yield return new WaitForSeconds(1f);
+        // The next card comes up as the last one finishes leaving (its close runs 0.3 s): no empty wait.
+        yield return new WaitForSeconds(QuestionGap);
         if (!gm) yield break;
         if (gm.questionIndex < 3) OpenQuestionUI();
-        else gm.StageEndNewAfterTime();
+        else
+        {
+            // The quiz always ends won; the payoff follows the right answers.
+            var (stars, share) = LevelRewards.QuizGrade(rightAnswers, 3);
+            gm.completionStars = stars;
+            gm.completionShare = share;
+            gm.completionNote = rightAnswers == 3 ? "ALL 3 RIGHT!" : $"{rightAnswers} OF 3 RIGHT";
+            gm.StageEndNewAfterTime();
+        }
     }
 }

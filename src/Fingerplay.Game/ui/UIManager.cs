@@ -145,6 +145,8 @@ public sealed partial class UIManager : Behaviour
         // The canvas outlives the level: a level left within the delay (pause, restart) must not get this screen.
         if (!gameOver || _gameManager != lost) yield break;
         Vibrate(HapticTypes.Failure);
+        // The card comes over the level drained of its colours: the moment reads as an ending.
+        SceneDesaturator.Begin();
         ShowGameOverScreen();
     }
 
@@ -158,21 +160,26 @@ public sealed partial class UIManager : Behaviour
         OnDoubleRewardShown();
         // The coins it doubles are the ones the complete screen moved into the balance.
         var bonus = LevelRewards.DoubleReward(gm._offerType, _keptLevelCoins, gm._totalGemCount, doubleCoinMultiplayer, doubleGemMultiplayer);
+        // The row then shows the new sum, counting on from what it showed; the bonus flies into the HUD.
         if (gm._offerType == LevelEndOfferType.Gem)
         {
+            int shown = gm._totalGemCount * gm._X1X2Value, hudBefore = data.gemCount;
             gm._videoBonusGemCount = bonus.gems;
-            SetCompleteGemText("+" + gm._videoBonusGemCount);
+            SetCompleteGemText("+" + Num(shown + gm._videoBonusGemCount));
             gm.UpdateGemCount();
             data.gemCount += gm._videoBonusGemCount;
             UpdateGemCountText();
+            if (rewardFlight) rewardFlight.PayBonus(true, levelCompletedGemCountText, shown, shown + bonus.gems, hudBefore, data.gemCount);
         }
         else
         {
+            int shown = _keptLevelCoins, hudBefore = (int)(data.coinBalance + data.coinCount);
             gm._videoBonusCoinCount = bonus.coins;
-            SetCompleteCoinText("+" + gm._videoBonusCoinCount);
+            SetCompleteCoinText("+" + Num(shown + gm._videoBonusCoinCount));
             // A bonus is the player's to keep: it goes to the balance, which leaving the level does not empty.
             data.coinBalance += gm._videoBonusCoinCount;
             gm.UpdateCoinCount();
+            if (rewardFlight) rewardFlight.PayBonus(false, levelCompletedCoinCountText, shown, shown + bonus.coins, hudBefore, (int)(data.coinBalance + data.coinCount));
         }
         StartOperations.SaveNow();
     }

@@ -285,7 +285,9 @@ public class LevelFlowTests
         Assert.Equal(dc.LevelCompletedGC, f.data.gemCount);
         f.ui.DoubleOfferBtn();
         Assert.Equal(2 * dc.LevelCompletedGC, f.data.gemCount);
-        Assert.Equal("+" + dc.LevelCompletedGC, f.ui.levelCompletedGemCountText!.text);
+        // The row counts on to the new sum of the level's gems.
+        f.StepSeconds(RewardFlight.CountStart + RewardFlight.CountSeconds + 0.2f);
+        Assert.Equal("+" + 2 * dc.LevelCompletedGC, f.ui.levelCompletedGemCountText!.text);
     }
 
     [Fact]

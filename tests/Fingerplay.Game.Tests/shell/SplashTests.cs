@@ -17,12 +17,20 @@ public class SplashTests
         Assert.Equal(1, f.data.levelInd); // progress is loaded before the level asks for it
         Assert.Equal(14, f.data.lastLoginTime.Length);
         f.Step(8);
-        // The load is long done, but it waits at 0.9 for the splash.
-        Assert.Equal(SplashManager.ReadyLine, splash.loadingText!.text);
+        // The load is long done and waits at 0.9 for the splash; the bar still fills over the logo's time,
+        // so the line keeps saying it loads instead of standing on "ready" for seconds.
         Assert.Equal(0.9f, splash.asyncOperation!.progress, 3);
-        f.StepSeconds(SplashScene.LogoSeconds - 0.3f);
+        Assert.Equal(SplashManager.LoadingLine, splash.loadingText!.text);
+        Assert.InRange(splash.loadingFill!.fillAmount, 0.01f, 0.2f);
+        f.StepSeconds(SplashManager.FillSeconds * 0.5f);
+        Assert.InRange(splash.loadingFill.fillAmount, 0.4f, 0.7f);
+        f.StepSeconds(SplashManager.FillSeconds * 0.5f);
+        Assert.Equal(1f, splash.loadingFill.fillAmount);
+        Assert.Equal(SplashManager.ReadyLine, splash.loadingText.text);
+        Assert.False(splash.canActivateScene, "the ready line shows before the splash ends");
         Assert.Equal(SplashScene.Name, SceneManager.GetActiveScene().name);
-        f.StepUntil(() => splash.canActivateScene, 1f, "the end of the logo");
+        // "Ready" stands for less than half a second before the splash goes.
+        f.StepUntil(() => splash.canActivateScene, 0.5f, "the end of the logo");
         f.Step();
         Assert.True(splash.blackOut!.activeSelf);
         f.StepUntil(() => SceneManager.GetActiveScene().name == LevelScene.Name, 1f, "the level scene");
@@ -53,8 +61,12 @@ public class SplashTests
     {
         using var f = new GameFixture(startScene: SplashScene.Name, start: false);
         SceneManager.LoadScene(SplashScene.Name);
-        f.Step(3);
-        var splash = EngineObject.FindObjectOfType<SplashManager>()!;
+        var splash = EngineObject.FindObjectOfType<SplashManager>();
+        f.Step();
+        splash = EngineObject.FindObjectOfType<SplashManager>()!;
+        // The bar starts empty: a full bar at the first frame would say the game is already loaded.
+        Assert.Equal(0f, splash.loadingFill!.fillAmount);
+        f.Step(2);
         Assert.Equal(SplashManager.LoadingLine, splash.loadingText!.text);
     }
 

@@ -157,8 +157,9 @@ public class CoinKeepingTests
             f.gm.StageEndNew();
             f.StepUntil(() => f.ui.levelCompletedShown, 2f, "the complete screen");
             Assert.Equal(kept > 0, f.ui.levelCompletedCoinCountText!.transform.parent!.gameObject.activeSelf);
+            // The row counts up to what was kept.
+            f.StepSeconds(RewardFlight.CountStart + RewardFlight.CountSeconds + 0.1f);
             Assert.Equal("+" + kept, f.ui.levelCompletedCoinCountText.text);
-            f.StepSeconds(0.8f);
             TapCanvas(f, "Level Completed/Card/Next Level");
         }
         else

@@ -126,6 +126,8 @@ public sealed class HammerMovement : Behaviour, ILevelSetup, ICollisionHandler
         if (c.y <= FallHeight && !_fallReported && !Host.levelFinished)
         {
             _fallReported = true;
+            // The hammer's fall is what failed: it flashes red as it goes.
+            LossFlash.On(gameObject);
             Host.Lose(0, LossReasons.Fell);
             canFlip = false;
             LevelFailed();

@@ -83,6 +83,9 @@ public sealed class HoleScript : Behaviour
             if (host.falledItemCountLocal == 0 && !won)
             {
                 host.Vibrate(0.5f, 0.05f);
+                // The emptied heart counter is what failed: it flashes red.
+                if (spawnController is not null && !spawnController.levelLost && !spawnController.complete)
+                    LossFlash.On(host.heartCountText is { } counter && counter.parent is { } pill ? pill.gameObject : null);
                 spawnController?.LossSequence(reason: LossReasons.OutOfHearts);
             }
         }

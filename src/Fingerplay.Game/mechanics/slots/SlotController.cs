@@ -519,6 +519,8 @@ public sealed class SlotController : Behaviour, ILevelSetup
     void BarFullLoss(bool stopMoving)
     {
         var sp = _spawnController ?? SpawnController.Find();
+        // The full bar is what failed: it flashes red.
+        if (sp is not null && !sp.levelLost && !sp.complete) LossFlash.On(slotImages.ToArray());
         sp?.LossSequence(stopMoving, LossReasons.OutOfSpace);
     }
 

@@ -26,7 +26,17 @@ public sealed partial class SplashManager
 
     void SetLoadingText(string line)
     {
-        if (loadingText) loadingText.text = line;
-        if (loadingFill && asyncOperation is not null) loadingFill.fillAmount = asyncOperation.progress / 0.9f;
+        if (loadingText)
+        {
+            // The ready line pops in once, as the bar completes.
+            if (line == ReadyLine && loadingText.text != ReadyLine)
+            {
+                var t = loadingText.transform;
+                Tween.Kill(t, complete: true);
+                t.DOPunchScale(Vector3.one * 0.25f, 0.35f, 5, 0.6f).SetLink(loadingText.gameObject);
+            }
+            loadingText.text = line;
+        }
+        if (loadingFill) loadingFill.fillAmount = _shown;
     }
 }

@@ -18,6 +18,14 @@ public sealed partial class SplashManager : Behaviour
     public GameDatas gameData = null!;
     public GameObject? harborWorksLogo, quarroLogo, meadowlineLogo;
 
+    /// <summary>Seconds the loading bar takes to fill at the quickest: it is full a beat before the logo ends.</summary>
+    public const float FillSeconds = SplashScene.LogoSeconds - 0.4f;
+
+    /// <summary>How full the bar is drawn, 0 to 1.</summary>
+    [NonSerialized] float _shown;
+    [NonSerialized] float _started;
+    public float shownProgress => _shown;
+
     protected override void Awake()
     {
         // Saved progress is loaded before anything of the game reads it.
@@ -41,6 +49,9 @@ public sealed partial class SplashManager : Behaviour
             case Publisher.Meadowline: ShowLogos(false, false, true); break;
         }
         canActivateScene = false;
+        _started = Time.time;
+        _shown = 0f;
+        if (loadingFill) loadingFill.fillAmount = 0f;
         StartCoroutine(LoadSequence());
         QualityManager.Apply(gameConfig.splashRPs, 2);
         // The profile's fog is the level sky's blue; here the ground has to fade into the splash backdrop.
@@ -63,7 +74,10 @@ public sealed partial class SplashManager : Behaviour
         asyncOperation.allowSceneActivation = false;
         while (!asyncOperation.isDone)
         {
-            SetLoadingText(asyncOperation.progress >= 0.9f ? ReadyLine : LoadingLine);
+            // The bar fills over the logo's time however quick the load: a bar full at once, then a still
+            // "ready" line for seconds, reads as a hang. The line says ready when the bar is full.
+            _shown = Mathf.Min(asyncOperation.progress / 0.9f, (Time.time - _started) / FillSeconds);
+            SetLoadingText(_shown >= 1f ? ReadyLine : LoadingLine);
             yield return null;
         }
     }
