@@ -4,8 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup-system.sh
-dotnet build -c Release src/Fingerplay -v quiet -nologo >/dev/null
-game=(dotnet src/Fingerplay/bin/Release/net10.0/fingerplay.dll "$@")
+dll=$(bash scripts/publish-game.sh)
+game=(dotnet "$dll" "$@")
 if [ -z "${DISPLAY:-}" ] && [[ " $* " != *" --headless "* ]] && command -v xvfb-run >/dev/null 2>&1; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "${game[@]}"
 fi

@@ -29,17 +29,41 @@ public sealed class WindowHost
         _o = options;
     }
 
+    bool _open;
+    RenderTexture2D _target;
+
+    /// <summary>
+    /// Opens the window and its GL context (on the thread that will draw). It touches no engine state, so
+    /// the game's content can load on another thread meanwhile; <see cref="Run"/> opens it if this was not called.
+    /// </summary>
+    public void Open()
+    {
+        if (_open) return;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(_o.width, _o.height, "Fingerplay");
+        RL.SetExitKey(KeyboardKey.Null);
+        _target = RL.LoadRenderTexture(_o.width, _o.height);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _open = true;
+    }
+
+    /// <summary>Closes a window that was opened and never run (the game could not start).</summary>
+    public void CloseUnused()
+    {
+        if (!_open) return;
+        RL.UnloadRenderTexture(_target);
+        RL.CloseWindow();
+        _open = false;
+    }
+
     public void Run(string startScene, InputScript? script)
     {
         _rt.MakeCurrent();
         int gw = _o.width, gh = _o.height;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(gw, gh, "Fingerplay");
-        RL.SetExitKey(KeyboardKey.Null);
+        Open();
+        var target = _target;
         RL.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
-        var target = RL.LoadRenderTexture(gw, gh);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var ui = new RaylibUiRenderer();
         var renderer = new RaylibRenderer(ui);
         var input = new RaylibInput();
@@ -122,6 +146,7 @@ public sealed class WindowHost
             renderer.Dispose();
             RL.UnloadRenderTexture(target);
             RL.CloseWindow();
+            _open = false;
         }
     }
 

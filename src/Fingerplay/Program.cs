@@ -24,6 +24,7 @@ public static class Program
     public static int Run(HostOptions o)
     {
         Debug.minimumLevel = o.debugLog ? Debug.Level.Debug : Debug.Level.Info;
+        StartupClock.Mark("options read");
         if (!o.headless)
         {
             var why = DisplayCheck.WhyNoDisplay();
@@ -69,17 +70,37 @@ public static class Program
             return 2;
         }
 
+        // The sounds are made on a worker from here on, while content loads and the window opens: neither
+        // the first frame nor the first tap waits for the synthesiser.
+        if (!o.headless) SoundBank.PrepareInBackground();
         using var rt = new Runtime(dataDir, o.width, o.height, o.seed);
         rt.localClockStart = o.clock;
-        try { GameSetup.Register(rt, o.level ?? 0, o.resetProgress); }
+        var window = !o.headless && o.soak is null ? new WindowHost(rt, o) : null;
+        try
+        {
+            if (window is null) GameSetup.Register(rt, o.level ?? 0, o.resetProgress);
+            else
+            {
+                // The window and its GL context open on this thread while the content loads on another:
+                // they are the two longest steps of a start, and neither needs the other.
+                var setup = Task.Run(() => GameSetup.Register(rt, o.level ?? 0, o.resetProgress));
+                window.Open();
+                StartupClock.Mark("window open");
+                setup.GetAwaiter().GetResult();
+                rt.MakeCurrent();
+            }
+        }
         catch (ContentException e)
         {
+            window?.CloseUnused();
             Console.Error.WriteLine($"fingerplay: {e.Message}");
             return 2;
         }
+        StartupClock.Mark("content and scenes registered");
         string scene = o.scene ?? GameSetup.StartScene;
         if (!SceneManager.HasScene(scene))
         {
+            window?.CloseUnused();
             Console.Error.WriteLine($"fingerplay: unknown scene '{scene}'; scenes: {string.Join(", ", SceneManager.sceneNames)}");
             return 2;
         }
@@ -90,6 +111,7 @@ public static class Program
             try { AudioCapture.Start(rt, o.captureAudio); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                window?.CloseUnused();
                 Console.Error.WriteLine($"fingerplay: cannot write audio capture '{o.captureAudio}': {e.Message}");
                 return 2;
             }
@@ -105,7 +127,7 @@ public static class Program
         try
         {
             if (o.headless) new HeadlessHost(rt, o).Run(scene, script);
-            else RunWindow(rt, o, scene, script);
+            else RunWindow(rt, window!, scene, script);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -116,14 +138,11 @@ public static class Program
         return 0;
     }
 
-    static void RunWindow(Runtime rt, HostOptions o, string scene, InputScript? script)
+    static void RunWindow(Runtime rt, WindowHost host, string scene, InputScript? script)
     {
-        var host = new WindowHost(rt, o);
         var audio = new RaylibAudioDevice(rt);
         var overlay = new DeviceOverlay();
         host.onWindowReady += audio.Open;
-        // Synthesise every clip before the first frame so no tap waits for the synthesiser.
-        host.onWindowReady += () => SoundBank.Preload();
         host.onWindowReady += () =>
         {
             rt.GetSystem<HapticsSystem>().device = new RaylibHaptics();

@@ -30,6 +30,7 @@ public sealed class HostLoop
         {
             _rt.RunFrame(beginFrame());
             present?.Invoke();
+            if (_rt.FrameCount == 1) StartupClock.Mark("first frame shown");
             foreach (var (frame, file) in _o.dumpAt)
                 if (frame == _rt.FrameCount) StateDump.WriteFile(file);
         }

@@ -32,27 +32,17 @@ public static class Random
 
     const int DefaultSeed = 0;
 
-    static uint _s0, _s1, _s2, _s3;
+    static RandomStream s_stream;
 
     static Random() => InitState(DefaultSeed);
 
     /// <summary>Restarts the sequence from seed.</summary>
-    public static void InitState(int seed)
-    {
-        // SplitMix64 spreads any seed, 0 included, over the 128-bit state; xoshiro must not start all zero.
-        ulong x = (ulong)(uint)seed;
-        ulong a = SplitMix64(ref x);
-        ulong b = SplitMix64(ref x);
-        _s0 = (uint)a;
-        _s1 = (uint)(a >> 32);
-        _s2 = (uint)b;
-        _s3 = (uint)(b >> 32);
-    }
+    public static void InitState(int seed) => s_stream = new RandomStream(seed);
 
     /// <summary>The current position. Assigning default(State), which no generator reaches, restarts from seed 0.</summary>
     public static State state
     {
-        get => new(_s0, _s1, _s2, _s3);
+        get => new(s_stream.s0, s_stream.s1, s_stream.s2, s_stream.s3);
         set
         {
             if (value.IsZero)
@@ -60,10 +50,10 @@ public static class Random
                 InitState(DefaultSeed);
                 return;
             }
-            _s0 = value.s0;
-            _s1 = value.s1;
-            _s2 = value.s2;
-            _s3 = value.s3;
+            s_stream.s0 = value.s0;
+            s_stream.s1 = value.s1;
+            s_stream.s2 = value.s2;
+            s_stream.s3 = value.s3;
         }
     }
 
@@ -178,26 +168,5 @@ public static class Random
         return c;
     }
 
-    static uint NextUInt()
-    {
-        uint result = RotateLeft(_s1 * 5u, 7) * 9u;
-        uint t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = RotateLeft(_s3, 11);
-        return result;
-    }
-
-    static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
-
-    static ulong SplitMix64(ref ulong x)
-    {
-        ulong z = x += 0x9E3779B97F4A7C15ul;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9ul;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBul;
-        return z ^ (z >> 31);
-    }
+    static uint NextUInt() => s_stream.NextUInt();
 }

@@ -8,6 +8,9 @@ public static class MusicTracks
 {
     public const float MusicPeak = 0.3f;
 
+    /// <summary>The name of a track's clip ("Music Sunny").</summary>
+    public static string ClipName(MusicTrack track) => "Music " + track;
+
     public static AudioClip Create(MusicTrack track) => track switch
     {
         MusicTrack.Sunny => Sunny(),
@@ -32,7 +35,7 @@ public static class MusicTracks
             for (int h = 2; h < 16; h += 4) q.Add(Instrument.Hat, b + h, 1, 0, 0.6f);
         }
         q.Line(Instrument.Bell, 0, 2, "76 - 79 - 81 79 76 - | 74 - 71 - 74 76 79 - | 81 - 79 76 72 - 76 - | 77 76 74 72 74 - - .".Replace("|", ""), 0.8f);
-        return q.Render("Music Sunny", MusicPeak);
+        return q.Render(ClipName(MusicTrack.Sunny), MusicPeak);
     }
 
     // F - Dm - Bb - C, driving eighth bass and offbeat plucks.
@@ -54,7 +57,7 @@ public static class MusicTracks
             for (int h = 0; h < 16; h += 2) q.Add(Instrument.Hat, b + h, 1, 0, h % 4 == 2 ? 0.7f : 0.35f);
         }
         q.Line(Instrument.Bell, 0, 2, "77 . 81 . 84 - 81 . 74 . 77 . 81 - 77 . 70 . 74 . 77 - 74 . 72 . 76 . 79 - - .", 0.7f);
-        return q.Render("Music Bouncy", MusicPeak);
+        return q.Render(ClipName(MusicTrack.Bouncy), MusicPeak);
     }
 
     // Cmaj7 - Am7 - Fmaj7 - G with slow pads and a few bells.
@@ -71,6 +74,6 @@ public static class MusicTracks
             q.Add(Instrument.Hat, b + 4, 1, 0, 0.3f).Add(Instrument.Hat, b + 12, 1, 0, 0.3f);
         }
         q.Line(Instrument.Bell, 0, 4, "79 . 76 . 74 - 76 . 72 . 74 76 71 - . .", 0.6f);
-        return q.Render("Music Breezy", MusicPeak);
+        return q.Render(ClipName(MusicTrack.Breezy), MusicPeak);
     }
 }

@@ -12,11 +12,9 @@ public static class SoundRecipes
 
     public static AudioClip Create(SoundEffect effect, int seed = 0)
     {
-        var saved = Random.state;
-        Random.InitState(unchecked((int)effect * 1000003 + seed));
-        float p = MathF.Pow(2f, Random.Range(-0.35f, 0.35f) / 12f); // pitch variation
-        float d = Random.Range(0.96f, 1.04f);                       // length variation
-        Random.state = saved;
+        var rng = new RandomStream(unchecked((int)effect * 1000003 + seed));
+        float p = MathF.Pow(2f, rng.Range(-0.35f, 0.35f) / 12f); // pitch variation
+        float d = rng.Range(0.96f, 1.04f);                       // length variation
         var s = effect switch
         {
             SoundEffect.Tap => Tap(seed, p, d),
@@ -163,21 +161,19 @@ public static class SoundRecipes
     {
         float len = 1.3f * d;
         var s = new Synth(len, seed);
-        var saved = Random.state;
-        Random.InitState(seed * 31 + 5);
+        var rng = new RandomStream(seed * 31 + 5);
         for (int v = 0; v < 9; v++)
         {
-            float t = v == 0 ? 0f : Random.Range(0f, 0.15f), dur = len - t - Random.Range(0f, 0.25f);
-            float f = Random.Range(260f, 520f) * p;
-            s.Tone(Waveform.Saw, t, dur, f, f * Random.Range(1.15f, 1.35f), new Envelope(0.12f, 0.5f, 0.3f, 0.35f), 0.12f,
-                Random.Range(4.5f, 7f), 0.02f);
+            float t = v == 0 ? 0f : rng.Range(0f, 0.15f), dur = len - t - rng.Range(0f, 0.25f);
+            float f = rng.Range(260f, 520f) * p;
+            s.Tone(Waveform.Saw, t, dur, f, f * rng.Range(1.15f, 1.35f), new Envelope(0.12f, 0.5f, 0.3f, 0.35f), 0.12f,
+                rng.Range(4.5f, 7f), 0.02f);
         }
         for (int c = 0; c < 34; c++)
         {
-            float t = c == 0 ? 0f : Random.Range(0.03f, len - 0.1f);
-            s.Noise(t, 0.03f, Random.Range(1200f, 2200f), 900f, 1.2f, Envelope.Pluck(0.006f), Random.Range(0.25f, 0.5f));
+            float t = c == 0 ? 0f : rng.Range(0.03f, len - 0.1f);
+            s.Noise(t, 0.03f, rng.Range(1200f, 2200f), 900f, 1.2f, Envelope.Pluck(0.006f), rng.Range(0.25f, 0.5f));
         }
-        Random.state = saved;
         // Voices through a vowel-ish band so the saws sound like "ah", not like a synth pad.
         return s.LowPass(2200f).LowPass(3000f).HighPass(180f);
     }

@@ -139,4 +139,20 @@ public class RandomTests
         }
         foreach (int b in bins) Assert.InRange(b, 9500, 10500);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12345)]
+    [InlineData(-7)]
+    public void A_stream_of_a_seed_draws_what_the_global_generator_draws_after_that_seed(int seed)
+    {
+        Random.InitState(seed);
+        var stream = new RandomStream(seed);
+        for (int i = 0; i < 200; i++)
+        {
+            Assert.Equal(Random.Range(-50, 50), stream.Range(-50, 50));
+            Assert.Equal(Random.Range(0.5f, 3f), stream.Range(0.5f, 3f));
+            Assert.Equal(Random.value, stream.value);
+        }
+    }
 }

@@ -100,4 +100,41 @@ public class SoundRecipesTests
         Assert.NotSame(SoundBank.Effect(SoundEffect.Pop, 0), SoundBank.Effect(SoundEffect.Pop, 1));
         Assert.Same(SoundBank.Music(MusicTrack.Sunny), SoundBank.Music(MusicTrack.Sunny));
     }
+
+    [Fact]
+    public void Bank_clips_are_deferred_and_make_exactly_the_recipe_samples()
+    {
+        foreach (var (bank, made) in new[]
+        {
+            (SoundBank.Effect(SoundEffect.Crack, 2), SoundRecipes.Create(SoundEffect.Crack, 2)),
+            (SoundBank.Music(MusicTrack.Bouncy), MusicTracks.Create(MusicTrack.Bouncy)),
+        })
+        {
+            Assert.Equal(made.name, bank.name);
+            Assert.Equal(made.data.ToArray(), bank.data.ToArray());
+        }
+    }
+
+    [Fact]
+    public void Making_every_clip_on_a_worker_leaves_the_game_random_sequence_alone()
+    {
+        // The worker synthesises while this thread draws from the game's generator, as the game does at start-up.
+        Fingerplay.Engine.Math.Random.InitState(7);
+        var expected = new float[4000];
+        for (int i = 0; i < expected.Length; i++) expected[i] = Fingerplay.Engine.Math.Random.value;
+        Fingerplay.Engine.Math.Random.InitState(7);
+        // Fresh synthesis (the bank may hold its clips already from other tests).
+        var worker = new Thread(() =>
+        {
+            foreach (var e in Enum.GetValues<SoundEffect>())
+                for (int v = 0; v < SoundBank.Variants; v++) SoundRecipes.Create(e, v);
+            foreach (var m in Enum.GetValues<MusicTrack>()) MusicTracks.Create(m);
+        });
+        worker.Start();
+        var drawn = new List<float>();
+        while (worker.IsAlive || drawn.Count < expected.Length)
+            drawn.Add(Fingerplay.Engine.Math.Random.value);
+        worker.Join();
+        Assert.Equal(expected, drawn.Take(expected.Length));
+    }
 }

@@ -4,8 +4,8 @@ using Math = System.Math;
 /// <summary>
 /// A small synthesiser that draws into one mono buffer at 44100 Hz: tones with pitch sweeps and
 /// envelopes, filtered noise, a one-pole low/high pass over the whole buffer, and normalisation.
-/// Noise comes from the engine's seeded <see cref="Random"/>, whose position is saved and restored
-/// around each use, so sounds repeat by seed and the game's own random sequence is left untouched.
+/// Noise comes from a <see cref="RandomStream"/> of its own, seeded per use, so sounds repeat by seed,
+/// the game's own random sequence is left untouched, and synthesis can run on a worker thread.
 /// </summary>
 public sealed class Synth
 {
@@ -76,15 +76,14 @@ public sealed class Synth
     /// </summary>
     public Synth Noise(float start, float duration, float fromHz, float toHz, float q, Envelope env, float gain)
     {
-        var saved = Random.state;
-        Random.InitState(unchecked(_seed * 7919 + ++_noiseDraws * 104729));
+        var rng = new RandomStream(unchecked(_seed * 7919 + ++_noiseDraws * 104729));
         int s0 = (int)(start * SampleRate), n = (int)(duration * SampleRate);
         float low = 0f, band = 0f, damp = 1f / Math.Max(0.5f, q);
         double fc = fromHz, fcStep = n > 0 ? Math.Pow(toHz / (double)fromHz, 1.0 / n) : 1.0;
         for (int i = 0; i < n; i++, fc *= fcStep)
         {
             int k = s0 + i;
-            float white = Random.value * 2f - 1f;
+            float white = rng.value * 2f - 1f;
             if (k < 0) continue;
             if (k >= _buf.Length) break;
             // Chamberlin state-variable filter: stable for fc well below a sixth of the rate.
@@ -94,7 +93,6 @@ public sealed class Synth
             band += fk * high;
             _buf[k] += band * env.At(i / (float)SampleRate, duration) * gain;
         }
-        Random.state = saved;
         return this;
     }
 

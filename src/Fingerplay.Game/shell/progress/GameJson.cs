@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Fingerplay.Game;
 
@@ -17,6 +18,9 @@ public static class GameJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
+        // The content records' readers are made at build time (reading by reflection costs a start-up a
+        // quarter of a second); any other record still reads by reflection.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Reads an authored file into a new record; a broken file is a <see cref="ContentException"/>.</summary>
@@ -53,4 +57,14 @@ public static class GameJson
         if (cut < 0) cut = m.IndexOf(" LineNumber: ", StringComparison.Ordinal);
         return (cut > 0 ? m[..cut] : m).TrimEnd();
     }
+}
+
+/// <summary>The readers of the content records, generated at build time with the strict reading's settings.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow, RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(GameConfig))]
+[JsonSerializable(typeof(GameDatas))]
+[JsonSerializable(typeof(SoundTable))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext
+{
 }

@@ -36,6 +36,10 @@ public sealed partial class SplashManager : Behaviour
 
     protected override void Start()
     {
+        // While the logo shows, workers compile the game's code and make its sounds (the window started
+        // on the sounds already), so no level's first frame waits for either.
+        CodeWarmUp.StartInBackground(CodeWarmUp.EngineAssemblies.Prepend(typeof(SplashManager).Assembly));
+        SoundBank.PrepareInBackground();
         Application.targetFrameRate = 60;
         QualitySettings.vSyncCount = 0;
         if (blackOut) blackOut.SetActive(false);
