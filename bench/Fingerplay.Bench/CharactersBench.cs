@@ -110,6 +110,35 @@ public sealed class CharactersBench : IBenchArea
             }
         report.Figure("characters-triangles-per-character", triangles / (double)animators.Count, "triangles");
         report.Figure("characters-parts-per-character", parts / (double)animators.Count, "parts");
+        ViewBuild(report);
+    }
+
+    // What the window renderer does on the CPU before it draws: the list of what the camera sees,
+    // sorted into instanced runs. Measured headless, so it is the same with or without a display.
+    static void ViewBuild(BenchReport report)
+    {
+        using var rt = new Runtime(Path.Combine(Path.GetTempPath(), "fp-bench"), W, H, seed: 1);
+        var animators = Populate(true, false);
+        for (int i = 0; i < 3; i++) rt.RunFrame(1f / 60f);
+        var world = rt.GetSystem<RenderWorld>();
+        var cam = Camera.main!;
+        var view = new RenderView();
+        int frame = 0;
+        void Build()
+        {
+            Retrigger(animators, ++frame);
+            rt.RunFrame(1f / 60f);
+            view.Build(world, cam, null);
+        }
+        for (int i = 0; i < 600; i++) Build();
+        report.Figure("characters-30-view-build", BenchReport.MedianMs(() => view.Build(world, cam, null), warmup: 60, runs: 400), "ms");
+        int runs = 0;
+        var order = view.opaqueOrder;
+        var items = view.opaque;
+        for (int i = 0; i < order.Length; i++)
+            if (i == 0 || items[order[i]].meshKey != items[order[i - 1]].meshKey || items[order[i]].batchKey != items[order[i - 1]].batchKey) runs++;
+        report.Figure("characters-30-opaque-items", items.Length, "items");
+        report.Figure("characters-30-opaque-runs", runs, "runs");
     }
 
     static void Window(BenchReport report)
@@ -127,10 +156,14 @@ public sealed class CharactersBench : IBenchArea
         var renderer = new RaylibRenderer();
         try
         {
-            double empty = Drawn(renderer, target, true, out _, out _);
-            double full = Drawn(renderer, target, false, out int calls, out double bytes);
+            double empty = Drawn(renderer, target, true, out _, out _, out double emptyCpu);
+            double full = Drawn(renderer, target, false, out int calls, out double bytes, out double fullCpu);
             report.Figure("characters-30-window-frame", full, "ms");
             report.Figure("characters-0-window-frame", empty, "ms");
+            // Processor time the whole process (the software rasteriser's threads included) spends per
+            // frame: steadier than the wall clock on a busy machine, and it is the work the drawing costs.
+            report.Figure("characters-30-window-cpu", fullCpu, "ms");
+            report.Figure("characters-0-window-cpu", emptyCpu, "ms");
             report.Figure("characters-30-draw-calls", calls, "calls");
             report.Figure("characters-30-window-alloc", bytes, "bytes/frame");
             report.Ratio("characters-30-window-vs-empty", full / empty);
@@ -143,7 +176,7 @@ public sealed class CharactersBench : IBenchArea
         }
     }
 
-    static double Drawn(RaylibRenderer renderer, RenderTexture2D target, bool empty, out int drawCalls, out double bytes)
+    static double Drawn(RaylibRenderer renderer, RenderTexture2D target, bool empty, out int drawCalls, out double bytes, out double cpuMs)
     {
         using var rt = new Runtime(Path.Combine(Path.GetTempPath(), "fp-bench"), W, H, seed: 1);
         var animators = Populate(true, empty);
@@ -165,6 +198,13 @@ public sealed class CharactersBench : IBenchArea
         double ms = BenchReport.MedianMs(Frame, warmup: 60, runs: 200);
         drawCalls = renderer.drawCalls;
         bytes = BenchReport.BytesPerCall(Frame, warmup: 10, runs: 100);
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        process.Refresh();
+        var cpuBefore = process.TotalProcessorTime;
+        const int cpuFrames = 200;
+        for (int i = 0; i < cpuFrames; i++) Frame();
+        process.Refresh();
+        cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / cpuFrames;
         if (!string.IsNullOrEmpty(shots)) WindowHost.SaveScreenshot(target, Path.Combine(shots, empty ? "characters-0.png" : "characters-30.png"));
         return ms;
     }

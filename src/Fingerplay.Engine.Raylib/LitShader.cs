@@ -11,6 +11,10 @@ namespace Fingerplay.Engine.Raylib;
 /// </summary>
 internal static class LitShader
 {
+    /// <summary>The fragment shader for solid plain materials: the same light, and no fragment is ever
+    /// dropped (their colour is opaque and they have no dissolve), so depth is tested before shading.</summary>
+    public static readonly string SolidFragment = Fragment.Replace("#version 330\n", "#version 330\n#define SOLID\n");
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -80,11 +84,15 @@ internal static class LitShader
         void main() {
             vec4 tex = texture(texture0, fragTexCoord);
             vec4 base = tex * colDiffuse * fragColor;
+            #ifndef SOLID
             if (base.a < 0.01) discard;
+            #endif
             vec3 glow = emission;
             if (fx.y > 0.5) {
                 float edge = fx.z + (vnoise(fragPosition.xz * 4.0 + fragPosition.y * 2.0) - 0.5) * fx.w;
+                #ifndef SOLID
                 if (fragPosition.y > edge) discard;
+                #endif
                 float rim = 1.0 - smoothstep(0.0, 0.08, edge - fragPosition.y);
                 glow += vec3(1.0, 0.55, 0.2) * rim * 1.5;
             }

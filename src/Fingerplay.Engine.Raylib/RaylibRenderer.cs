@@ -34,11 +34,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     readonly GpuResources _gpu = new();
     readonly RenderView _view = new();
-    readonly Shader _shader;
+    // Plain opaque runs take the solid variant; everything else the full one.
+    readonly LitProgram _lit = new(solid: false), _solid = new(solid: true);
+    LitProgram _program;
     RlMaterial _material;
     readonly RlTexture _white;
-    readonly int _locSunDir, _locSunColor, _locSky, _locGround, _locView, _locEmission, _locFx, _locRate, _locWave, _locFog, _locFogColor, _locUv;
-    readonly int _locLightCount, _locLightPos, _locLightColor, _locLightSpot, _locLightInner;
     readonly NVec4[] _lightPos = new NVec4[RenderWorld.MaxLocalLights];
     readonly NVec4[] _lightColor = new NVec4[RenderWorld.MaxLocalLights];
     readonly NVec4[] _lightSpot = new NVec4[RenderWorld.MaxLocalLights];
@@ -70,28 +70,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         _ui = ui;
         if (ui is not null) ui.worldCanvasesInScene = true;
-        _shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        // The per-instance model matrix arrives through the model-matrix slot as a vertex attribute.
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _locSunDir = RL.GetShaderLocation(_shader, "sunDir");
-        _locSunColor = RL.GetShaderLocation(_shader, "sunColor");
-        _locSky = RL.GetShaderLocation(_shader, "ambientSky");
-        _locGround = RL.GetShaderLocation(_shader, "ambientGround");
-        _locView = RL.GetShaderLocation(_shader, "viewPos");
-        _locEmission = RL.GetShaderLocation(_shader, "emission");
-        _locFx = RL.GetShaderLocation(_shader, "fx");
-        _locRate = RL.GetShaderLocation(_shader, "rate");
-        _locWave = RL.GetShaderLocation(_shader, "wave");
-        _locFog = RL.GetShaderLocation(_shader, "fogParams");
-        _locFogColor = RL.GetShaderLocation(_shader, "fogColor");
-        _locUv = RL.GetShaderLocation(_shader, "uvTransform");
-        _locLightCount = RL.GetShaderLocation(_shader, "lightCount");
-        _locLightPos = RL.GetShaderLocation(_shader, "lightPos");
-        _locLightColor = RL.GetShaderLocation(_shader, "lightColor");
-        _locLightSpot = RL.GetShaderLocation(_shader, "lightSpot");
-        _locLightInner = RL.GetShaderLocation(_shader, "lightInner");
+        _program = _lit;
         _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material.Shader = _lit.shader;
         var img = RL.GenImageColor(1, 1, Raylib_cs.Color.White);
         _white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
@@ -159,6 +140,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetSceneUniforms(world);
         _boundKey = int.MinValue;
         DrawRuns();
+        Use(_lit);
         DrawOutlines();
         Rlgl.DisableDepthMask();
         DrawShadows();
@@ -217,6 +199,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Sets the per-material uniforms; skipped when the same material key is still bound.</summary>
     void BindMaterial(int key, Material? mat)
     {
+        Use(key == 0 || mat is null ? _solid : _lit);
         if (key == _boundKey && key != -1) return;
         _boundKey = key;
         if (key == 0 || mat is null)
@@ -236,11 +219,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         // Colour and alpha come per instance; the material tint stays white.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        RL.SetShaderValue(_shader, _locUv, uv, ShaderUniformDataType.Vec4);
-        SetVec3(_locEmission, emission.r, emission.g, emission.b);
-        RL.SetShaderValue(_shader, _locFx, fx, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(_shader, _locRate, rate, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader, _locWave, new NVec4(amp, 0f, _time, inflate), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(_program.shader, _program.uv, uv, ShaderUniformDataType.Vec4);
+        SetVec3(_program.emission, emission.r, emission.g, emission.b);
+        RL.SetShaderValue(_program.shader, _program.fx, fx, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(_program.shader, _program.rate, rate, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_program.shader, _program.wave, new NVec4(amp, 0f, _time, inflate), ShaderUniformDataType.Vec4);
     }
 
     void DrawOutlines()
@@ -411,20 +394,37 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     void SetSceneUniforms(RenderWorld world)
     {
+        Use(_solid);
+        SetSceneUniformsOfProgram(world);
+        Use(_lit);
+        SetSceneUniformsOfProgram(world);
+    }
+
+    /// <summary>Makes <paramref name="p"/> the program draws use; its material uniforms are set afresh.</summary>
+    void Use(LitProgram p)
+    {
+        if (p == _program) return;
+        _program = p;
+        _material.Shader = p.shader;
+        _boundKey = int.MinValue;
+    }
+
+    void SetSceneUniformsOfProgram(RenderWorld world)
+    {
         var sun = _view.sun;
         var dir = sun is null ? new Vector3(0.3f, -1f, 0.4f).normalized : sun.transform.forward;
         var sc = sun is null ? new Color(0, 0, 0) : sun.color * sun.intensity;
-        SetVec3(_locSunDir, dir.x, dir.y, dir.z);
-        SetVec3(_locSunColor, sc.r, sc.g, sc.b);
+        SetVec3(_program.sunDir, dir.x, dir.y, dir.z);
+        SetVec3(_program.sunColor, sc.r, sc.g, sc.b);
         var sky = world.ambientSky * world.ambientIntensity;
         var ground = world.ambientGround * world.ambientIntensity;
-        SetVec3(_locSky, sky.r, sky.g, sky.b);
-        SetVec3(_locGround, ground.r, ground.g, ground.b);
+        SetVec3(_program.sky, sky.r, sky.g, sky.b);
+        SetVec3(_program.ground, ground.r, ground.g, ground.b);
         var p = _view.cameraPosition;
-        SetVec3(_locView, p.x, p.y, p.z);
+        SetVec3(_program.view, p.x, p.y, p.z);
         var fog = new NVec4(world.fog ? (int)world.fogMode : 0, world.fogStart, world.fogEnd, world.fogDensity);
-        RL.SetShaderValue(_shader, _locFog, fog, ShaderUniformDataType.Vec4);
-        SetVec3(_locFogColor, world.fogColor.r, world.fogColor.g, world.fogColor.b);
+        RL.SetShaderValue(_program.shader, _program.fog, fog, ShaderUniformDataType.Vec4);
+        SetVec3(_program.fogColor, world.fogColor.r, world.fogColor.g, world.fogColor.b);
         SetLocalLights();
     }
 
@@ -450,18 +450,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _lightSpot[i] = new NVec4(f.x, f.y, f.z, cosOuter);
             _lightInner[i] = new NVec4(cosInner, 0f, 0f, 0f);
         }
-        RL.SetShaderValue(_shader, _locLightCount, n, ShaderUniformDataType.Int);
+        RL.SetShaderValue(_program.shader, _program.lightCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        fixed (NVec4* p = _lightPos) RL.SetShaderValueV(_shader, _locLightPos, p, ShaderUniformDataType.Vec4, n);
-        fixed (NVec4* p = _lightColor) RL.SetShaderValueV(_shader, _locLightColor, p, ShaderUniformDataType.Vec4, n);
-        fixed (NVec4* p = _lightSpot) RL.SetShaderValueV(_shader, _locLightSpot, p, ShaderUniformDataType.Vec4, n);
-        fixed (NVec4* p = _lightInner) RL.SetShaderValueV(_shader, _locLightInner, p, ShaderUniformDataType.Vec4, n);
+        fixed (NVec4* p = _lightPos) RL.SetShaderValueV(_program.shader, _program.lightPos, p, ShaderUniformDataType.Vec4, n);
+        fixed (NVec4* p = _lightColor) RL.SetShaderValueV(_program.shader, _program.lightColor, p, ShaderUniformDataType.Vec4, n);
+        fixed (NVec4* p = _lightSpot) RL.SetShaderValueV(_program.shader, _program.lightSpot, p, ShaderUniformDataType.Vec4, n);
+        fixed (NVec4* p = _lightInner) RL.SetShaderValueV(_program.shader, _program.lightInner, p, ShaderUniformDataType.Vec4, n);
     }
 
     void SetVec3(int loc, float x, float y, float z)
     {
         var v = new System.Numerics.Vector3(x, y, z);
-        RL.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_program.shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
     // Screen labels over the world (gallery captions) use the game's font, not the backend's pixel font.
@@ -491,6 +491,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _textFonts.Dispose();
         _labelFonts.Dispose();
         RL.UnloadTexture(_white);
-        RL.UnloadShader(_shader);
+        _lit.Dispose();
+        _solid.Dispose();
     }
 }

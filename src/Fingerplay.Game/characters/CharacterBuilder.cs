@@ -156,7 +156,7 @@ public static class CharacterBuilder
     static void BuildHairParts(CharacterRig rig, HairStyle style)
     {
         var dome = CharacterMeshes.Dome;
-        var ball = CharacterMeshes.Ball;
+        var ball = CharacterMeshes.Puff;
         // The cap: tilted back so it leaves the forehead free and covers the back of the head.
         Hair(rig, dome, new Vector3(0f, 0.31f, -0.015f), new Vector3(0.665f, 0.63f, 0.61f), new Vector3(-24f, 0f, 0f));
         switch (style)

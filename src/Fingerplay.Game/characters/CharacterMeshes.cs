@@ -7,19 +7,24 @@ namespace Fingerplay.Game;
 /// </summary>
 public static class CharacterMeshes
 {
-    static Mesh? s_ball, s_smallBall, s_tinyBall, s_limb, s_block, s_box, s_dome, s_flare, s_cone, s_disc, s_mouth, s_ring, s_cylinder, s_neck, s_eye;
+    static Mesh? s_ball, s_puff, s_smallBall, s_tinyBall, s_limb, s_block, s_box, s_dome, s_flare, s_cone, s_disc, s_mouth, s_ring, s_cylinder, s_neck, s_eye;
 
-    /// <summary>Sphere of diameter 1 (heads, hands, buns): 12 sides, 8 rings.</summary>
+    /// <summary>Sphere of diameter 1 for the head, the biggest round thing on a character: 12 sides, 8 rings.</summary>
     public static Mesh Ball => s_ball ??= PrimitiveMeshes.Sphere(0.5f, 12, 8);
 
-    /// <summary>Sphere of diameter 1 with fewer faces (hands, eyes, buns).</summary>
-    public static Mesh SmallBall => s_smallBall ??= PrimitiveMeshes.Sphere(0.5f, 8, 5);
+    /// <summary>Sphere of diameter 1 for hair puffs, buns, pompoms and puffed sleeves: a fraction of a head's
+    /// size on screen, where 8 sides and 6 rings (80 triangles) look as round as the head's 168.</summary>
+    public static Mesh Puff => s_puff ??= PrimitiveMeshes.Sphere(0.5f, 8, 6);
+
+    /// <summary>Sphere of diameter 1 with few faces (hands): 6 sides, 4 rings.</summary>
+    public static Mesh SmallBall => s_smallBall ??= PrimitiveMeshes.Sphere(0.5f, 6, 4);
 
     /// <summary>The cheapest sphere (eye glints, ears, noses, buttons).</summary>
     public static Mesh TinyBall => s_tinyBall ??= PrimitiveMeshes.Sphere(0.5f, 6, 3);
 
-    /// <summary>Capsule of diameter 1 and height 2, centred (arms, legs).</summary>
-    public static Mesh Limb => s_limb ??= PrimitiveMeshes.Capsule(0.5f, 2f, 8, 2);
+    /// <summary>Capsule of diameter 1 and height 2, centred (arms, legs): 6 sides, which smooth normals
+    /// make read as round on limbs a few pixels wide.</summary>
+    public static Mesh Limb => s_limb ??= PrimitiveMeshes.Capsule(0.5f, 2f, 6, 2);
 
     /// <summary>Unit box with soft edges (torsos, shoes, hair): bevelled corners with smooth normals, 44 triangles.</summary>
     public static Mesh Block => s_block ??= SoftBox(0.5f, 0.22f);

@@ -14,7 +14,8 @@ public static class Outfits
 
     static Mesh Block => CharacterMeshes.Block;
     static Mesh Box => CharacterMeshes.Box;
-    static Mesh Ball => CharacterMeshes.Ball;
+    static Mesh Puff => CharacterMeshes.Puff;
+    static Mesh Bead => CharacterMeshes.TinyBall;
     static Mesh Dome => CharacterMeshes.Dome;
 
     // ---- tops ----
@@ -43,8 +44,8 @@ public static class Outfits
 
     public static readonly OutfitPiece Blouse = new OutfitPiece("Blouse", OutfitSlot.Top, CharacterPalette.Pink, CharacterPalette.White)
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.UpperArms)
-        .Part(Chest, Ball, new Vector3(-0.045f, 0.24f, 0.15f), new Vector3(0.08f, 0.06f, 0.04f), PaintRole.Trim)
-        .Part(Chest, Ball, new Vector3(0.045f, 0.24f, 0.15f), new Vector3(0.08f, 0.06f, 0.04f), PaintRole.Trim);
+        .Part(Chest, Bead, new Vector3(-0.045f, 0.24f, 0.15f), new Vector3(0.08f, 0.06f, 0.04f), PaintRole.Trim)
+        .Part(Chest, Bead, new Vector3(0.045f, 0.24f, 0.15f), new Vector3(0.08f, 0.06f, 0.04f), PaintRole.Trim);
 
     public static readonly OutfitPiece Vest = new OutfitPiece("Vest", OutfitSlot.Top, CharacterPalette.White)
         .Covers(BodyRegion.Chest);
@@ -74,7 +75,7 @@ public static class Outfits
     public static readonly OutfitPiece PartyDress = new OutfitPiece("Party dress", OutfitSlot.Dress, CharacterPalette.Pink, CharacterPalette.Gold)
         .Covers(BodyRegion.Chest | BodyRegion.Belly | BodyRegion.Pelvis)
         .Part(Hips, CharacterMeshes.Flare, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.42f, 0.4f))
-        .Pair(ArmL, ArmR, Ball, new Vector3(0f, -0.05f, 0f), new Vector3(0.2f, 0.17f, 0.2f))
+        .Pair(ArmL, ArmR, Puff, new Vector3(0f, -0.05f, 0f), new Vector3(0.2f, 0.17f, 0.2f))
         .Part(Spine, Box, new Vector3(0f, 0.03f, 0.005f), new Vector3(0.45f, 0.05f, 0.33f), PaintRole.Trim);
 
     public static readonly OutfitPiece Gown = new OutfitPiece("Gown", OutfitSlot.Dress, CharacterPalette.Lilac, CharacterPalette.Gold)
@@ -103,7 +104,7 @@ public static class Outfits
 
     public static readonly OutfitPiece Beanie = new OutfitPiece("Beanie", OutfitSlot.Hat, CharacterPalette.Teal, CharacterPalette.White)
         .Part(Head, Dome, new Vector3(0f, 0.35f, -0.01f), new Vector3(0.7f, 0.64f, 0.67f), PaintRole.Main, new Vector3(-12f, 0f, 0f))
-        .Part(Head, Ball, new Vector3(0f, 0.68f, -0.03f), new Vector3(0.14f, 0.14f, 0.14f), PaintRole.Trim);
+        .Part(Head, Puff, new Vector3(0f, 0.68f, -0.03f), new Vector3(0.14f, 0.14f, 0.14f), PaintRole.Trim);
 
     public static readonly OutfitPiece TopHat = new OutfitPiece("Top hat", OutfitSlot.Hat, CharacterPalette.Charcoal, CharacterPalette.Red)
         .Part(Head, CharacterMeshes.Cylinder, new Vector3(0f, 0.76f, 0f), new Vector3(0.40f, 0.36f, 0.40f))
@@ -112,7 +113,7 @@ public static class Outfits
 
     public static readonly OutfitPiece PartyHat = new OutfitPiece("Party hat", OutfitSlot.Hat, CharacterPalette.Lilac, CharacterPalette.Yellow)
         .Part(Head, CharacterMeshes.Cone, new Vector3(0.05f, 0.53f, 0f), new Vector3(0.26f, 0.36f, 0.26f), PaintRole.Main, new Vector3(0f, 0f, -12f))
-        .Part(Head, Ball, new Vector3(0.125f, 0.88f, 0f), new Vector3(0.09f, 0.09f, 0.09f), PaintRole.Trim);
+        .Part(Head, Bead, new Vector3(0.125f, 0.88f, 0f), new Vector3(0.09f, 0.09f, 0.09f), PaintRole.Trim);
 
     public static readonly OutfitPiece Crown = new OutfitPiece("Crown", OutfitSlot.Hat, CharacterPalette.Gold, CharacterPalette.Red)
         .Part(Head, CharacterMeshes.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.34f, 0.1f, 0.34f))
@@ -122,8 +123,8 @@ public static class Outfits
         .Part(Head, CharacterMeshes.TinyBall, new Vector3(0f, 0.6f, 0.17f), new Vector3(0.05f, 0.05f, 0.03f), PaintRole.Trim);
 
     public static readonly OutfitPiece HairBow = new OutfitPiece("Hair bow", OutfitSlot.Hat, CharacterPalette.Red)
-        .Part(Head, Ball, new Vector3(0.13f, 0.58f, 0.06f), new Vector3(0.12f, 0.09f, 0.06f), PaintRole.Main, new Vector3(0f, 0f, 25f))
-        .Part(Head, Ball, new Vector3(0.27f, 0.52f, 0.06f), new Vector3(0.12f, 0.09f, 0.06f), PaintRole.Main, new Vector3(0f, 0f, 25f))
+        .Part(Head, Puff, new Vector3(0.13f, 0.58f, 0.06f), new Vector3(0.12f, 0.09f, 0.06f), PaintRole.Main, new Vector3(0f, 0f, 25f))
+        .Part(Head, Puff, new Vector3(0.27f, 0.52f, 0.06f), new Vector3(0.12f, 0.09f, 0.06f), PaintRole.Main, new Vector3(0f, 0f, 25f))
         .Part(Head, CharacterMeshes.TinyBall, new Vector3(0.2f, 0.55f, 0.08f), new Vector3(0.05f, 0.05f, 0.05f), PaintRole.Trim);
 
     // ---- accessories ----
@@ -134,7 +135,7 @@ public static class Outfits
 
     public static readonly OutfitPiece Necklace = new OutfitPiece("Necklace", OutfitSlot.Neckwear, CharacterPalette.Gold, CharacterPalette.Red)
         .Part(Chest, CharacterMeshes.Ring, new Vector3(0f, 0.27f, 0.02f), new Vector3(0.3f, 0.3f, 0.3f), PaintRole.Main, new Vector3(-18f, 0f, 0f))
-        .Part(Chest, Ball, new Vector3(0f, 0.21f, 0.16f), new Vector3(0.05f, 0.06f, 0.04f), PaintRole.Trim);
+        .Part(Chest, Bead, new Vector3(0f, 0.21f, 0.16f), new Vector3(0.05f, 0.06f, 0.04f), PaintRole.Trim);
 
     public static readonly OutfitPiece Bag = new OutfitPiece("Bag", OutfitSlot.Bag, CharacterPalette.Brown, CharacterPalette.Gold)
         .Part(Hips, Block, new Vector3(0.27f, 0.04f, 0.02f), new Vector3(0.1f, 0.2f, 0.24f))
@@ -142,8 +143,8 @@ public static class Outfits
         .Part(Hips, CharacterMeshes.TinyBall, new Vector3(0.325f, 0.06f, 0.02f), new Vector3(0.03f, 0.05f, 0.05f), PaintRole.Trim);
 
     public static readonly OutfitPiece BowTie = new OutfitPiece("Bow tie", OutfitSlot.Neckwear, CharacterPalette.Red)
-        .Part(Chest, Ball, new Vector3(-0.045f, 0.25f, 0.155f), new Vector3(0.08f, 0.06f, 0.04f))
-        .Part(Chest, Ball, new Vector3(0.045f, 0.25f, 0.155f), new Vector3(0.08f, 0.06f, 0.04f));
+        .Part(Chest, Bead, new Vector3(-0.045f, 0.25f, 0.155f), new Vector3(0.08f, 0.06f, 0.04f))
+        .Part(Chest, Bead, new Vector3(0.045f, 0.25f, 0.155f), new Vector3(0.08f, 0.06f, 0.04f));
 
     // ---- the zombies' rags ----
     public static readonly OutfitPiece TornShirt = new OutfitPiece("Torn shirt", OutfitSlot.Top, CharacterPalette.RagBlue, CharacterPalette.Shade(CharacterPalette.RagBlue, 0.7f))

@@ -44,6 +44,7 @@ public sealed class EventingScript : Behaviour
                     if (lm.gameCam) lm.gameCam.SetActive(false);
                     if (lm.onSuccessCam) lm.onSuccessCam.SetActive(true);
                 }
+                if (gm._vexaPlayerController) gm._vexaPlayerController.gameWillEnd = true;
                 gm.StageEndNewAfterTime();
             }
             if (e.releaseX1X2Arrow)
@@ -56,6 +57,12 @@ public sealed class EventingScript : Behaviour
                     if (ui.taptaptap) ui.taptaptap.SetActive(false);
                 }
                 gm._taptapCountFinish = gm._taptapCount;
+                // The spear leaves her hand and flies on by itself; she stands.
+                if (gm._vexaPlayerController is { } thrower && thrower)
+                {
+                    if (thrower.x1X2Spear is { } spear && spear) SpearFlight.Release(spear);
+                    thrower.stopCharacter = true;
+                }
             }
             if (e.endSliding || e.endSlidingFinish)
             {
@@ -69,6 +76,13 @@ public sealed class EventingScript : Behaviour
                 {
                     if (lm.gameCam) lm.gameCam.SetActive(false);
                     if (lm.gameCam2X) lm.gameCam2X.SetActive(true);
+                    if (lm.followCamObject) lm.followCamObject.follow = false;
+                    if (lm.followTextObject) lm.followTextObject.follow = false;
+                }
+                if (gm._vexaPlayerController is { } ender && ender)
+                {
+                    ender.gameWillEnd = true;
+                    if (ender.dollarCountText) ender.dollarCountText.text = "";
                 }
                 gm.StageEndNewAfterTime();
             }

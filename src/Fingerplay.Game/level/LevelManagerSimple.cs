@@ -21,6 +21,10 @@ public sealed class LevelManagerSimple : Behaviour
     public GameObject? stateDrivenCamera;
     public CameraBrain? myBrain;
     public GameObject[] hands = Array.Empty<GameObject>();
+    /// <summary>Runner levels: the course's path and its other paths, and the two followers riding them (the camera's and the counter's); both stop when the stage ends.</summary>
+    public SplinePath? splineComputer;
+    public SplinePath[] levelSplines = Array.Empty<SplinePath>();
+    public PathFollower? followCamObject, followTextObject;
     public GameObject[] levels = Array.Empty<GameObject>();
     public GameObject[] levelConfetties = Array.Empty<GameObject>();
     public GameObject[] finishObjects = Array.Empty<GameObject>();
