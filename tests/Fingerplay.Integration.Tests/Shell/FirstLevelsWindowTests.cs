@@ -41,28 +41,48 @@ public class FirstLevelsWindowTests
     /// <summary>Inside the belt's part of the 540 x 960 view (y up), clear of the HUD and the bar.</summary>
     static bool InView(float x, float y) => x >= 20 && x <= 520 && y >= 200 && y <= 820;
 
+    static bool DuelButtonShown(JsonElement s)
+    {
+        foreach (var b in s.GetProperty("buttons").EnumerateArray())
+            if (b.GetProperty("path").GetString()!.Contains("/Duel/", StringComparison.Ordinal) && b.GetProperty("interactable").GetBoolean()) return true;
+        return false;
+    }
+
     static string Summary(JsonElement? s) => s is { } e ? Ui(e).ToString() : "none";
 
-    /// <summary>Each question answered from the keyboard with the right answer: the arrow twice (to be sure of the side), then Enter.</summary>
+    /// <summary>The button the keys' focus is on, by its path, from the state's button list.</summary>
+    static string? FocusedButton(JsonElement s)
+    {
+        foreach (var b in s.GetProperty("buttons").EnumerateArray())
+            if (b.TryGetProperty("focused", out var f) && f.GetBoolean()) return b.GetProperty("path").GetString();
+        return null;
+    }
+
+    /// <summary>
+    /// Each question answered from the keyboard with the right answer: the arrow towards it until the game
+    /// shows the focus on that answer of the open question, then Enter.
+    /// </summary>
     JsonElement? PlayQuiz(WindowPlayer player, int level)
     {
         var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "GameConfig.json"))).RootElement;
         var questions = config.GetProperty("countries")[level - 1].GetProperty("questions");
-        int asked = -1;
-        var pressedAt = DateTime.MinValue;
+        int answered = -1, lastFrame = -1;
         var end = player.PlayUntil(s => Ui(s).GetProperty("levelComplete").GetBoolean(), s =>
         {
             var ui = Ui(s);
+            int frame = s.GetProperty("frame").GetInt32();
             int q = ui.GetProperty("questionIndex").GetInt32();
-            if (!ui.GetProperty("questions").GetBoolean() || q >= questions.GetArrayLength()) return;
-            // One answer per question; a panel not yet in reach gets the keys again after a while.
-            if (q == asked && DateTime.UtcNow - pressedAt < TimeSpan.FromSeconds(2.5)) return;
-            string side = questions[q].GetProperty("trueOption").GetInt32() == 0 ? "Left" : "Right";
-            player.Key(side);
-            player.Key(side);
-            player.Key("Return");
-            asked = q;
-            pressedAt = DateTime.UtcNow;
+            // One key per new state: the next decision waits for the game to show what the last key did.
+            if (frame == lastFrame || !ui.GetProperty("questions").GetBoolean() || q >= questions.GetArrayLength() || q == answered) return;
+            lastFrame = frame;
+            bool left = questions[q].GetProperty("trueOption").GetInt32() == 0;
+            string want = $"/Question {q + 1}/Card/{(left ? "Left" : "Right")} Answer";
+            if (FocusedButton(s) is { } focused && focused.EndsWith(want, StringComparison.Ordinal))
+            {
+                player.Key("Return");
+                answered = q;
+            }
+            else player.Key(left ? "Left" : "Right");
         }, 25f);
         if (end is { } e) Assert.Equal(questions.GetArrayLength(), Ui(e).GetProperty("rightAnswers").GetInt32());
         return end;
@@ -72,12 +92,16 @@ public class FirstLevelsWindowTests
     static JsonElement? PlayDuel(WindowPlayer player)
     {
         int presses = 0;
+        int lastFrame = -1;
         var end = player.PlayUntil(Ended, s =>
         {
-            if (!Ui(s).GetProperty("duel").GetBoolean()) return;
+            int frame = s.GetProperty("frame").GetInt32();
+            // Only while one of the duel's own buttons (an option, STOP!) can take the press: a key in
+            // between would reach the end card instead, and its RETRY would leave the level.
+            if (frame == lastFrame || !DuelButtonShown(s)) return;
+            lastFrame = frame;
             player.Key("Return");
             presses++;
-            Thread.Sleep(250);
         }, 25f);
         Assert.True(presses >= 2, "the duel never showed its options");
         return end;
@@ -85,7 +109,7 @@ public class FirstLevelsWindowTests
 
     /// <summary>
     /// Taps on the belt: the kind with most objects in view, its lowest one first, so three alike reach the
-    /// bar together and match. The level's end (won, or the bar full) ends the run; a match must have paid.
+    /// bar together and match. The level's end (the bar's success, or a loss) ends the run; a match must have been made.
     /// </summary>
     static JsonElement? PlaySlots(WindowPlayer player)
     {
@@ -93,8 +117,13 @@ public class FirstLevelsWindowTests
         bool paid = false;
         var end = player.PlayUntil(s =>
         {
-            if (s.GetProperty("slots").ValueKind == JsonValueKind.Object && s.GetProperty("slots").GetProperty("coinCount").GetSingle() > 0f) paid = true;
-            return Ended(s);
+            var slots = s.GetProperty("slots");
+            if (slots.ValueKind != JsonValueKind.Object) return Ended(s);
+            var bar = slots.GetProperty("bar");
+            if (bar.GetProperty("matchCount").GetInt32() > 0) paid = true;
+            // Won once the bar reports success: the win sequence and the card follow on their own
+            // (a loaded machine draws the window slowly, and the card can take a while to come).
+            return Ended(s) || bar.GetProperty("sucsess").GetBoolean();
         }, s =>
         {
             int frame = s.GetProperty("frame").GetInt32();
@@ -121,7 +150,7 @@ public class FirstLevelsWindowTests
             var best = inView.GroupBy(o => o.kind).OrderByDescending(g => g.Count()).First().OrderBy(o => o.y).First();
             player.Click((int)best.x, 960 - (int)best.y);
         }, 25f);
-        if (end is not null) Assert.True(paid || Ui(end.Value).GetProperty("levelComplete").GetBoolean(), "no three alike ever matched from the taps");
+        if (end is not null) Assert.True(paid, "no three alike ever matched from the taps");
         return end;
     }
 }

@@ -59,11 +59,11 @@ public sealed class WindowPlayer : IDisposable
         throw new TimeoutException("the game's window did not appear within 30 s");
     }
 
-    /// <summary>A key held for about six frames (an instant tap can fall between two frames and be lost).</summary>
+    /// <summary>A key held for about ten frames (an instant tap can fall between two frames and be lost).</summary>
     public void Key(string name)
     {
         Xdo("keydown", name);
-        Thread.Sleep(100);
+        Thread.Sleep(160);
         Xdo("keyup", name);
         Thread.Sleep(60);
     }
