@@ -40,10 +40,16 @@ internal sealed unsafe class GpuResources : IDisposable
             if (gpu.version == mesh.version) return gpu.mesh;
             if (gpu.mesh.VertexCount == mesh.vertexCount && gpu.mesh.TriangleCount * 3 == mesh.triangles.Length)
             {
-                // Same shape of data (blend shapes, edited vertices): refresh the buffers in place.
+                // Same shape of data (blend shapes, edited vertices, a 3D text changed to another of the
+                // same length): refresh the buffers in place, the texture coordinates and colours too, or
+                // a retyped text keeps showing its old glyphs.
                 Refill(ref gpu.mesh, mesh);
+                RefillTexCoords(ref gpu.mesh, mesh);
                 RL.UpdateMeshBuffer(gpu.mesh, 0, gpu.mesh.Vertices, mesh.vertexCount * 3 * sizeof(float), 0);
+                RL.UpdateMeshBuffer(gpu.mesh, 1, gpu.mesh.TexCoords, mesh.vertexCount * 2 * sizeof(float), 0);
                 RL.UpdateMeshBuffer(gpu.mesh, 2, gpu.mesh.Normals, mesh.vertexCount * 3 * sizeof(float), 0);
+                if (gpu.mesh.Colors != null && RefillColors(ref gpu.mesh, mesh))
+                    RL.UpdateMeshBuffer(gpu.mesh, 3, gpu.mesh.Colors, mesh.vertexCount * 4, 0);
                 gpu.version = mesh.version;
                 return gpu.mesh;
             }
@@ -71,6 +77,33 @@ internal sealed unsafe class GpuResources : IDisposable
         }
     }
 
+    static void RefillTexCoords(ref RlMesh native, Mesh m)
+    {
+        var uvs = m.uv;
+        for (int i = 0; i < native.VertexCount; i++)
+        {
+            var t = i < uvs.Length ? uvs[i] : Vector2.zero;
+            native.TexCoords[i * 2] = t.x;
+            // Texture rows start at the bottom in the engine and at the top natively.
+            native.TexCoords[i * 2 + 1] = 1f - t.y;
+        }
+    }
+
+    /// <summary>Copies the vertex colours when the mesh has one per vertex; false when it has none to copy.</summary>
+    static bool RefillColors(ref RlMesh native, Mesh m)
+    {
+        var cols = m.colors32;
+        if (cols.Length != native.VertexCount) return false;
+        for (int i = 0; i < cols.Length; i++)
+        {
+            native.Colors[i * 4] = cols[i].r;
+            native.Colors[i * 4 + 1] = cols[i].g;
+            native.Colors[i * 4 + 2] = cols[i].b;
+            native.Colors[i * 4 + 3] = cols[i].a;
+        }
+        return true;
+    }
+
     static RlMesh BuildNative(Mesh m)
     {
         int n = m.vertexCount;
@@ -80,25 +113,11 @@ internal sealed unsafe class GpuResources : IDisposable
         native.Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
         native.TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float)));
         Refill(ref native, m);
-        var uvs = m.uv;
-        for (int i = 0; i < n; i++)
-        {
-            var t = i < uvs.Length ? uvs[i] : Vector2.zero;
-            native.TexCoords[i * 2] = t.x;
-            // Texture rows start at the bottom in the engine and at the top natively.
-            native.TexCoords[i * 2 + 1] = 1f - t.y;
-        }
-        var cols = m.colors32;
-        if (cols.Length == n)
+        RefillTexCoords(ref native, m);
+        if (m.colors32.Length == n)
         {
             native.Colors = (byte*)RL.MemAlloc((uint)(n * 4));
-            for (int i = 0; i < n; i++)
-            {
-                native.Colors[i * 4] = cols[i].r;
-                native.Colors[i * 4 + 1] = cols[i].g;
-                native.Colors[i * 4 + 2] = cols[i].b;
-                native.Colors[i * 4 + 3] = cols[i].a;
-            }
+            RefillColors(ref native, m);
         }
         var tris = m.triangles;
         native.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * sizeof(ushort)));

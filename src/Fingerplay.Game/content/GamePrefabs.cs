@@ -41,7 +41,7 @@ public static class GamePrefabs
         var go = new GameObject("Black Screen", typeof(RectTransform));
         go.transform.SetParent(root, false);
         go.AddComponent<Canvas>().sortingOrder = 100;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         go.AddComponent<CanvasGroup>();
         var img = UiKit.Fill(go.transform, "Black").gameObject.AddComponent<Image>();
         img.color = new Color(0.05f, 0.04f, 0.10f, 1f);
@@ -65,6 +65,9 @@ public static class GamePrefabs
         return ps.gameObject;
     }
 
+    /// <summary>Size of the toys of the splash and menu stage on the menu.</summary>
+    public const float ToyScale = 0.6f;
+
     static GameObject BuildSplashEnv()
     {
         var go = new GameObject("SplashEnv");
@@ -74,9 +77,14 @@ public static class GamePrefabs
         for (int i = 0; i < 5; i++)
         {
             var toy = Primitives.Create(i % 2 == 0 ? PrimitiveType.Sphere : PrimitiveType.Cube, "Toy", Color.HSVToRGB(i / 5f, 0.55f, 1f), go.transform);
-            toy.transform.localPosition = new Vector3((i - 2) * 0.95f, 0.4f, -1f + (i % 2) * 0.6f);
-            toy.transform.localScale = Vector3.one * 0.6f;
+            // Standing on the ground (half its size up), with a soft shadow under it: toys, not floating shapes.
+            toy.transform.localPosition = new Vector3((i - 2) * 0.95f, ToyScale * 0.5f, -1f + (i % 2) * 0.6f);
+            toy.transform.localScale = Vector3.one * ToyScale;
             toy.AddComponent<Spinner>().speed = 35f + i * 8f;
+            var shadow = toy.AddComponent<BlobShadow>();
+            shadow.size = ToyScale * 1.35f;
+            shadow.opacity = 0.4f;
+            shadow.groundHeight = 0.01f;
         }
         return go;
     }

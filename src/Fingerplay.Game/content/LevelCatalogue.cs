@@ -23,8 +23,8 @@ public static class LevelCatalogue
         // The middle: coloured holes are behind, night flights and the pumpkin path ahead.
         // The balloon's climb up the shaft after the night flight.
         LevelKind.Hammer, LevelKind.HoleAndSlot, LevelKind.UFO, LevelKind.Balloon, LevelKind.Zombies, LevelKind.Quiz,
-        // The hard end: the rush, the steepest courses, the boss yard, the hardest-hitting duels.
-        LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Zombies,
+        // The hard end: the rush, the steepest courses, the tile stair, the boss yard, the hardest-hitting duels.
+        LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Stacker, LevelKind.Zombies,
         LevelKind.Quiz, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Quiz,
         // Crates down the bay: load gates, numbered blocks, the zipline and the delivery truck.
         LevelKind.GatesRunner,

@@ -30,7 +30,7 @@ public static class SplashScene
 
         var go = new GameObject("Splash", typeof(RectTransform));
         go.AddComponent<Canvas>();
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         var splash = go.AddComponent<SplashManager>();
         splash.harborWorksLogo = Logo(go.transform, "HarborWorks Logo", "HARBORWORKS", "games", IconKind.Star, Blue);
         splash.quarroLogo = Logo(go.transform, "Quarro Logo", "QUARRO", "play studio", IconKind.Gem, Purple);

@@ -15,7 +15,7 @@ public static class RateUsPrompt
         go.SetActive(false);
         if (parent) go.transform.SetParent(parent, false);
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         var rate = go.AddComponent<RateUs>();
 
         var (screen, card) = Screen(go.transform, "Prompt", new Vector2(860f, 820f));

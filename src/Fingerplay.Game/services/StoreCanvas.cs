@@ -42,7 +42,7 @@ public static class StoreCanvas
         go.SetActive(false);
         if (parent) go.transform.SetParent(parent, false);
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         // The keyboard reaches the store, its pop-ups and the coin counter's plus.
         go.AddComponent<FocusScope>();
         var c = go.transform;

@@ -16,7 +16,8 @@ public static class GameCanvasBuilder
         var go = new GameObject("GameUI", typeof(RectTransform));
         go.transform.SetParent(parent, false);
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        go.AddComponent<CanvasScaler>();
+        // In a landscape window the HUD stands in the 9:16 column in the middle.
+        FitColumn.Scale(go);
         var ui = go.AddComponent<UIManager>();
         ui._vexaPrefab = root;
         var c = go.transform;
@@ -71,6 +72,8 @@ public static class GameCanvasBuilder
         {
             var dot = Panel(row, "Step " + (i + 1), Center(-152f + i * 76f, 0f), new Vector2(54f, 54f), Color.white, -1f, 6f);
             dot.raycastTarget = false;
+            // Each step carries its level's number, so the row reads as the run's way forward.
+            Label(dot.transform, "Number", "", 30, Center(0f, 2f), new Vector2(54f, 54f), Ink, 0f).raycastTarget = false;
             var pulse = Animate(dot, UiAnimations.Pulse);
             pulse.enabled = false;
             ui.levelProgressItems[i] = dot.gameObject;
@@ -78,6 +81,9 @@ public static class GameCanvasBuilder
         ui.levelProgressItemColors = new[] { new Color(1f, 1f, 1f, 1f), Green };
 
         var keys = Node(hud, "Keys", Top(-400f, -225f), new Vector2(260f, 80f));
+        // Shown only in a level that hands out keys, from its first key on.
+        ui.keysHolder = keys.gameObject;
+        keys.gameObject.SetActive(false);
         GameObject Key(string name, float x, bool active, out Animator? anim)
         {
             var k = Icon(keys, name, IconKind.Key, Center(x, 0f), 74f, active ? Gold : new Color(0.2f, 0.16f, 0.32f, 0.45f));

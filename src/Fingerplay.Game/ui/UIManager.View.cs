@@ -16,6 +16,8 @@ public sealed partial class UIManager
     public GameObject[] levelProgressItems = Array.Empty<GameObject>();
     public Color[] levelProgressItemColors = { Color.white, Color.green };
     public GameObject? keyIcon1, keyIcon2, keyIcon3, keyIcon1Pasif, keyIcon2Pasif, keyIcon3Pasif;
+    /// <summary>The row of the three keys: hidden until the level's first key.</summary>
+    public GameObject? keysHolder;
     public Animator? keyIconAnim1, keyIconAnim2, keyIconAnim3;
 
     public GameObject? duelHolder;
@@ -159,6 +161,13 @@ public sealed partial class UIManager
             if (!anim || i != current) item.transform.localScale = Vector3.one;
             var c = levelProgressItemColors[i <= current ? Math.Min(1, levelProgressItemColors.Length - 1) : 0];
             if (img) img.color = new Color(c.r, c.g, c.b, 1f);
+            // The step's level number: white on a reached (green) step, ink on one still ahead.
+            var number = item.transform.Find("Number")?.GetComponent<Text>();
+            if (number)
+            {
+                number!.text = Num(Math.Max(levelNumber, 1) - current + i);
+                number.color = i <= current ? Color.white : UiKit.Ink;
+            }
         }
     }
 
@@ -280,6 +289,16 @@ public sealed partial class UIManager
 
     public void ActivateKey(int index)
     {
+        // The key row is for the levels that hand out keys: it comes with the first one.
+        if (index == 0) Show(keysHolder, false);
+        else if (keysHolder && !keysHolder.activeSelf)
+        {
+            keysHolder.SetActive(true);
+            var t = keysHolder.transform;
+            Tween.Kill(t, complete: true);
+            t.localScale = Vector3.zero;
+            t.DOScale(Vector3.one, 0.3f).SetEase(Ease.OutBack).SetLink(keysHolder);
+        }
         switch (index)
         {
             case 0:

@@ -104,6 +104,33 @@ public sealed class QueryTests
         Assert.Equal("Arm", hit.collider.name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moved_collider_taken_away_after_a_query_leaves_the_next_step_running(bool destroy)
+    {
+        using var f = PhysicsScene.Fixture();
+        var item = StaticBox("Item", new Vector3(0f, 0f, 0f));
+        StaticBox("Wall", new Vector3(0f, 0f, 6f));
+        f.Step(1);
+        // Moved by code step after step, as a belt moves it: the engine carries it as a moving body.
+        for (int i = 1; i <= 3; i++)
+        {
+            item.transform.position = new Vector3(0f, 0f, 0.1f * i);
+            f.Step(1);
+        }
+        item.transform.position = new Vector3(0f, 0f, 0.4f);
+        Physics.SyncTransforms();
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, -10f), Vector3.forward, out var hit));
+        Assert.Equal("Item", hit.collider.name);
+        // What the query found is taken away before the next step (a tapped item leaves the belt).
+        if (destroy) EngineObject.Destroy(item.gameObject);
+        else item.gameObject.SetActive(false);
+        f.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, -10f), Vector3.forward, out hit));
+        Assert.Equal("Wall", hit.collider.name);
+    }
+
     [Fact]
     public void Sphere_overlap_returns_exactly_the_colliders_in_range()
     {

@@ -52,4 +52,36 @@ public class BombTests
         }
         Assert.Equal(1, f.host.gameOverCount);
     }
+
+    [Fact]
+    public void The_blast_flash_and_ring_fade_out_and_the_scattered_items_puff_flat_rings()
+    {
+        using var f = new SlotsFixture(levelInd: 6);
+        var tilted = f.Place(Cake, -1.5f, 9f, speed: 0.3f);
+        tilted.transform.rotation = Quaternion.Euler(70f, 20f, 40f);
+        f.StepSeconds(f.spawner.bombTimerTarget + 0.1f);
+        var bomb = EngineObject.FindObjectOfType<BombScript>()!;
+        var blast = bomb.transform.GetChild(0).GetComponent<BombBlast>()!;
+        var flash = blast.flash!.GetComponent<MeshRenderer>()!;
+        var ring = blast.ring!.GetComponent<MeshRenderer>()!;
+        f.Tap(bomb.transform.position);
+        Assert.True(bomb.exploded);
+
+        // Part way through, both are still there and already see-through: fading, not only shrinking.
+        f.StepSeconds(0.2f);
+        Assert.True(flash.gameObject.activeInHierarchy && ring.gameObject.activeInHierarchy);
+        Assert.InRange(flash.sharedMaterial!.color.a, 0.05f, BombBlast.FlashAlpha - 0.05f);
+        Assert.InRange(ring.sharedMaterial!.color.a, 0.05f, BombBlast.RingAlpha - 0.05f);
+        // The scattered item's glow lies flat on the belt whatever way the item was turned.
+        var glow = tilted.transform.GetChild(0);
+        Assert.True(glow.gameObject.activeInHierarchy);
+        Assert.True(Vector3.Dot(glow.up, Vector3.up) > 0.999f, $"the puff ring is tilted: up {glow.up}");
+
+        f.StepSeconds(0.5f);
+        Assert.False(flash.gameObject.activeInHierarchy);
+        Assert.False(ring.gameObject.activeInHierarchy);
+        Assert.Equal(0f, flash.sharedMaterial!.color.a, 3);
+        Assert.Equal(0f, ring.sharedMaterial!.color.a, 3);
+        Assert.Equal(0f, glow.GetComponent<MeshRenderer>()!.sharedMaterial!.color.a, 3);
+    }
 }

@@ -38,7 +38,8 @@ public class SlotBarTests
         Assert.Equal(new[] { Cake, Cake, Dice }, f.bar.enumList);
         Assert.Equal(3, f.bar.targetIndex);
         Assert.Same(f.bar.TargetPoints[2], c1.transform.parent);
-        Assert.Equal(Vector3.zero, c1.transform.localPosition);
+        // Slid onto the slot, standing at the height it rests at on the backing.
+        Assert.Equal(new Vector3(0f, c1.seatRest.y, 0f), c1.transform.localPosition);
         Assert.False(b1.gameObject.activeSelf);
         Assert.False(b3.gameObject.activeSelf);
         Assert.Equal(3f, f.host.coinCount);
@@ -72,6 +73,8 @@ public class SlotBarTests
         // Nothing spills over the slot's sides into the neighbours.
         Assert.InRange(drawn.min.x, slot.min.x - 0.01f, slot.max.x);
         Assert.InRange(drawn.max.x, slot.min.x, slot.max.x + 0.01f);
+        // It stands on the backing: neither floating above it nor sunk into it.
+        Assert.InRange(drawn.min.y, slot.max.y - 0.02f, slot.max.y + 0.02f);
         // Every kind fills about the same share of it, whatever the size of its model.
         Assert.InRange(MathF.Max(drawn.size.x, drawn.size.z), SlotController.SeatSize * 0.6f, SlotController.SeatSize * 1.05f);
         // The backing is a colour, not white: white and cream objects stand out on it.

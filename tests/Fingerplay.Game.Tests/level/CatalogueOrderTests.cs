@@ -58,6 +58,7 @@ public class CatalogueOrderTests
         { LevelKind.Zombies.name, ZombieYards.all.Length },
         { LevelKind.RopeRunner.name, RopeCourses.all.Length },
         { LevelKind.Balloon.name, BalloonCourses.all.Length },
+        { LevelKind.Stacker.name, StackerCourses.all.Length },
     };
 
     [Theory]

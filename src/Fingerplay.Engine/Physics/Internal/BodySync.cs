@@ -320,7 +320,7 @@ internal sealed class BodySync
         for (int i = 0; i < _writtenPoses.Count; i++)
         {
             var body = _writtenPoses[i];
-            if (body.IsActive || !body.IsValid) continue;
+            if (!body.IsValid || body.IsActive) continue; // a body removed since (a collider switched off after a query) has no data left
             var shapes = body.Shapes;
             for (int k = 0; k < shapes.Count; k++) tree.Update(shapes[k]);
         }

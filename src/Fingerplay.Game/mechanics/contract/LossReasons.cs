@@ -24,4 +24,6 @@ public static class LossReasons
     public const string KnockedOut = "Knocked out!";
     /// <summary>The balloon burst on a spike.</summary>
     public const string Popped = "Popped!";
+    /// <summary>The stacker met a wall with too few tiles to pay it.</summary>
+    public const string OutOfTiles = "Out of tiles!";
 }

@@ -33,7 +33,7 @@ public sealed class TapAndRotateHint : Behaviour
         var go = new GameObject("TapAndRotate", typeof(RectTransform));
         go.transform.SetParent(parent, false);
         go.AddComponent<Canvas>();
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         var hint = go.AddComponent<TapAndRotateHint>();
         var root = (RectTransform)go.transform;
 

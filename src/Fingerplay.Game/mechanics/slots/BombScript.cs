@@ -13,8 +13,6 @@ public sealed class BombScript : Behaviour
     [NonSerialized] bool _sinking;
     [NonSerialized] readonly List<MeshRenderer> _meshes = new();
 
-    public float pickRadius = 0.6f;
-
     public const float Speed = 2f;
 
     protected override void Awake()
@@ -23,10 +21,6 @@ public sealed class BombScript : Behaviour
         holeTransform = GameObject.FindWithTag("HolePoint")?.transform;
         if (transform.childCount > 1) transform.GetChild(1).gameObject.GetComponentsInChildren(true, _meshes);
     }
-
-    protected override void OnEnable() => SlotsWorld.Get().bombs.Add(this);
-
-    protected override void OnDisable() => SlotsWorld.Get().bombs.Remove(this);
 
     protected override void Update()
     {
@@ -60,6 +54,9 @@ public sealed class BombScript : Behaviour
         for (int i = 0; i < _meshes.Count; i++) _meshes[i].enabled = false;
         Tween.DelayedCall(1.3f, Hide).SetLink(gameObject);
         if (sp is null) return;
+        // One blast per bomb: its scatter rings share one material of its own, which fades them together.
+        var puff = new Material(new Color(1f, 0.95f, 0.55f, ScatterGlowAlpha), "ScatterGlow") { shader = "Unlit", renderQueue = 3000 };
+        puff.DOFade(0f, ScatterGlowTime).SetEase(Ease.InQuad).SetLink(gameObject);
         var list = sp.instantiateObjects;
         for (int i = 0; i < list.Count; i++)
         {
@@ -68,12 +65,33 @@ public sealed class BombScript : Behaviour
             oc.Close();
             oc.JunmpMethod();
             if (oc.jumpBool) continue;
-            if (oc.transform.childCount > 0) oc.transform.GetChild(0).gameObject.SetActive(true);
+            if (oc.transform.childCount > 0) Puff(oc.transform, puff);
             oc.completeInstantiate = false;
             oc.SetMeshVisible(false);
+            // The hidden item's shadow goes with it, or dark blots would crawl on over the belt.
+            oc.SetCastShadows(false);
             if (oc.transform.childCount > 1) oc.transform.GetChild(1).DOScale(Vector3.zero, 0.1f).SetLink(oc.gameObject);
         }
     }
 
     void Hide() => gameObject.SetActive(false);
+
+    /// <summary>How opaque the scatter's rings start, and how long they take to fade out.</summary>
+    public const float ScatterGlowAlpha = 0.75f, ScatterGlowTime = 0.7f;
+
+    /// <summary>
+    /// The scatter shows an object's glow ring as a puff: laid flat under it whatever way the object
+    /// was turned, spreading while the blast's scatter material fades.
+    /// </summary>
+    static void Puff(Transform obj, Material puff)
+    {
+        var glow = obj.GetChild(0);
+        glow.rotation = Quaternion.identity;
+        glow.position = obj.position + new Vector3(0f, -0.4f, 0f);
+        var r = glow.GetComponent<MeshRenderer>();
+        if (r is not null) r.sharedMaterial = puff;
+        glow.gameObject.SetActive(true);
+        glow.DOKill();
+        glow.DOScale(new Vector3(1.6f, 1f, 1.6f), ScatterGlowTime).SetEase(Ease.OutCubic).SetLink(glow.gameObject);
+    }
 }

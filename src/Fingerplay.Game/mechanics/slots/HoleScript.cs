@@ -1,21 +1,20 @@
 namespace Fingerplay.Game;
 
 /// <summary>
-/// A hole: objects that enter its box fall in. The classic hole takes a heart per object; in the
-/// coloured-holes variant a hole pays one coin for an object of its own colour.
+/// A hole: a trigger volume on a resting kinematic body (the physics world reports overlaps only with a
+/// body on one side, and the objects carry bare colliders moved by code). An object whose collider
+/// touches the volume falls in once its centre is inside it, so it drops over the opening and not at
+/// its rim. The classic hole takes a heart per object; in the coloured-holes variant a hole pays one
+/// coin for an object of its own colour.
 /// </summary>
-public sealed class HoleScript : Behaviour
+public sealed class HoleScript : Behaviour, ITriggerHandler
 {
     public enum HoleColor { red, green, blue }
 
     public HoleColor holecolor = HoleColor.red;
 
-    /// <summary>The trigger volume, relative to the hole's position.</summary>
-    public Vector3 triggerCenter;
-    public Vector3 triggerSize = new(6f, 2f, 1f);
-
-    /// <summary>An optional second box (a coloured hole's trench under the belt); zero size for none.</summary>
-    public Vector3 trenchCenter, trenchSize;
+    /// <summary>The trigger boxes: the first on the hole itself, any further one (a coloured hole's trench under the belt) on a child.</summary>
+    [NonSerialized] readonly List<BoxCollider> _volumes = new();
 
     [NonSerialized] SlotController? _slotController;
     [NonSerialized] SpawnController? spawnController;
@@ -28,14 +27,56 @@ public sealed class HoleScript : Behaviour
         _counter = GetComponent<HoleController>();
     }
 
-    protected override void OnEnable() => SlotsWorld.Get().holes.Add(this);
+    /// <summary>
+    /// Adds a trigger box, <paramref name="center"/> relative to the hole (which is neither turned nor
+    /// scaled). The first one also gives the hole its body.
+    /// </summary>
+    public BoxCollider AddVolume(Vector3 center, Vector3 size)
+    {
+        var owner = gameObject;
+        if (_volumes.Count == 0)
+        {
+            var rb = GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            rb.useGravity = false;
+        }
+        else
+        {
+            owner = new GameObject(name + "Volume" + _volumes.Count) { tag = gameObject.tag };
+            owner.transform.SetParent(transform, false);
+        }
+        var box = owner.AddComponent<BoxCollider>();
+        box.center = center;
+        box.size = size;
+        box.isTrigger = true;
+        _volumes.Add(box);
+        return box;
+    }
 
-    protected override void OnDisable() => SlotsWorld.Get().holes.Remove(this);
+    public void OnTriggerEnter(Collider other) => Consider(other);
+
+    public void OnTriggerStay(Collider other) => Consider(other);
+
+    void Consider(Collider other)
+    {
+        if (!isActiveAndEnabled) return;
+        var oc = other.GetComponent<ObjectController>();
+        // A bomb has no object: it sinks through the hole uncounted.
+        if (oc is null || oc.enteredHole || oc.inBar || !oc.gameObject.activeInHierarchy) return;
+        if (!Contains(oc.transform.position)) return;
+        oc.enteredHole = true;
+        oc.TriggerEntered();
+        ObjectEntered(oc);
+    }
 
     internal bool Contains(Vector3 p)
     {
-        var o = transform.position;
-        return InBox(p, o + triggerCenter, triggerSize) || (trenchSize.x > 0f && InBox(p, o + trenchCenter, trenchSize));
+        for (int i = 0; i < _volumes.Count; i++)
+        {
+            var v = _volumes[i];
+            if (v is not null && v && InBox(p, v.transform.position + v.center, v.size)) return true;
+        }
+        return false;
     }
 
     static bool InBox(Vector3 p, Vector3 c, Vector3 size)

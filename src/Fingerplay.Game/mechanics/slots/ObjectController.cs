@@ -7,7 +7,7 @@ namespace Fingerplay.Game;
 /// its marker, the copies a seed object makes and the scatter jump of the bomb. Children by index:
 /// 0 an auxiliary visual (shown by the tutorial and the scatter, hidden by a tap), 1 the marker, 2 the model.
 /// </summary>
-public sealed class ObjectController : Behaviour, ICollect
+public sealed class ObjectController : Behaviour, ICollect, ITriggerHandler
 {
     public enum ObjectColor { red, green, blue }
 
@@ -26,11 +26,10 @@ public sealed class ObjectController : Behaviour, ICollect
     public bool useGravity;
     public float restHeight;
 
-    /// <summary>The pick sphere of taps, relative to the object's position, before scale.</summary>
-    public Vector3 pickCenter;
-    public float pickRadius = 0.55f;
     /// <summary>The scale the object stands at in its slot (set when it is seated).</summary>
     [NonSerialized] public float seatScale = 1f;
+    /// <summary>Where it rests in its slot, relative to the slot's anchor (set when it is seated).</summary>
+    [NonSerialized] public Vector3 seatRest;
 
     [NonSerialized] public List<GameObject> targets = new();
     [NonSerialized] public GameObject? selectedTarget;
@@ -52,10 +51,6 @@ public sealed class ObjectController : Behaviour, ICollect
         speed = 1.89f;
         CollectMeshes();
     }
-
-    protected override void OnEnable() => SlotsWorld.Get().objects.Add(this);
-
-    protected override void OnDisable() => SlotsWorld.Get().objects.Remove(this);
 
     internal void FindTargets()
     {
@@ -134,7 +129,10 @@ public sealed class ObjectController : Behaviour, ICollect
         sp.StartCoroutine(sp.SeedCopies(t));
     }
 
-    /// <summary>Called once when the object enters any trigger volume (a hole).</summary>
+    /// <summary>Entering any trigger volume hides the marker.</summary>
+    public void OnTriggerEnter(Collider other) => Close();
+
+    /// <summary>Called once when the object falls into a hole.</summary>
     internal void TriggerEntered() => Close();
 
     public void Open()
@@ -190,6 +188,7 @@ public sealed class ObjectController : Behaviour, ICollect
         if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(true);
         completeInstantiate = false;
         SetMeshVisible(false);
+        SetCastShadows(false);
         Tween.DelayedCall(1f, Vanish).SetLink(gameObject);
     }
 

@@ -351,18 +351,22 @@ public sealed class SlotController : Behaviour, ILevelSetup
     {
         if (p >= TargetPoints.Count) return;
         obj.SetParent(TargetPoints[p], true);
-        obj.DOLocalMove(Vector3.zero, 0.1f).SetLink(obj.gameObject);
         bool cheese = oc is not null && oc.objectType == ObjectType.Cheese;
         var rot = cheese ? Quaternion.Euler(-195f, -55f, 170f) : Quaternion.identity;
+        float fit = SeatScale(obj, rot, out float lowest);
+        // Stood on the backing: the model's lowest point rests on its top, whatever the model's size.
+        var rest = Vector3.zero;
+        if (SeatFloor(p, out float floor)) rest.y = floor - TargetPoints[p].position.y - lowest * fit;
+        obj.DOLocalMove(rest, 0.1f).SetLink(obj.gameObject);
         obj.DOLocalRotateQuaternion(rot, 0.3f).SetLink(obj.gameObject);
         if (oc is not null)
         {
             oc.objectType = ObjectType.Temp;
             oc.SetCastShadows(false);
+            oc.seatScale = fit;
+            oc.seatRest = rest;
         }
         targetIndex++;
-        float fit = SeatScale(obj, rot);
-        if (oc is not null) oc.seatScale = fit;
         obj.DOScale(Vector3.one * fit, 0.1f).SetLink(obj.gameObject).OnComplete(CheckFullAfterSeat);
     }
 
@@ -376,8 +380,9 @@ public sealed class SlotController : Behaviour, ILevelSetup
     /// <see cref="SeatSize"/> cube: the model's corners are taken into the object's own space, so the
     /// object's present scale and spin do not count.
     /// </summary>
-    internal float SeatScale(Transform obj, Quaternion seated)
+    internal float SeatScale(Transform obj, Quaternion seated, out float lowest)
     {
+        lowest = 0f;
         // The model and what it wears; the hidden hint ring and marker do not count.
         obj.GetComponentsInChildren(false, _meshes);
         var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
@@ -400,11 +405,29 @@ public sealed class SlotController : Behaviour, ILevelSetup
             }
         }
         if (!any) return 1f;
+        lowest = min.y;
         var size = max - min;
         // Width and depth must stay within the slot; a tall model (a balloon on its string) may rise higher.
         float biggest = MathF.Max(size.x, MathF.Max(size.y * TallShare, size.z));
         return biggest <= 1e-4f ? 1f : Mathf.Clamp(SeatSize / biggest, 0.25f, 2f);
     }
+
+    /// <summary>The top of slot <paramref name="p"/>'s tile and backing, in world height; false for a bar drawn without tiles.</summary>
+    bool SeatFloor(int p, out float top)
+    {
+        top = float.MinValue;
+        if (p >= slotImages.Count || slotImages[p] is null || !slotImages[p]) return false;
+        slotImages[p].GetComponentsInChildren(false, _tileRenderers);
+        for (int i = 0; i < _tileRenderers.Count; i++) top = MathF.Max(top, _tileRenderers[i].bounds.max.y);
+        bool any = _tileRenderers.Count > 0;
+        _tileRenderers.Clear();
+        return any;
+    }
+
+    [NonSerialized] readonly List<MeshRenderer> _tileRenderers = new();
+
+    /// <summary>Where a seated object rests in its slot (set when it is seated).</summary>
+    static Vector3 RestOf(Transform obj) => obj.GetComponent<ObjectController>()?.seatRest ?? Vector3.zero;
 
     void CheckFullAfterSeat()
     {
@@ -422,7 +445,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
     {
         if (targetIndex == slotCount || positionIndex >= TargetPoints.Count) return;
         obj.SetParent(TargetPoints[positionIndex], true);
-        obj.DOLocalMove(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject);
+        obj.DOLocalMove(RestOf(obj), 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject);
     }
 
     /// <summary>Gathers a matched object at the middle of the three and makes it vanish.</summary>
@@ -430,7 +453,7 @@ public sealed class SlotController : Behaviour, ILevelSetup
     {
         if (targetIndex == slotCount || positionIndex >= TargetPoints.Count) return;
         obj.SetParent(TargetPoints[positionIndex], true);
-        obj.DOLocalMove(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject).OnComplete(() =>
+        obj.DOLocalMove(RestOf(obj), 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject).OnComplete(() =>
         {
             SlotsTemplates.Play(starParticle);
             obj.DOScale(Vector3.zero, 0.15f).SetEase(Ease.Linear).SetLink(obj.gameObject)

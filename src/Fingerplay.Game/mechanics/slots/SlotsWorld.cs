@@ -2,9 +2,9 @@ namespace Fingerplay.Game;
 
 /// <summary>
 /// The hole-and-slot level's shared bookkeeping for one engine run: the host, the object templates,
-/// and the tap and hole tests. Taps pick the nearest object whose pick sphere the camera ray crosses;
-/// an object enters a hole when its position lies in the hole's box. Both run without a physics world,
-/// so a level plays the same headless and in the window.
+/// and the tap test. Objects and bombs carry a sphere collider of their pick size, the holes a trigger
+/// volume; a tap is a ray cast through the physics world and the nearest collider it meets is what the
+/// finger touched (an object, a bomb, or a hole, which the slot bar then ignores by its tag).
 /// </summary>
 public sealed class SlotsWorld : EngineSystem
 {
@@ -14,9 +14,6 @@ public sealed class SlotsWorld : EngineSystem
     public readonly Dictionary<ObjectType, Prefab> templates = new();
     readonly Dictionary<Prefab, ObjectType> _kindOf = new();
 
-    internal readonly List<ObjectController> objects = new();
-    internal readonly List<BombScript> bombs = new();
-    internal readonly List<HoleScript> holes = new();
     internal SpawnController? spawner;
     internal SlotController? slotController;
     internal MaterialController? materialController;
@@ -36,82 +33,18 @@ public sealed class SlotsWorld : EngineSystem
     public ObjectType KindOf(Prefab prefab) => _kindOf.TryGetValue(prefab, out var k) ? k : ObjectType.Temp;
 
     /// <summary>
-    /// The nearest tappable thing the ray meets within <paramref name="maxDistance"/>: an object or a
-    /// bomb, whatever its state (the slot bar decides what a tap on it means).
+    /// The scene object whose collider the ray meets first within <paramref name="maxDistance"/>: an
+    /// object or a bomb, whatever its state (the slot bar decides what a tap on it means), or a hole.
+    /// Objects move in Update, so the colliders are brought to where the objects are drawn first.
     /// </summary>
     public GameObject? Pick(Ray ray, float maxDistance)
     {
-        GameObject? best = null;
-        float bestT = maxDistance;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.gameObject.activeInHierarchy) continue;
-            if (HitSphere(ray, o.transform.position + o.pickCenter, o.pickRadius * MaxScale(o.transform), out float t) && t < bestT)
-            {
-                bestT = t;
-                best = o.gameObject;
-            }
-        }
-        for (int i = 0; i < bombs.Count; i++)
-        {
-            var b = bombs[i];
-            if (!b.gameObject.activeInHierarchy) continue;
-            if (HitSphere(ray, b.transform.position, b.pickRadius, out float t) && t < bestT)
-            {
-                bestT = t;
-                best = b.gameObject;
-            }
-        }
-        return best;
-    }
-
-    static float MaxScale(Transform t)
-    {
-        var s = t.lossyScale;
-        return MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-    }
-
-    static bool HitSphere(Ray ray, Vector3 center, float radius, out float t)
-    {
-        var oc = ray.origin - center;
-        float b = Vector3.Dot(oc, ray.direction);
-        float c = Vector3.Dot(oc, oc) - radius * radius;
-        float disc = b * b - c;
-        t = 0f;
-        if (disc < 0f) return false;
-        float sq = MathF.Sqrt(disc);
-        t = -b - sq;
-        if (t < 0f) t = -b + sq;
-        return t >= 0f;
-    }
-
-    // Contacts are reported after the fixed step, as the spawner's step has run by then.
-    protected override void PhysicsStep()
-    {
-        for (int i = objects.Count - 1; i >= 0; i--)
-        {
-            if (i >= objects.Count) continue;
-            var o = objects[i];
-            if (o.enteredHole || o.inBar || !o.gameObject.activeInHierarchy) continue;
-            var p = o.transform.position;
-            for (int h = 0; h < holes.Count; h++)
-            {
-                var hole = holes[h];
-                if (!hole.gameObject.activeInHierarchy || !hole.Contains(p)) continue;
-                o.enteredHole = true;
-                o.TriggerEntered();
-                hole.ObjectEntered(o);
-                break;
-            }
-        }
+        Physics.SyncTransforms();
+        return Physics.Raycast(ray, out var hit, maxDistance) ? hit.collider.gameObject : null;
     }
 
     protected override void SceneUnloaded(Scene scene)
     {
-        objects.Clear();
-        bombs.Clear();
-        holes.Clear();
         // Each level registers its own templates when it is built; the last level's go with its scene.
         templates.Clear();
         _kindOf.Clear();

@@ -64,4 +64,10 @@ public static class Sfx
     public const int BalloonGate = 162;
     /// <summary>The balloon reaches its goal cloud.</summary>
     public const int BalloonGoal = 163;
+    /// <summary>A tile goes onto the stacker's stack.</summary>
+    public const int StackerTile = 164;
+    /// <summary>A wall takes its tiles and sinks away.</summary>
+    public const int StackerWall = 165;
+    /// <summary>A step of the stacker's stair is climbed.</summary>
+    public const int StackerStep = 166;
 }

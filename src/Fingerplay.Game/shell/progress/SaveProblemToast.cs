@@ -48,7 +48,7 @@ public sealed class SaveProblemToast : Behaviour
         var go = new GameObject("Save Problem Toast", typeof(RectTransform));
         go.transform.SetParent(transform, false);
         go.AddComponent<Canvas>().sortingOrder = 120;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         _group = go.AddComponent<CanvasGroup>();
         // Under the HUD's top rows, and deaf to taps: the pause button and the counters stay usable under it.
         var card = UiKit.CardPanel(go.transform, "Card", UiKit.Top(0f, -480f), new Vector2(900f, 190f));

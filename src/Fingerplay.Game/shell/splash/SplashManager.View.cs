@@ -18,8 +18,10 @@ public sealed partial class SplashManager
         {
             var toy = env.GetChild(i);
             if (toy.name != "Toy") continue;
-            toy.localPosition = new Vector3((n - 2) * 0.7f, 0.25f, -1.7f + (n % 2) * 0.3f);
-            toy.localScale = Vector3.one * 0.42f;
+            const float scale = 0.42f;
+            toy.localPosition = new Vector3((n - 2) * 0.7f, scale * 0.5f, -1.7f + (n % 2) * 0.3f);
+            toy.localScale = Vector3.one * scale;
+            if (toy.GetComponent<BlobShadow>() is { } shadow) shadow.size = scale * 1.35f;
             n++;
         }
     }

@@ -19,7 +19,7 @@ public sealed class NailCounter : Behaviour
         var go = new GameObject("NailCanvas", typeof(RectTransform));
         go.transform.SetParent(parent, false);
         go.AddComponent<Canvas>().sortingOrder = 5;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         var pill = Panel(go.transform, "Nails", Top(0f, -335f), new Vector2(360f, 96f), Shade, -1f);
         pill.raycastTarget = false;
         var counter = go.AddComponent<NailCounter>();

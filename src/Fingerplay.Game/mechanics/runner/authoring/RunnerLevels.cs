@@ -9,5 +9,7 @@ sealed class RunnerLevels : ILevelFamily
         kinds.RegisterBot(LevelKind.RopeRunner, static () => new RopeRunnerBot());
         kinds.Register(LevelKind.Balloon, r => BalloonCourseBuilder.Build(BalloonCourses.Get(r.placeInKind), r.levelNumber));
         kinds.RegisterBot(LevelKind.Balloon, static () => new BalloonBot());
+        kinds.Register(LevelKind.Stacker, r => StackerCourseBuilder.Build(StackerCourses.Get(r.placeInKind), r.levelNumber));
+        kinds.RegisterBot(LevelKind.Stacker, static () => new StackerBot());
     }
 }

@@ -472,7 +472,7 @@ public static class ShopLevelBuilder
         var go = new GameObject("ShopCanvas", typeof(RectTransform));
         go.transform.SetParent(t, false);
         go.AddComponent<Canvas>().sortingOrder = 5;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         var ui = (RectTransform)go.transform;
         var pill = Panel(ui, "LevelPill", Top(0f, -330f), new Vector2(660f, 110f), Shade, -1f);
         pill.raycastTarget = false;

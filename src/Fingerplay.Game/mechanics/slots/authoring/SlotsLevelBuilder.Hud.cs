@@ -12,8 +12,8 @@ public static partial class SlotsLevelBuilder
         var go = new GameObject("SlotsCanvas", typeof(RectTransform));
         go.transform.SetParent(b.root.transform, false);
         go.AddComponent<Canvas>().sortingOrder = 5;
-        go.AddComponent<CanvasScaler>();
-        return (RectTransform)go.transform;
+        // Built in the 9:16 column, so the corner pieces (hearts, the slow button) stay by the view in a wide window.
+        return FitColumn.Column(go);
     }
 
     static readonly Color PanelBlue = new(0.26f, 0.3f, 0.46f);

@@ -166,8 +166,7 @@ public static partial class SlotsLevelBuilder
         var hole = HoleObject(root, "Hole", new Vector3(0f, -0.02f, HoleZ), new Vector3(5.2f, 0.08f, 1.2f), new Material(new Color(0.05f, 0.05f, 0.09f), "Hole"));
         hole.tag = "Hole";
         var hs = hole.AddComponent<HoleScript>();
-        hs.triggerSize = new Vector3(6f, 3f, 1.0f);
-        hs.triggerCenter = new Vector3(0f, 0f, -0.1f);
+        hs.AddVolume(new Vector3(0f, 0f, -0.1f), new Vector3(6f, 3f, 1.0f));
         hole.AddComponent<HoleController>();
         var pc = hole.AddComponent<ParticleController>();
         pc.waterSplashParticle = Splash(root, new Color(0.45f, 0.75f, 1f));
@@ -248,11 +247,9 @@ public static partial class SlotsLevelBuilder
             hole.tag = "Hole";
             var hs = hole.AddComponent<HoleScript>();
             hs.holecolor = colours[i];
-            hs.triggerSize = new Vector3(1.72f, 3f, 1.0f);
-            hs.triggerCenter = new Vector3(0f, 0f, -0.1f);
+            hs.AddVolume(new Vector3(0f, 0f, -0.1f), new Vector3(1.72f, 3f, 1.0f));
             // Tapped objects drop through the belt into the trench of their colour.
-            hs.trenchCenter = new Vector3(0f, -4f, 6f);
-            hs.trenchSize = new Vector3(1.72f, 3f, 16f);
+            hs.AddVolume(new Vector3(0f, -4f, 6f), new Vector3(1.72f, 3f, 16f));
             hole.AddComponent<HoleController>();
             // First child's first child: the reward flash of a right colour.
             var rewardHolder = hole.transform.GetChild(0).gameObject;

@@ -14,6 +14,9 @@ public static class SlotsTemplates
     /// <summary>Resting height of an object's centre on the belt.</summary>
     public const float BeltHeight = 0.45f;
 
+    /// <summary>Radius of the spheres taps meet: an object's (scaled with it) and a bomb's.</summary>
+    public const float PickRadius = 0.55f, BombPickRadius = 0.6f;
+
     /// <summary>The dominant colour of a kind, for the coloured holes.</summary>
     public static ObjectController.ObjectColor ColourOf(ObjectType kind) => kind switch
     {
@@ -37,6 +40,8 @@ public static class SlotsTemplates
         oc.objectColor = ColourOf(kind);
         oc.instantiateActive = seed;
         oc.completeInstantiate = seed;
+        // What a tap meets: a sphere round the object, moved with it (no body: the hole's has one).
+        go.AddComponent<SphereCollider>().radius = PickRadius;
 
         // 0: a glow ring under the object (tutorial hint, scatter flash).
         var glow = Part(go.transform, "Glow", RingMesh, GlowMaterial);
@@ -96,6 +101,7 @@ public static class SlotsTemplates
     {
         var go = new GameObject("Bomb") { tag = "Bomb" };
         go.AddComponent<BombScript>();
+        go.AddComponent<SphereCollider>().radius = BombPickRadius;
         var boom = go.AddComponent<AudioSource>();
         boom.clip = SoundBank.Effect(SoundEffect.Explosion);
         boom.playOnAwake = false;

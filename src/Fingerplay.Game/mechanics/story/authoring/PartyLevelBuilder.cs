@@ -243,7 +243,7 @@ public static class PartyLevelBuilder
         var go = new GameObject("Party Canvas", typeof(RectTransform));
         go.transform.SetParent(t, false);
         go.AddComponent<Canvas>().sortingOrder = 5;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         var root = (RectTransform)go.transform;
 
         stage.answer1 = StoryLevelBuilder.Answer(root, "Answer 1", UiKit.Pink, 470f, out var opt1);

@@ -256,7 +256,7 @@ public static class StoryLevelBuilder
         var go = new GameObject("Story Canvas", typeof(RectTransform));
         go.transform.SetParent(t, false);
         go.AddComponent<Canvas>().sortingOrder = 5;
-        go.AddComponent<CanvasScaler>();
+        FitColumn.Scale(go);
         var root = (RectTransform)go.transform;
 
         stage.answer1 = Answer(root, "Answer 1", UiKit.Pink, 470f, out var opt1);

@@ -16,7 +16,7 @@ public static class UFOStick
         var canvasGo = new GameObject("Stick Canvas", typeof(RectTransform));
         canvasGo.transform.SetParent(parent, false);
         canvasGo.AddComponent<Canvas>().sortingOrder = GameCanvasBuilder.SortingOrder - 5;
-        canvasGo.AddComponent<CanvasScaler>();
+        FitColumn.Scale(canvasGo);
         // The touch area: everything below the counters at the top.
         var area = UiKit.Node(canvasGo.transform, "Stick Area", UiKit.Bottom(0f, 0f), new Vector2(1080f, 1560f));
         area.pivot = new Vector2(0.5f, 0f);

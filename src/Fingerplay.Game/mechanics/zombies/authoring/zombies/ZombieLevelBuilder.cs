@@ -264,7 +264,7 @@ public static class ZombieLevelBuilder
         var canvasGo = new GameObject("Zombie Canvas", typeof(RectTransform));
         canvasGo.transform.SetParent(level, false);
         canvasGo.AddComponent<Canvas>().sortingOrder = GameCanvasBuilder.SortingOrder - 5;
-        canvasGo.AddComponent<CanvasScaler>();
+        FitColumn.Scale(canvasGo);
         var canvas = canvasGo.transform;
         var badge = UiKit.Panel(canvas, "Zombies Left", UiKit.Top(0f, -330f), new Vector2(320f, 110f), UiKit.Card, 55f, 10f);
         badge.raycastTarget = false;
