@@ -82,7 +82,11 @@ internal static class LitShader
             return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
         }
         void main() {
+            #ifdef SOLID
+            vec4 tex = vec4(1.0);  // plain materials have no texture: the white texel, without sampling it
+            #else
             vec4 tex = texture(texture0, fragTexCoord);
+            #endif
             vec4 base = tex * colDiffuse * fragColor;
             #ifndef SOLID
             if (base.a < 0.01) discard;
