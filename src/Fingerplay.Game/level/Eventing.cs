@@ -17,7 +17,10 @@ public sealed class Eventing
     public bool startWalkingOnBridge;
     public bool stopWalkingOnBridge;
     public bool startSliding;
+    /// <summary>The crane a slide start and end switch (its sparks, its sliding flag).</summary>
+    public SliderManager? sliderManager;
     public bool startSlidingFinish;
+    public SliderManagerFinish? sliderManagerFinish;
     public bool endSliding;
     public bool endSlidingFinish;
     public bool startx1x2Game;

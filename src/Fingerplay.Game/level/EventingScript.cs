@@ -26,10 +26,29 @@ public sealed class EventingScript : Behaviour
         if (gm)
         {
             var lm = gm._levelManager;
+            var player = gm._vexaPlayerController;
+            if (player is not null && !player) player = null;
+            if (player is not null)
+            {
+                if (e.stopPlayer) player.stopCharacter = true;
+                if (e.fallPlayer)
+                {
+                    player.gameWillEnd = true;
+                    player.gameWillFail = true;
+                }
+                if (e.changeSplineSpeed && player.splineFollower is { } follower && follower) follower.followSpeed = e.splineSpeed;
+                // The banknotes trailing her keep this far along the path from where their followers are.
+                if (e.changeSplineFollow)
+                    foreach (var note in player.dollarChildObjects)
+                        if (note && note.GetComponent<PathFollower>() is { } nf)
+                            nf.offset = new Vector3(nf.offset.x, nf.offset.y, e.followDistance);
+            }
             if (e.startWalkingOnBridge) gm._vexaPrefab?.vibrationController?.Vibrate(0.3f, 0.3f, 15f);
             if (e.stopWalkingOnBridge) gm._vexaPrefab?.vibrationController?.StopContinuousHaptic();
-            // The slide's own parts (its particles, its sliding flag) belong to the runner's sliders; the
-            // hub's are the haptic request, the voice line and the slide sound.
+            // A slide start lights its crane's sparks; the hub's part is the haptic request, the voice line
+            // and the slide sound.
+            if (e.startSliding && e.sliderManager is { } slider && slider) slider.ActivateSlidingParticleFX(true);
+            if (e.startSlidingFinish && e.sliderManagerFinish is { } finishSlider && finishSlider) finishSlider.ActivateSlidingParticleFX(true);
             if (e.startSliding || e.startSlidingFinish)
             {
                 gm._vexaPrefab?.vibrationController?.Vibrate(0.4f, 0.4f, 15f);
@@ -63,6 +82,16 @@ public sealed class EventingScript : Behaviour
                     if (thrower.x1X2Spear is { } spear && spear) SpearFlight.Release(spear);
                     thrower.stopCharacter = true;
                 }
+            }
+            if (e.endSliding && e.sliderManager is { } endSlider && endSlider)
+            {
+                endSlider.ActivateSlidingParticleFX(false);
+                endSlider.isSliding = false;
+            }
+            if (e.endSlidingFinish && e.sliderManagerFinish is { } endFinish && endFinish)
+            {
+                endFinish.ActivateSlidingParticleFX(false);
+                endFinish.isSliding = false;
             }
             if (e.endSliding || e.endSlidingFinish)
             {

@@ -12,4 +12,7 @@ sealed class RunnerLevels : ILevelFamily
         kinds.Register(LevelKind.Stacker, r => StackerCourseBuilder.Build(StackerCourses.Get(r.placeInKind), r.levelNumber));
         kinds.RegisterBot(LevelKind.Stacker, static () => new StackerBot());
     }
+
+    /// <summary>The banknote chain's roll, loaded by name.</summary>
+    public void RegisterScenes() => Resources.RegisterPrefab(SnakeFollow.DollarRollResource, DollarRoll.Build);
 }
