@@ -23,10 +23,11 @@ public static class LevelCatalogue
         // The middle: coloured holes are behind, night flights and the pumpkin path ahead.
         // The balloon's climb up the shaft after the night flight.
         LevelKind.Hammer, LevelKind.HoleAndSlot, LevelKind.UFO, LevelKind.Balloon, LevelKind.Zombies, LevelKind.Quiz,
-        // The hard end: the rush, the steepest courses, the tile stair, the boss yard, the hardest-hitting duels.
-        LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Stacker, LevelKind.Zombies,
+        // The hard end: the rush, the steepest courses, the tile stair, the boss yard, crates down the bay
+        // (load gates, numbered blocks, the zipline, the delivery truck), the hardest-hitting duels.
+        LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Shop, LevelKind.Stacker, LevelKind.Zombies, LevelKind.GatesRunner,
         LevelKind.Quiz, LevelKind.HoleAndSlot, LevelKind.Hammer, LevelKind.Duel, LevelKind.Quiz,
-        // Crates down the bay: load gates, numbered blocks, the zipline and the delivery truck.
+        // The last run: gems and keys on the move down the cove, and the finish crane to the quay.
         LevelKind.GatesRunner,
     };
 

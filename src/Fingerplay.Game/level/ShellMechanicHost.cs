@@ -51,6 +51,12 @@ public sealed class ShellMechanicHost : MechanicHost
 
     public override void HeartsChanged() => Ui?.SetHeartCount();
 
+    public override Vector3 lastHexPosition
+    {
+        get => Live ? _gameManager._lastHexPosition : default;
+        set { if (Live) _gameManager._lastHexPosition = value; }
+    }
+
     public override void Win(float afterSeconds = WinDelay, bool realtime = false)
     {
         if (Live) _gameManager.WinAfter(afterSeconds, realtime);
@@ -97,6 +103,7 @@ public sealed class ShellMechanicHost : MechanicHost
             case LevelCamera.Fail: _gameManager.OpenFailCam(); break;
             case LevelCamera.Double: _gameManager.Open2XCam(); break;
             case LevelCamera.Phone: _gameManager.OpenGamePhoneCam(); break;
+            case LevelCamera.Final: _gameManager.OpenFinalCamera(); break;
         }
     }
 

@@ -9,10 +9,12 @@ public class GatesRunnerRunTests
 {
     const int Frames = 3000;
 
-    [Fact]
-    public void The_bots_drags_replayed_as_an_input_script_through_the_executable_deliver_the_load()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_bots_drags_replayed_as_an_input_script_through_the_executable_deliver_the_load(int course)
     {
-        int level = GatesRunnerTests.Level;
+        int level = GatesRunnerTests.LevelOf(course);
         // The last authored level stays put once won (random levels follow); any other moves on.
         int next = Math.Min(level + 1, LevelCatalogue.Count);
         var bot = new GatesRunnerBot();
@@ -22,7 +24,7 @@ public class GatesRunnerRunTests
         Assert.True(bot.moves > 20);
         Assert.True(bot.regrips > 0, "the bot never took hold again");
 
-        using var replayed = BotReplay.ReplayThroughExecutable(level, bot.log, Frames, "fingerplay-gates-run-drags.jsonl");
+        using var replayed = BotReplay.ReplayThroughExecutable(level, bot.log, Frames, $"fingerplay-gates-run-drags-{course}.jsonl");
         var data = replayed.RootElement.GetProperty("gameData");
         Assert.Equal(next, data.GetProperty("levelInd").GetInt32());
         // Won, not merely still running: the completed count moved on, and the same coins and gems were earned.

@@ -10,26 +10,40 @@ public class GatesRunnerTests
 
     static GatesRunner Runner() => EngineObject.FindObjectOfType<GatesRunner>()!;
 
-    [Fact]
-    public void The_bot_drags_through_the_course_from_a_fresh_data_directory_and_delivers_the_load()
+    public static int LevelOf(int course) => LevelCatalogue.NumberOf(LevelKind.GatesRunner, course);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_bot_drags_through_the_course_from_a_fresh_data_directory_and_delivers_the_load(int course)
     {
-        using var f = new GameFixture(levelOverride: Level);
+        int level = LevelOf(course);
+        using var f = new GameFixture(levelOverride: level);
         var bot = new GatesRunnerBot(f.frameTime);
         f.runtime.Input.sources.Add(bot);
         var gr = Runner();
         f.StepUntil(() => f.gm.levelFinished, 70f, "the end of the course");
-        Console.WriteLine($"gates course: peak {gr.peakCrates} crates, {gr.blocksBroken} blocks, {gr.logsHit} logs hit, {gr.gems} gems, {gr.keys} keys, {gr.delivered} delivered for {gr.coinsPaid} coins, {bot.moves} moves, lost {gr.lost}");
+        Console.WriteLine($"gates course {course}: {gr.tilesDropped} tiles, peak {gr.peakCrates} crates, {gr.blocksBroken} blocks, {gr.logsHit} logs hit, {gr.gems} gems, {gr.keys} keys, {gr.delivered} delivered for {gr.coinsPaid} coins, {bot.moves} moves, lost {gr.lost}");
         Assert.False(f.ui.gameOver, "the course was lost");
         Assert.True(gr.slid, "never rode the zipline");
         Assert.True(gr.finished);
         Assert.True(gr.blocksBroken >= 2, $"only {gr.blocksBroken} blocks broken");
+        Assert.True(gr.tilesDropped >= 5, $"only {gr.tilesDropped} tiles dropped under her");
         Assert.True(gr.delivered >= 4, $"only {gr.delivered} crates delivered");
         // The truck's gate ended the course once, for the final crate, whatever else it took in.
         Assert.Equal(1, gr.finalDeliveries);
         Assert.Equal(1, gr.truckGate!.endOperations);
         Assert.Empty(gr.crates);
         Assert.True(bot.moves > 20, $"the bot steered only {bot.moves} times");
-        Assert.Equal(Math.Min(Level + 1, LevelCatalogue.Count), f.data.levelInd);
+        Assert.Equal(Math.Min(level + 1, LevelCatalogue.Count), f.data.levelInd);
+        if (course == 1)
+        {
+            // The cove: the moving gems and keys were met, and the finish crane took her down to the quay.
+            Assert.True(gr.finishSlid, "never rode the finish crane");
+            Assert.True(gr.gems >= 4, $"only {gr.gems} gems");
+            Assert.True(gr.keys >= 1, $"only {gr.keys} keys");
+            Assert.Equal(gr.course.DeliveryY, gr.movement.transform.position.y, 3);
+        }
     }
 
     /// <summary>The level, started and idle: nobody has touched the screen, so she stands at the start with her three crates.</summary>

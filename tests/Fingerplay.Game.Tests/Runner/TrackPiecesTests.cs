@@ -134,8 +134,9 @@ public class TrackPiecesTests
         Assert.Same(material == 0 ? normal : warning, g.gateText.sharedMaterial);
         Assert.Equal(shown, item.activeSelf);
         Assert.Equal(ended, g.endOperations);
-        // With no level hub around, ending the course reports the win to the host.
+        // Ending the course takes the camera to its final place and reports the win to the host.
         Assert.Equal(ended, w.host.winReports);
+        Assert.Equal(ended, w.host.cameras.Count(c => c == LevelCamera.Final));
     }
 
     [Fact]

@@ -9,4 +9,6 @@ public enum LevelCamera
     Double = 3,
     /// <summary>The close shot of a screen the character looks at (a phone or a laptop).</summary>
     Phone = 4,
+    /// <summary>The follow camera taken to the level's final place (the end of a course).</summary>
+    Final = 5,
 }

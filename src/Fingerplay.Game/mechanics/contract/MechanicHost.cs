@@ -83,6 +83,9 @@ public abstract class MechanicHost
     /// <summary>The hearts changed: the heart counter shows the new value.</summary>
     public abstract void HeartsChanged();
 
+    /// <summary>Where the player last stepped onto a track tile; the level keeps it.</summary>
+    public abstract Vector3 lastHexPosition { get; set; }
+
     // ---- outcome ----
 
     /// <summary>

@@ -49,6 +49,7 @@ public class StandaloneMechanicHost : MechanicHost
     public override void AddGems(int amount) => gems += amount;
     public override void AddKeys(int count) => keys += count;
     public override void HeartsChanged() => heartRefreshes++;
+    public override Vector3 lastHexPosition { get; set; }
 
     public override void Win(float afterSeconds = WinDelay, bool realtime = false)
     {

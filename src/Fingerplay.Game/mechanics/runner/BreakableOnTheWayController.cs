@@ -71,17 +71,8 @@ public sealed class BreakableOnTheWayController : Behaviour
     }
 
     /// <summary>
-    /// The hub's camera shaker moves the camera itself; a level seen through a virtual camera has its pose
-    /// written over every frame, so the live virtual camera is shaken as well (with none live that does nothing).
+    /// The camera shake of a break: the live virtual camera's (levels are seen through one, and its pose is
+    /// written over the camera every frame), for half a second at 0.6, sideways only.
     /// </summary>
-    static void Shake()
-    {
-        var gm = FindObjectOfType<GameManager>();
-        if (gm && gm._camShake is { } shake && shake)
-        {
-            shake._time = ShakeTime;
-            shake.ShakeNew(ShakeScale, false, ShakeTime);
-        }
-        CameraShake.Shake(ShakeScale, ShakeTime);
-    }
+    static void Shake() => CameraShake.Shake(ShakeScale, ShakeTime);
 }

@@ -15,18 +15,17 @@ public sealed class TriggerManager : Behaviour, ITriggerHandler
     public TextMesh? gateText;
     /// <summary>Index 0 is the normal look, 1 the warning look.</summary>
     public Material[] gateTextMaterials = Array.Empty<Material>();
-    public GameManager? _gameManager;
+    /// <summary>The way to the game this gate was set up with.</summary>
+    [NonSerialized] public MechanicHost? _gameManager;
 
     /// <summary>Times this gate has ended its course (for the course and the tests).</summary>
     public int endOperations;
 
-    MechanicHost? _host;
-    MechanicHost Host => _host ??= MechanicHost.Current;
+    MechanicHost Host => _gameManager ??= MechanicHost.Current;
 
     protected override void Start()
     {
-        _host = MechanicHost.Current;
-        if (!_gameManager) _gameManager = FindObjectOfType<GameManager>();
+        _gameManager = MechanicHost.Current;
         SetMaterial(NormalMaterial);
     }
 
@@ -82,18 +81,18 @@ public sealed class TriggerManager : Behaviour, ITriggerHandler
         }
     }
 
-    /// <summary>The course is over: the camera widens and goes to its final place, the big woman reacts, the stage ends.</summary>
+    /// <summary>
+    /// The course is over: the follow camera goes to its final place, the level's big woman (if it has one)
+    /// plays her end, and the stage ends after the hub's usual short wait. (The camera's field of view is
+    /// asked to go from 60 to 60, which leaves it as it is.)
+    /// </summary>
     public void EndOperation()
     {
         endOperations++;
-        var gm = _gameManager;
-        if (gm)
-        {
-            gm.ChangeCameraFOV(60, 60, 1.2f);
-            gm.OpenFinalCamera();
-            if (gm.womanBig is { } wb && wb && wb.GetComponent<WomanBigController>() is { } big) big.EndTrigger();
-            gm.StageEndNewAfterTime();
-        }
-        else Host.Win();
+        var host = Host;
+        host.SwitchCamera(LevelCamera.Final);
+        var big = FindObjectOfType<WomanBigController>();
+        if (big is not null && big) big.EndTrigger();
+        host.Win(MechanicHost.WinDelay);
     }
 }

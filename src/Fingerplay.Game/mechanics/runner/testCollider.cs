@@ -3,7 +3,7 @@ namespace Fingerplay.Game;
 /// <summary>
 /// A tile of the track. A raised tile stands at one of four heights and drops, with an elastic bounce and a
 /// flash, the first time the player steps on it while its <see cref="IsActive"/> switch is on. Every touch,
-/// dropping or not, tells the level hub where the player last stepped.
+/// dropping or not, tells the level where the player last stepped.
 /// </summary>
 public sealed class testCollider : Behaviour, ITriggerHandler
 {
@@ -11,10 +11,14 @@ public sealed class testCollider : Behaviour, ITriggerHandler
     public const float DropTime = 1f, FlashTime = 0.6f;
 
     public bool isUp;
-    public GameManager? _gameManager;
+    /// <summary>The way to the game: the level keeps where the player last stepped.</summary>
+    [NonSerialized] public MechanicHost? _gameManager;
     // Authored; nothing here reads them.
     public Ease ease = Ease.OutElastic;
     public Material? _HextMat;
+
+    /// <summary>Raised when the tile drops, for the course around it (juice).</summary>
+    public event Action<testCollider>? dropped;
 
     Material? _material;
     IsActive? _switch;
@@ -24,7 +28,7 @@ public sealed class testCollider : Behaviour, ITriggerHandler
 
     protected override void Start()
     {
-        if (!_gameManager) _gameManager = FindObjectOfType<GameManager>();
+        _gameManager = MechanicHost.Current;
         _switch = GetComponent<IsActive>();
         var r = GetComponent<Renderer>() ?? GetComponentInChildren<Renderer>();
         if (r is not null) _material = r.material;
@@ -39,7 +43,7 @@ public sealed class testCollider : Behaviour, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (_gameManager) _gameManager._lastHexPosition = transform.position;
+        (_gameManager ??= MechanicHost.Current).lastHexPosition = transform.position;
         var sw = _switch ??= GetComponent<IsActive>();
         if (sw is null || !sw.isActive || !other.CompareTag(RunnerTags.Player) || !isUp) return;
         isUp = false;
@@ -50,5 +54,6 @@ public sealed class testCollider : Behaviour, ITriggerHandler
             m.SetFloat(RateProperty, 0f);
             m.DOFloat(1f, RateProperty, FlashTime).SetEase(Ease.Linear);
         }
+        dropped?.Invoke(this);
     }
 }

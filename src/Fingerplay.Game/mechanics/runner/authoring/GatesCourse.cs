@@ -35,4 +35,13 @@ public sealed class GatesCourse
     /// <summary>Where the crane's upper platform stands, how far the cable runs and how far down it goes.</summary>
     public float zipZ, zipLength = 30f, zipDrop = 4f;
     public float finishZ;
+    /// <summary>Gems (or keys) that start moving as she comes near: dir 0 drifts towards her, -1 and 1 cross the track to the left or the right.</summary>
+    public readonly List<(float x, float z, float dir, float speed, bool key)> movers = new();
+    /// <summary>A finish crane from the finish line down to the quay where the truck waits, instead of a truck on the track.</summary>
+    public bool finishCrane;
+    public float quayDrop = 3f, quayGap = 16f;
+
+    /// <summary>Where she stands to deliver: at the finish line, or on the quay at the foot of the finish crane.</summary>
+    public float DeliveryZ => finishCrane ? finishZ + quayGap + 3f : finishZ;
+    public float DeliveryY => finishCrane ? -zipDrop - quayDrop : -zipDrop;
 }

@@ -73,22 +73,37 @@ public static class GatesCourseBuilder
 
         // ---- the course ----
         var items = GatesProps.Node(root, "Course", Vector3.zero).transform;
-        foreach (var (x, z) in course.crates) GatesProps.LooseCrate(items, new Vector3(x, 0f, z)).collected += gr.OnPickup;
-        foreach (var (x, z) in course.gems) GatesProps.GemPickup(items, new Vector3(x, 1f, z), gr.gemHolder.gameObject).collected += gr.OnPickup;
-        foreach (var (x, z) in course.keys) GatesProps.KeyPickup(items, new Vector3(x, 1.1f, z), gr.keyHolder.gameObject).collected += gr.OnPickup;
-        foreach (var (x, z, load) in course.loadGates) GatesProps.LoadArch(items, new Vector3(x, 0f, z), load);
+        foreach (var (x, z) in course.crates) GatesProps.LooseCrate(items, new Vector3(x, Y(course, z), z)).collected += gr.OnPickup;
+        foreach (var (x, z) in course.gems) GatesProps.GemPickup(items, new Vector3(x, Y(course, z) + 1f, z), gr.gemHolder.gameObject).collected += gr.OnPickup;
+        foreach (var (x, z) in course.keys) GatesProps.KeyPickup(items, new Vector3(x, Y(course, z) + 1.1f, z), gr.keyHolder.gameObject).collected += gr.OnPickup;
+        foreach (var (x, z, load) in course.loadGates) GatesProps.LoadArch(items, new Vector3(x, Y(course, z), z), load);
         foreach (var (x, z, health, coin, gem) in course.blocks)
         {
-            var b = GatesProps.Block(items, new Vector3(x, 0f, z), health, coin, StrongBlock);
+            var b = GatesProps.Block(items, new Vector3(x, Y(course, z), z), health, coin, StrongBlock);
             if (!gem) continue;
-            var g = GatesProps.GemPickup(items, new Vector3(x, 1f, z), gr.gemHolder.gameObject);
+            var g = GatesProps.GemPickup(items, new Vector3(x, Y(course, z) + 1f, z), gr.gemHolder.gameObject);
             g.collected += gr.OnPickup;
             g.GetComponent<Collider>()!.enabled = false;
             g.gameObject.SetActive(false);
             b._connectedGem = g;
             b.hasGem = true;
         }
-        foreach (var (x, z, speed) in course.logs) gr.logs.Add(GatesProps.Log(items, new Vector3(x, 0f, z), speed));
+        foreach (var (x, z, speed) in course.logs) gr.logs.Add(GatesProps.Log(items, new Vector3(x, Y(course, z), z), speed));
+        foreach (var (x, z, dir, speed, key) in course.movers)
+        {
+            // The mover carries the spinning pickup, so the spin does not turn the way it moves.
+            var mover = GatesProps.Node(items, key ? "Moving Key" : "Moving Gem", new Vector3(x, Y(course, z), z));
+            mover.transform.localRotation = Quaternion.Euler(0f, dir > 0f ? -90f : dir < 0f ? 90f : 0f, 0f);
+            var m = mover.AddComponent<MoveCollectibles>();
+            m.speed = speed;
+            var pick = key ? GatesProps.KeyPickup(mover.transform, new Vector3(0f, 1.1f, 0f), gr.keyHolder.gameObject) : GatesProps.GemPickup(mover.transform, new Vector3(0f, 1f, 0f), gr.gemHolder.gameObject);
+            pick.transform.localPosition = new Vector3(0f, key ? 1.1f : 1f, 0f);
+            pick.collected += gr.OnPickup;
+            GatesProps.Part(mover.transform, "Shadow", PrimitiveType.Cylinder, new Color(0.2f, 0.6f, 0.55f), new Vector3(0f, 0.01f, 0f), new Vector3(0.6f, 0.01f, 0.6f));
+            // A body moved by the course, made once the pickup's trigger is under it, so the trigger goes with it.
+            GatesProps.Kinematic(mover);
+            gr.movers.Add(m);
+        }
 
         var normal = new Material(Color.white, "Gate Text") { shader = "Unlit" };
         var warning = new Material(new Color(1f, 0.32f, 0.32f), "Gate Warning") { shader = "Unlit" };
@@ -100,6 +115,7 @@ public static class GatesCourseBuilder
             for (int col = 0; col < 3; col++)
             {
                 var t = GatesProps.DropTile(items, new Vector3(-2.1f + col * 2.1f, 0.3f, course.tilesZ + row * 2.4f), tileColours[(row + col) % 3]);
+                t.dropped += gr.OnTileDropped;
                 // Its trigger reaches ahead of it, so it drops just as she arrives.
                 var box = t.GetComponent<BoxCollider>()!;
                 box.center = new Vector3(0f, 0f, -1.1f);
@@ -108,15 +124,21 @@ public static class GatesCourseBuilder
 
         gr.crane = BuildCrane(root, course, out var zipStart);
         gr.zipStart = zipStart;
+        if (course.finishCrane) gr.finishCrane = BuildFinishCrane(root, course);
         BuildFinish(root, course, gr);
         BuildCameras(root, rigGo.transform, course, gr, lm);
         return gr;
     }
 
+    /// <summary>The track's height at <paramref name="z"/>: the upper track, then past the bay the lower one.</summary>
+    public static float Y(GatesCourse course, float z) => z > course.zipZ + course.zipLength - 3f ? -course.zipDrop : 0f;
+
     static void BuildWorld(Transform root, GatesCourse course)
     {
-        float upperEnd = course.zipZ + 1.5f, lowerStart = course.zipZ + course.zipLength - 3f, lowerEnd = course.finishZ + 40f, y2 = -course.zipDrop;
-        GatesProps.Part(root, "Sea", PrimitiveType.Cube, GatesProps.Sea, new Vector3(0f, y2 - 2f, course.finishZ * 0.5f), new Vector3(160f, 1f, course.finishZ + 200f));
+        float upperEnd = course.zipZ + 1.5f, lowerStart = course.zipZ + course.zipLength - 3f, lowerEnd = course.finishCrane ? course.finishZ + 2f : course.finishZ + 40f, y2 = -course.zipDrop;
+        if (course.finishCrane) Segment(root, "Quay", course.finishZ + course.quayGap - 2f, course.DeliveryZ + 40f, course.DeliveryY);
+        // The sea below the lowest ground of the course (the quay, when there is one).
+        GatesProps.Part(root, "Sea", PrimitiveType.Cube, GatesProps.Sea, new Vector3(0f, MathF.Min(y2, course.DeliveryY) - 2f, course.finishZ * 0.5f), new Vector3(160f, 1f, course.finishZ + 200f));
         Segment(root, "Upper", -25f, upperEnd, 0f);
         Segment(root, "Lower", lowerStart, lowerEnd, y2);
         // Stripes across the track so the speed reads.
@@ -127,7 +149,8 @@ public static class GatesCourseBuilder
         for (float z = -10f; z < lowerEnd; z += 12f, n++)
         {
             if (z > upperEnd - 4f && z < lowerStart + 2f) continue;
-            float y = z > upperEnd ? y2 : 0f;
+            if (course.finishCrane && z > lowerEnd - 2f && z < course.finishZ + course.quayGap) continue;
+            float y = z > upperEnd ? (course.finishCrane && z > lowerEnd ? course.DeliveryY : y2) : 0f;
             foreach (float side in new[] { -1f, 1f })
             {
                 var palm = GatesProps.Node(root, "Palm", new Vector3(side * (TrackWidth * 0.5f + 3.5f + (n % 3) * 1.2f), y, z + side * 4f));
@@ -139,7 +162,7 @@ public static class GatesCourseBuilder
         // Buoys bobbing in the bay under the zipline.
         for (int i = 0; i < 6; i++)
         {
-            var buoy = GatesProps.Part(root, "Buoy", PrimitiveType.Sphere, i % 2 == 0 ? new Color(1f, 0.35f, 0.35f) : GatesProps.Curb, new Vector3(-6f + i * 2.6f, y2 - 1.4f, course.zipZ + 6f + i * 3.5f), new Vector3(0.8f, 0.8f, 0.8f));
+            var buoy = GatesProps.Part(root, "Buoy", PrimitiveType.Sphere, i % 2 == 0 ? new Color(1f, 0.35f, 0.35f) : GatesProps.Curb, new Vector3(-6f + i * 2.6f, MathF.Min(y2, course.DeliveryY) - 1.4f, course.zipZ + 6f + i * 3.5f), new Vector3(0.8f, 0.8f, 0.8f));
             buoy.AddComponent<ScaleLoop>();
         }
     }
@@ -222,6 +245,58 @@ public static class GatesCourseBuilder
         return s;
     }
 
+    /// <summary>The finish crane: one line from the finish tower down over the water to the quay.</summary>
+    static SliderManagerFinish BuildFinishCrane(Transform root, GatesCourse course)
+    {
+        var go = GatesProps.Node(root, "Finish Crane", new Vector3(0f, -course.zipDrop, course.finishZ));
+        var t = go.transform;
+        float drop = course.quayDrop, gap = course.quayGap;
+        var ust = GatesProps.Node(t, "Upper Platform", Vector3.zero);
+        GatesProps.Part(ust.transform, "Deck", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 0.06f, 2f));
+        GatesProps.Part(ust.transform, "Mast L", PrimitiveType.Cube, GatesProps.Steel, new Vector3(-1.2f, 2f, -0.8f), new Vector3(0.2f, 4f, 0.2f));
+        GatesProps.Part(ust.transform, "Mast R", PrimitiveType.Cube, GatesProps.Steel, new Vector3(1.2f, 2f, -0.8f), new Vector3(0.2f, 4f, 0.2f));
+        GatesProps.Part(ust.transform, "Gantry", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 4.1f, -0.8f), new Vector3(2.8f, 0.3f, 0.3f));
+        var alt = GatesProps.Node(t, "Lower Platform", new Vector3(0f, -drop, gap));
+        GatesProps.Part(alt.transform, "Deck", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 0.06f, 2f));
+        // Masts either side and a gantry over her head, so nothing stands between her and the truck.
+        GatesProps.Part(alt.transform, "Mast L", PrimitiveType.Cube, GatesProps.Steel, new Vector3(-1.2f, 1.6f, 1.4f), new Vector3(0.2f, 3.2f, 0.2f));
+        GatesProps.Part(alt.transform, "Mast R", PrimitiveType.Cube, GatesProps.Steel, new Vector3(1.2f, 1.6f, 1.4f), new Vector3(0.2f, 3.2f, 0.2f));
+        GatesProps.Part(alt.transform, "Gantry", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 3.3f, 1.4f), new Vector3(2.8f, 0.3f, 0.3f));
+        var ustL = GatesProps.Node(t, "Upper Anchor", new Vector3(0f, 3.9f, -0.8f));
+        var altL = GatesProps.Node(t, "Lower Anchor", new Vector3(0f, -drop + 3.1f, gap + 1.4f));
+        var pipe = GatesProps.Node(t, "Cable", Vector3.zero);
+        GatesProps.Part(pipe.transform, "Wire", PrimitiveType.Cylinder, new Color(0.3f, 0.3f, 0.36f), Vector3.zero, new Vector3(0.07f, SliderManager.CableModelLength * 0.5f, 0.07f), new Vector3(90f, 0f, 0f));
+        pipe.SetActive(false);
+        var trolley = GatesProps.Node(t, "Trolley", Vector3.zero);
+        GatesProps.Part(trolley.transform, "Housing", PrimitiveType.Cube, GatesProps.Gold, new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.32f, 0.64f));
+        GatesProps.Part(trolley.transform, "Strap", PrimitiveType.Cylinder, GatesProps.Ink, new Vector3(0f, -0.5f, 0f), new Vector3(0.05f, 0.45f, 0.05f));
+        var closed = GatesProps.Node(trolley.transform, "Closed", Vector3.zero);
+        GatesProps.Part(closed.transform, "Bar", PrimitiveType.Cube, GatesProps.Crane, new Vector3(0f, -0.95f, 0f), new Vector3(0.7f, 0.08f, 0.08f));
+        var open = GatesProps.Node(trolley.transform, "Open", Vector3.zero);
+        GatesProps.Part(open.transform, "Bar", PrimitiveType.Cube, GatesProps.Crane, new Vector3(0f, -0.95f, 0f), new Vector3(0.9f, 0.08f, 0.08f));
+        var sparks = GatesProps.Node(trolley.transform, "Sparks", new Vector3(0f, 0.2f, 0f));
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ParticlePresets.Configure(ps, ParticlePreset.Sparkles);
+        ps.startColor = new Color(1f, 0.9f, 0.4f);
+        ps.looping = true;
+        ps.rateOverTime = 40f;
+        ps.playOnAwake = true;
+        sparks.SetActive(false);
+        var s = go.AddComponent<SliderManagerFinish>();
+        s.zipMiddleUst = ust;
+        s.zipMiddleAlt = alt;
+        s.zipMiddleUstL = ustL;
+        s.zipMiddleAltL = altL;
+        s.pipeZipline = pipe;
+        s.craneMain = trolley;
+        s.craneOpen = open;
+        s.craneClosed = closed;
+        s.craneParticleFXHolder = sparks;
+        s.craneMoveSpeedFinish = 7f;
+        GatesProps.Label(t, "Finish Sign", "FINISH!", new Vector3(0f, 4.9f, -0.8f), 0.6f, GatesProps.Gold);
+        return s;
+    }
+
     static void BuildFinish(Transform root, GatesCourse course, GatesRunner gr)
     {
         float z = course.finishZ, y = -course.zipDrop;
@@ -232,7 +307,7 @@ public static class GatesCourseBuilder
         gr.finishLine = line.transform;
 
         // The truck, its open back to the runner: the last gate of the course.
-        var truck = GatesProps.Node(root, "Delivery Truck", new Vector3(0f, y, z + 7.5f));
+        var truck = GatesProps.Node(root, "Delivery Truck", new Vector3(0f, course.DeliveryY, course.DeliveryZ + 7.5f));
         var tt = truck.transform;
         GatesProps.Part(tt, "Bed", PrimitiveType.Cube, new Color(0.3f, 0.55f, 0.95f), new Vector3(0f, 0.75f, 1.6f), new Vector3(3.2f, 0.3f, 4f));
         GatesProps.Part(tt, "Side L", PrimitiveType.Cube, new Color(0.3f, 0.55f, 0.95f), new Vector3(-1.55f, 1.4f, 1.6f), new Vector3(0.12f, 1.1f, 4f));
@@ -268,8 +343,8 @@ public static class GatesCourseBuilder
         gv.lens.fieldOfView = 60f;
 
         // Behind her and up: a tall view has little width, so she and the truck are both near its middle.
-        var at = new Vector3(0.8f, -course.zipDrop + 6f, course.finishZ - 8f);
-        var look = new Vector3(0f, -course.zipDrop + 1.2f, course.finishZ + 4.5f);
+        var at = new Vector3(0.8f, course.DeliveryY + 6f, course.DeliveryZ - 8f);
+        var look = new Vector3(0f, course.DeliveryY + 1.2f, course.DeliveryZ + 4.5f);
         var final = GatesProps.Node(root, "FinalCam", at);
         final.transform.rotation = Quaternion.LookRotation(look - at, Vector3.up);
         var fv = final.AddComponent<VirtualCamera>();

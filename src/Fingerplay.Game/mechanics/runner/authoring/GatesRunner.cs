@@ -31,6 +31,10 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
     public readonly List<TypeChanger> crates = new();
     public LoadKind load = LoadKind.Apples;
     public SliderManager? crane;
+    /// <summary>The crane from the finish line down to the quay, on courses that end with one.</summary>
+    public SliderManagerFinish? finishCrane;
+    /// <summary>Pickups that start moving as she comes near.</summary>
+    public readonly List<MoveCollectibles> movers = new();
     public Transform? zipStart;
     public Transform? finishLine;
     public TriggerManager? truckGate;
@@ -42,8 +46,11 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
     public readonly List<TextMesh> pops = new();
 
     // What happened, for the course's own checks and the tests.
+    public int tilesDropped;
     public int gems, keys, blocksBroken, logsHit, cratesLost, delivered, coinsPaid, peakCrates;
     public bool sliding, slid, finished, lost;
+    /// <summary>The ride down the finish crane is under way, or done.</summary>
+    public bool onFinishCrane, finishSlid;
     public int finalDeliveries;
 
     readonly List<TypeChanger> _spare = new();
@@ -248,6 +255,14 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         }
     }
 
+    /// <summary>A tile dropped under her: a soft thud and a tick in the finger.</summary>
+    public void OnTileDropped(testCollider tile)
+    {
+        tilesDropped++;
+        Host.PlaySound(Sfx.Tap);
+        Host.Vibrate(HapticTypes.SoftImpact);
+    }
+
     /// <summary>A gem or key, attached where it was, flies into its holder on her back and shrinks away there.</summary>
     static void Fly(Transform t, Vector3 to)
     {
@@ -266,6 +281,20 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         {
             _logsRolling = true;
             for (int i = 0; i < logs.Count; i++) logs[i].move = true;
+        }
+        float z = _rig.position.z;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var m = movers[i];
+            if (!m.gameObject.activeSelf) continue;
+            // Its pickup taken (gone to her holder): the carrier and its shadow go too.
+            if (m.transform.childCount < 2) { m.move = false; m.gameObject.SetActive(false); continue; }
+            var p = m.transform.position;
+            // One drifting down the lane wakes well ahead; one crossing the track wakes so it is mid-track as she arrives.
+            float wake = MathF.Abs(m.transform.forward.x) > 0.5f ? 2.8f / Math.Max(0.1f, m.speed) * course.speed : 26f;
+            if (!m.move && movement.start && p.z < z + wake && p.z > z) m.move = true;
+            // Off the track, or left behind: gone.
+            else if (m.move && (MathF.Abs(p.x) > 3.3f || p.z < z - 12f)) { m.move = false; m.gameObject.SetActive(false); }
         }
         for (int i = 0; i < logs.Count; i++)
         {
@@ -314,11 +343,43 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
 
     protected override void LateUpdate()
     {
-        if (!sliding || crane is null) return;
-        var hang = crane.craneMain!.transform.position + new Vector3(0f, -2.55f, 0f);
+        if (!sliding) return;
+        Transform trolley;
+        bool arrived;
+        if (onFinishCrane)
+        {
+            var f = finishCrane!;
+            trolley = f.craneMain!.transform;
+            arrived = f.Arrived || trolley.position.z >= f.zipMiddleAltL!.transform.position.z + 0.4f;
+        }
+        else
+        {
+            var c = crane!;
+            trolley = c.craneMain!.transform;
+            arrived = c.Arrived || trolley.position.z >= c.zipMiddleAltL!.transform.position.z + 0.4f;
+        }
+        var hang = trolley.position + new Vector3(0f, -2.55f, 0f);
         _hangBlend = Math.Min(1f, _hangBlend + Time.deltaTime * 5f);
         _rig.position = Vector3.Lerp(_rig.position, hang, _hangBlend);
-        if (crane.Arrived || crane.craneMain.transform.position.z >= crane.zipMiddleAltL!.transform.position.z + 0.4f) EndSlide();
+        if (!arrived) return;
+        if (onFinishCrane) EndFinishSlide();
+        else EndSlide();
+    }
+
+    void EndFinishSlide()
+    {
+        var c = finishCrane!;
+        sliding = false;
+        finishSlid = true;
+        c.isSliding = false;
+        c.ActivateSlidingParticleFX(false);
+        c.craneOpen?.SetActive(false);
+        c.craneClosed?.SetActive(true);
+        var p = _rig.position;
+        _rig.position = new Vector3(p.x, course.DeliveryY, course.DeliveryZ);
+        Burst(dust, _rig.position + new Vector3(0f, 0.3f, 0f));
+        Host.PlaySound(Sfx.Tap);
+        Deliveries();
     }
 
     void EndSlide()
@@ -343,6 +404,35 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
     // ---- the finish ----
 
     void Finish()
+    {
+        if (finishCrane is not null && finishCrane && !finishSlid)
+        {
+            if (!onFinishCrane) StartFinishSlide();
+            return;
+        }
+        Deliveries();
+    }
+
+    void StartFinishSlide()
+    {
+        var c = finishCrane!;
+        sliding = true;
+        onFinishCrane = true;
+        movement.enabled = false;
+        movement.body.velocity = Vector3.zero;
+        movement.body.isKinematic = true;
+        c.craneClosed?.SetActive(false);
+        c.craneOpen?.SetActive(true);
+        c.isSliding = true;
+        c.ActivateSlidingParticleFX(true);
+        _hangBlend = 0f;
+        runner?.SetTrigger("Cheer");
+        Host.PlaySound(Sfx.SlowMotionWhoosh);
+        Host.Vibrate(HapticTypes.MediumImpact);
+    }
+
+    /// <summary>She stands at the delivery place: the crates fly into the truck.</summary>
+    void Deliveries()
     {
         finished = true;
         movement.playerSpeed = 0f;

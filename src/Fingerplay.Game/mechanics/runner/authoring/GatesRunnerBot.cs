@@ -119,12 +119,21 @@ public sealed class GatesRunnerBot : IInputSource
         int carried = r.crates.Count;
         float Near(float z) => 1f / (1f + MathF.Max(0f, z - at.z) * 0.08f);
         bool Ahead(float z) => z > at.z + 0.3f && z < at.z + lookAhead;
+        float run = Math.Max(1f, r.movement.playerSpeed);
         foreach (var p in _pickups)
         {
             if (!p || p.isTriggeredWithPlayer || !p.gameObject.activeInHierarchy || p.GetComponent<Collider>() is { enabled: false }) continue;
             var pos = p.transform.position;
             if (!Ahead(pos.z)) continue;
-            _scores[LaneOf(pos.x)] += (p._collectibleType == CollectibleType.CollectFx ? 3f : 2f) * Near(pos.z);
+            // A moving one is met where it will be when she gets there.
+            if (p.transform.parent is { } carrier && carrier.GetComponent<MoveCollectibles>() is { move: true } m)
+            {
+                var v = -carrier.forward * m.speed;
+                float t = (pos.z - at.z) / Math.Max(1f, run - v.z);
+                pos += v * t;
+            }
+            float worth = p._collectibleType switch { CollectibleType.CollectFx => 3f, CollectibleType.Key => 4f, _ => 3f };
+            _scores[LaneOf(pos.x)] += worth * Near(pos.z);
         }
         foreach (var g in _gates)
         {
@@ -141,13 +150,14 @@ public sealed class GatesRunnerBot : IInputSource
         }
         foreach (var l in _logs)
         {
-            if (!l || !l.gameObject.activeInHierarchy) continue;
+            // Only the logs: moving gems and keys travel the same way.
+            if (!l || !l.gameObject.activeInHierarchy || !l.CompareTag(RunnerTags.Obstacle)) continue;
             var pos = l.transform.position;
             if (pos.z < at.z - 1f || pos.z > at.z + lookAhead) continue;
             _scores[LaneOf(pos.x)] -= 50f;
         }
         // Crossing the track takes time: the further a lane, the more it must be worth.
-        for (int i = 0; i < 3; i++) _scores[i] -= 1.2f * MathF.Abs(Lanes[i] - at.x);
+        for (int i = 0; i < 3; i++) _scores[i] -= 0.8f * MathF.Abs(Lanes[i] - at.x);
         // Ties go to the lane already in, then the middle: no needless weaving.
         int here = LaneOf(at.x), best = here;
         for (int i = 0; i < 3; i++)
