@@ -35,11 +35,13 @@ public sealed class SlotsWorld : EngineSystem
     /// <summary>
     /// The scene object whose collider the ray meets first within <paramref name="maxDistance"/>: an
     /// object or a bomb, whatever its state (the slot bar decides what a tap on it means), or a hole.
-    /// Objects move in Update, so the colliders are brought to where the objects are drawn first.
+    /// Objects move in Update, so the colliders are brought to where the objects are drawn first;
+    /// a caller casting many rays in a row (the bot weighing its choices) brings them up once itself
+    /// and passes <paramref name="bringUpToDate"/> false.
     /// </summary>
-    public GameObject? Pick(Ray ray, float maxDistance)
+    public GameObject? Pick(Ray ray, float maxDistance, bool bringUpToDate = true)
     {
-        Physics.SyncTransforms();
+        if (bringUpToDate) Physics.SyncTransforms();
         return Physics.Raycast(ray, out var hit, maxDistance) ? hit.collider.gameObject : null;
     }
 

@@ -156,6 +156,8 @@ public sealed class SlotsBot : IInputSource
         int free = bar.slotCount - used;
         if (free <= 0) return null;
 
+        // Every candidate is looked at along its ray: the colliders are brought to the objects once.
+        Physics.SyncTransforms();
         GameObject? best = null;
         float bestScore = float.MinValue;
         for (int i = 0; i < _candidates.Count; i++)
@@ -177,6 +179,8 @@ public sealed class SlotsBot : IInputSource
 
     GameObject? ChooseColour(SlotController bar)
     {
+        // Every candidate is looked at along its ray: the colliders are brought to the objects once.
+        Physics.SyncTransforms();
         GameObject? best = null;
         float bestZ = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
@@ -230,7 +234,7 @@ public sealed class SlotsBot : IInputSource
         if (p.z < SlotsLevelBuilder.HoleZ + 0.8f || p.z > SlotsLevelBuilder.SpawnZ || p.y < 0f) return false;
         // A player aims at what is in front: an object hidden behind another is not a choice.
         var cam = Camera.main;
-        if (cam is not null && SlotsWorld.Get().Pick(cam.ScreenPointToRay(cam.WorldToScreenPoint(p)), 100f) != go) return false;
+        if (cam is not null && SlotsWorld.Get().Pick(cam.ScreenPointToRay(cam.WorldToScreenPoint(p)), 100f, bringUpToDate: false) != go) return false;
         oc = c;
         return true;
     }
