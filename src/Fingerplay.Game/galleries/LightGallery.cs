@@ -21,6 +21,8 @@ public static class LightGallery
     public static readonly Vector3 CameraPosition = new(0f, 7.5f, -8.5f);
     public static readonly Vector3 CameraTarget = new(0f, 1f, 2.2f);
     public const float FieldOfView = 50f;
+    /// <summary>The gate's counting label, over the gate's opening.</summary>
+    public static readonly Vector3 GateLabelPosition = new(1.8f, 0.95f, -1.8f);
 
     static void Build()
     {
@@ -119,7 +121,7 @@ public static class LightGallery
         Block("Gate post L", new Vector3(1.0f, 0.8f, -1.8f), new Vector3(0.22f, 1.6f, 0.22f), new Color(0.40f, 0.72f, 1f));
         Block("Gate post R", new Vector3(2.6f, 0.8f, -1.8f), new Vector3(0.22f, 1.6f, 0.22f), new Color(0.40f, 0.72f, 1f));
         Block("Gate bar", new Vector3(1.8f, 1.7f, -1.8f), new Vector3(1.82f, 0.22f, 0.22f), new Color(0.40f, 0.72f, 1f));
-        var gate = Text("Gate label", "x2", new Vector3(1.8f, 0.95f, -1.8f), 0.8f, Color.white);
+        var gate = Text("Gate label", "x2", GateLabelPosition, 0.8f, Color.white);
         gate.outlineWidth = 3f;
         var glow = new Material(new Color(0.45f, 1f, 0.55f), "Gate text") { shader = "Unlit" };
         gate.sharedMaterial = glow;
