@@ -22,7 +22,14 @@ public class GatesRunnerTests
         var bot = new GatesRunnerBot(f.frameTime);
         f.runtime.Input.sources.Add(bot);
         var gr = Runner();
+        // On the zipline the level's slide events run: the crane's sparks and the slide sound.
+        f.StepUntil(() => gr.sliding || f.gm.levelFinished, 60f, "the zipline");
+        Assert.True(gr.sliding, "the course ended before the zipline");
+        Assert.True(gr.crane!.craneParticleFXHolder!.activeSelf);
+        Assert.Contains(f.gm._slideNoise!._audiotagss, t => t._id == 1);
         f.StepUntil(() => f.gm.levelFinished, 70f, "the end of the course");
+        Assert.False(gr.crane.isSliding);
+        Assert.False(gr.crane.craneParticleFXHolder.activeSelf);
         Console.WriteLine($"gates course {course}: {gr.tilesDropped} tiles, peak {gr.peakCrates} crates, {gr.blocksBroken} blocks, {gr.logsHit} logs hit, {gr.gems} gems, {gr.keys} keys, {gr.delivered} delivered for {gr.coinsPaid} coins, {bot.moves} moves, lost {gr.lost}");
         Assert.False(f.ui.gameOver, "the course was lost");
         Assert.True(gr.slid, "never rode the zipline");

@@ -238,11 +238,23 @@ public static class GatesCourseBuilder
         s.sliderLMR = SliderLMR.Middle;
         s.craneMoveSpeed = 11f;
 
+        Events(t, e => { e.startSliding = true; e.sliderManager = s; }, e => { e.endSliding = true; e.sliderManager = s; }, out var onStart, out var onEnd);
+        s.gameObject.AddComponent<SlideEvents>().Set(onStart, onEnd);
+
         var start = GatesProps.Node(t, "Zip Start", new Vector3(0f, 0f, -0.6f));
         GatesProps.Trigger(start, new Vector3(0f, 1f, 0f), new Vector3(TrackWidth, 2f, 0.4f));
         GatesProps.Label(t, "Zip Sign", "ZIPLINE!", new Vector3(0f, 4.9f, -0.8f), 0.6f, GatesProps.Gold);
         zipStart = start.transform;
         return s;
+    }
+
+    /// <summary>The stage events a slide runs as it starts and as it ends (the hub's slide sound, voice line and haptics, the crane's sparks and sliding flag).</summary>
+    static void Events(Transform crane, Action<Eventing> start, Action<Eventing> end, out EventingScript onStart, out EventingScript onEnd)
+    {
+        onStart = GatesProps.Node(crane, "Slide Start Event", Vector3.zero).AddComponent<EventingScript>();
+        start(onStart.eventing);
+        onEnd = GatesProps.Node(crane, "Slide End Event", Vector3.zero).AddComponent<EventingScript>();
+        end(onEnd.eventing);
     }
 
     /// <summary>The finish crane: one line from the finish tower down over the water to the quay.</summary>
@@ -293,6 +305,8 @@ public static class GatesCourseBuilder
         s.craneClosed = closed;
         s.craneParticleFXHolder = sparks;
         s.craneMoveSpeedFinish = 7f;
+        Events(t, e => { e.startSlidingFinish = true; e.sliderManagerFinish = s; }, e => { e.endSlidingFinish = true; e.sliderManagerFinish = s; }, out var onStart, out var onEnd);
+        go.AddComponent<SlideEvents>().Set(onStart, onEnd);
         GatesProps.Label(t, "Finish Sign", "FINISH!", new Vector3(0f, 4.9f, -0.8f), 0.6f, GatesProps.Gold);
         return s;
     }

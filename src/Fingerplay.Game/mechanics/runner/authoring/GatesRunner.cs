@@ -335,6 +335,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         c.craneOpen?.SetActive(true);
         c.isSliding = true;
         c.ActivateSlidingParticleFX(true);
+        c.GetComponent<SlideEvents>()?.onStart?.ExecuteEvents();
         _hangBlend = 0f;
         runner?.SetTrigger("Cheer");
         Host.PlaySound(Sfx.SlowMotionWhoosh);
@@ -371,6 +372,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         var c = finishCrane!;
         sliding = false;
         finishSlid = true;
+        c.GetComponent<SlideEvents>()?.onEnd?.ExecuteEvents();
         c.isSliding = false;
         c.ActivateSlidingParticleFX(false);
         c.craneOpen?.SetActive(false);
@@ -387,6 +389,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         var c = crane!;
         sliding = false;
         slid = true;
+        c.GetComponent<SlideEvents>()?.onEnd?.ExecuteEvents();
         c.isSliding = false;
         c.ActivateSlidingParticleFX(false);
         c.craneOpen?.SetActive(false);
@@ -425,6 +428,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         c.craneOpen?.SetActive(true);
         c.isSliding = true;
         c.ActivateSlidingParticleFX(true);
+        c.GetComponent<SlideEvents>()?.onStart?.ExecuteEvents();
         _hangBlend = 0f;
         runner?.SetTrigger("Cheer");
         Host.PlaySound(Sfx.SlowMotionWhoosh);
@@ -569,5 +573,17 @@ public sealed class DeliveredCrate : Behaviour
         if (_done || runner is null || !runner) return;
         _done = true;
         runner.Delivered(this);
+    }
+}
+
+/// <summary>On a crane: the stage events its slide runs at the start and at the end.</summary>
+public sealed class SlideEvents : Behaviour
+{
+    public EventingScript? onStart, onEnd;
+
+    public void Set(EventingScript start, EventingScript end)
+    {
+        onStart = start;
+        onEnd = end;
     }
 }
