@@ -31,6 +31,9 @@ public static class SoundRecipes
             SoundEffect.Cheer => Cheer(seed, p, d),
             SoundEffect.Click => Click(seed, p),
             SoundEffect.Toggle => Toggle(seed, p),
+            SoundEffect.VoiceWhee => VoiceWhee(seed, p),
+            SoundEffect.VoiceTada => VoiceTada(seed, p),
+            SoundEffect.VoiceOof => VoiceOof(seed, p),
             _ => throw new ArgumentOutOfRangeException(nameof(effect)),
         };
         float peak = effect is SoundEffect.Click or SoundEffect.Toggle or SoundEffect.Tap ? EffectPeak * 0.8f : EffectPeak;
@@ -195,5 +198,60 @@ public static class SoundRecipes
         s.Tone(Waveform.Sine, 0.055f, 0.05f, 1700f * p, 1500f * p, Envelope.Pluck(0.01f), 1f);
         s.Tone(Waveform.Triangle, 0.055f, 0.03f, 3400f * p, 3000f * p, Envelope.Pluck(0.004f), 0.15f);
         return s;
+    }
+
+    // ---- the player character's voice: cartoon gibberish, sung rather than spoken ----
+
+    // Vowels as their two strongest resonances (Hz), for a small, high voice.
+    static readonly (float f1, float f2) VowelA = (850f, 1650f), VowelE = (600f, 2300f), VowelI = (330f, 2750f),
+        VowelO = (520f, 950f), VowelU = (380f, 900f);
+
+    /// <summary>
+    /// One sung syllable: the harmonics of a voice gliding from <paramref name="fromHz"/> to
+    /// <paramref name="toHz"/>, each as loud as the vowel's resonances make it, with a little vibrato,
+    /// and a consonant's short breath of noise at its start when <paramref name="consonantHz"/> is set.
+    /// </summary>
+    static void Syllable(Synth s, float start, float len, float fromHz, float toHz, (float f1, float f2) vowel, float gain, float consonantHz = 0f)
+    {
+        var env = new Envelope(0.015f, len * 0.6f, 0.6f, len * 0.35f);
+        float mid = MathF.Sqrt(fromHz * toHz);
+        for (int k = 1; k <= 16; k++)
+        {
+            float h = mid * k;
+            if (h > 5200f) break;
+            float w = Resonance(h, vowel.f1, 110f) + 0.6f * Resonance(h, vowel.f2, 170f) + 0.015f;
+            s.Tone(Waveform.Sine, start, len, fromHz * k, toHz * k, env, gain * w / MathF.Sqrt(k), 6.5f, 0.012f);
+        }
+        if (consonantHz > 0f) s.Noise(start, 0.035f, consonantHz, consonantHz * 0.8f, 1.4f, Envelope.Pluck(0.01f), gain * 0.5f);
+    }
+
+    static float Resonance(float hz, float centre, float width)
+    {
+        float x = (hz - centre) / width;
+        return 1f / (1f + x * x);
+    }
+
+    static Synth VoiceWhee(int seed, float p)
+    {
+        var s = new Synth(0.5f, seed);
+        Syllable(s, 0f, 0.24f, 430f * p, 720f * p, VowelI, 0.9f, 4200f);
+        Syllable(s, 0.25f, 0.2f, 560f * p, 800f * p, seed % 2 == 0 ? VowelE : VowelI, 0.75f, 3000f);
+        return s.LowPass(6500f);
+    }
+
+    static Synth VoiceTada(int seed, float p)
+    {
+        var s = new Synth(0.55f, seed);
+        Syllable(s, 0f, 0.13f, 470f * p, 500f * p, VowelA, 0.8f, 3800f);
+        Syllable(s, 0.15f, 0.36f, 560f * p, seed % 2 == 0 ? 680f * p : 620f * p, VowelA, 1f, 2600f);
+        return s.LowPass(6500f);
+    }
+
+    static Synth VoiceOof(int seed, float p)
+    {
+        var s = new Synth(0.4f, seed);
+        Syllable(s, 0f, 0.12f, 420f * p, 400f * p, VowelU, 0.7f);
+        Syllable(s, 0.14f, 0.24f, 380f * p, 290f * p, seed % 2 == 0 ? VowelO : VowelU, 0.9f, 1800f);
+        return s.LowPass(5500f);
     }
 }

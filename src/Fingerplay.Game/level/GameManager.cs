@@ -197,6 +197,9 @@ public sealed partial class GameManager : Behaviour
             }
         }
 
+        // The level's big woman, when it has one (the party's Auntie Rosa).
+        if (FindObjectOfType<WomanBigController>() is { } big) womanBig = big.gameObject;
+
         _camShake = FindObjectOfType<CamShake>();
         _camSlowMotionDelay = FindObjectOfType<CamSlowMotionDelay>();
 

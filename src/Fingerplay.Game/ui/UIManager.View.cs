@@ -107,9 +107,10 @@ public sealed partial class UIManager
         if (opponentHealthBarImage) opponentHealthBarImage.fillAmount = 1f;
         if (!Root) return;
         var data = Data;
-        var mode = Config.gamePlayJoysticMode;
-        Show(handPointerMovementswipe, mode == GamePlayJoysticMode.Swipe);
-        Show(handPointerMovementDrag, mode == GamePlayJoysticMode.Drag);
+        // The hands start hidden: a level steered by a finger shows the one its steering mode picks
+        // when the steering begins (SteeringHint); the others never show one.
+        Show(handPointerMovementswipe, false);
+        Show(handPointerMovementDrag, false);
         Show(startGameButton, false);
         Set(levelId, "LEVEL " + Num(data.totalPlayedLevelInd));
         Show(levelId, true);

@@ -41,6 +41,8 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
     /// <summary>Where collected piles fly (the HUD's coin counter, as a world point in front of the camera).</summary>
     public Transform? coinTarget;
     public ShopEffects? effects;
+    /// <summary>The helper the player can hire at her house by the street.</summary>
+    public ShopHelper? helper;
     /// <summary>The coin burst that flies the day's money into the coin counter when a visit ends.</summary>
     public DolarsScripts? dolarsScripts;
     /// <summary>Where the burst starts: the pop-up's button.</summary>
@@ -87,6 +89,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         visitTakings = 0f;
         visitDone = false;
         if (levelUpgradedPopup) levelUpgradedPopup!.SetActive(false);
+        if (helper) helper!.Setup();
         UpdateLevelUnlock();
     }
 
@@ -188,6 +191,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         else if (go.CompareTag("DressArea")) ClickDressArea(go.GetComponentInParent<DressAreaInfo>());
         else if (go.CompareTag("OfferArea")) { if (go.GetComponentInParent<OfferAreaInfo>() is { } o) o.Clicked(); }
         else if (go.CompareTag("DollarCollectible")) CollectPiles(go.GetComponentInParent<DollarCollectible>());
+        else if (go.CompareTag(ShopHelper.HouseTag)) helper?.Tapped();
     }
 
     void ClickCustomer(CustomerInfo? c)
@@ -197,6 +201,28 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         c.Clicked();
         Host.PlaySound(Sfx.ShopSelect);
         Host.Vibrate(HapticTypes.LightImpact);
+    }
+
+    /// <summary>The first free, unlocked, clickable spot that fits the customer's wish, or null.</summary>
+    public DressAreaInfo? FreeSpotFor(CustomerInfo c)
+    {
+        var records = Data.dressAreaData;
+        for (int i = 0; i < dressAreas.Length; i++)
+        {
+            var a = dressAreas[i];
+            if (a.dressAreaId >= records.Count) continue;
+            var r = records[a.dressAreaId];
+            if (!r.isUnlocked || r.hasCustomer || !a.isClickable) continue;
+            if (Fits(c.aim, c.customerRequestedNumber, r)) return a;
+        }
+        return null;
+    }
+
+    /// <summary>Serves a customer as the player's two taps would: the customer, then the spot.</summary>
+    public void SendToSpot(CustomerInfo c, DressAreaInfo spot)
+    {
+        ClickCustomer(c);
+        ClickDressArea(spot);
     }
 
     /// <summary>The customer selected now, or null.</summary>

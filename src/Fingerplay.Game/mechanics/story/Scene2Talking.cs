@@ -17,6 +17,8 @@ public sealed class Scene2Talking : Behaviour
     [NonSerialized] public MechanicHost? _gameManager;
     public Animator? animator;
     public GameObject? prince;
+    /// <summary>The big woman of the party, who reacts to the answers.</summary>
+    public WomanBigController? womanBig;
     public List<PeopleController> peoplesTalking = new();
     public BFFController? BFFController;
     public GameObject? gameCamIdle, cameraZoomInStartCam, gameTalking1, gameTalkingWithPrince, walktoPrinceCamera;
@@ -52,6 +54,7 @@ public sealed class Scene2Talking : Behaviour
         _gameManager = MechanicHost.Current;
         BFFController ??= FindObjectOfType<BFFController>();
         ReloadDress();
+        if (womanBig is not null && womanBig) womanBig.Setup();
         After(1f, () =>
         {
             Blend();
@@ -160,6 +163,12 @@ public sealed class Scene2Talking : Behaviour
         Host.PlaySound(Sfx.StoryAnswer);
         Host.Vibrate(HapticTypes.LightImpact);
         var q = Question[currentQuestionInd];
+        // Auntie Rosa hears every answer: a failing one upsets her, any other pleases her.
+        if (womanBig is not null && womanBig)
+        {
+            if ((first ? q.reply1 : q.reply2).isFail) womanBig.Upset();
+            else womanBig.Happy();
+        }
         switch (currentQuestionInd)
         {
             case 5 when first:
@@ -303,6 +312,7 @@ public sealed class Scene2Talking : Behaviour
         if (pf is not null) pf.enabled = false;
         PrinceAnimator()?.SetTrigger("Dance");
         Follower(2, enabled: false);
+        if (womanBig is not null && womanBig) womanBig.EndTrigger();
         animator?.SetTrigger("Dance");
         if (animator is not null) animator.applyRootMotion = true;
         Host.PlaySound(Sfx.StoryHappy);

@@ -49,6 +49,8 @@ public sealed class VexaPlayerController : Behaviour
     public List<GameObject> dollarChildObjects = new();
     public TextMesh? dollarCountText;
     public PathFollower? splineFollower;
+    /// <summary>The swipe steering of her walk (on her body); on only while she walks.</summary>
+    public VexaInput.SwipeController? walkSwipe;
     public int currentQuestionId;
     public Text? currentOtherText;
 
@@ -125,6 +127,8 @@ public sealed class VexaPlayerController : Behaviour
             Host.SwitchCamera(LevelCamera.Game);
             GetComponentInChildren<Animator>()?.SetTrigger("Walk");
             After(0.01f, () => { if (splineFollower is not null) splineFollower.enabled = true; }, UpdateType.Normal);
+            if (walkSwipe is not null && walkSwipe) walkSwipe.enabled = true;
+            SteeringHint.Show(Host);
         }, UpdateType.Normal);
     }
 
@@ -135,6 +139,15 @@ public sealed class VexaPlayerController : Behaviour
     {
         GetComponentInChildren<Animator>()?.SetTrigger("Idle");
         if (splineFollower is not null) splineFollower.enabled = false;
+        if (walkSwipe is not null && walkSwipe)
+        {
+            // Back onto the path before she sits.
+            walkSwipe.enabled = false;
+            var body = walkSwipe.transform;
+            body.DOKill();
+            body.DOLocalMove(Vector3.zero, 0.3f).SetLink(body.gameObject);
+        }
+        SteeringHint.Hide(Host);
         var audio = AudioController.instance;
         if (audio is not null && audio) audio.audioSource?.Stop();
         transform.DOLocalRotate(SeatedRotation, 0.5f).SetLink(gameObject).OnComplete(StartTalkingScreen);

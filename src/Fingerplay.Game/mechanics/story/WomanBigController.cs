@@ -16,6 +16,10 @@ public sealed class WomanBigController : Behaviour
         lipsPiriltis = Array.Empty<GameObject>(), tattooPiriltis = Array.Empty<GameObject>();
     public GameObject? lipsstickAnimation;
     public bool run;
+    /// <summary>Her face: the reactions smile or pout on it, and the lipstick paints it.</summary>
+    public BigWomanFace? face;
+    /// <summary>Seconds a reaction shows on her face.</summary>
+    public const float FaceHold = 1.6f;
 
     public const int HappyVariants = 17, UpsetVariants = 2, IdleVariants = 2;
 
@@ -25,6 +29,7 @@ public sealed class WomanBigController : Behaviour
         _gameManager = MechanicHost.Current;
         _ANIMATOR = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         SetIdleAnimation();
+        if (face is not null && face) face.Rest();
         if (lipsstickAnimation is not null) lipsstickAnimation.SetActive(false);
         var hand = jewelleryHolder?.hand;
         if (hand is not null)
@@ -52,6 +57,7 @@ public sealed class WomanBigController : Behaviour
         _ANIMATOR?.SetFloat("UpsetTypeId", Random.Range(0, UpsetVariants));
         _ANIMATOR?.SetTrigger("Upset");
         SetIdleAnimation();
+        if (face is not null && face) face.Express(BigWomanFace.Expression.Pout, FaceHold);
     }
 
     public void Happy()
@@ -59,6 +65,7 @@ public sealed class WomanBigController : Behaviour
         _ANIMATOR?.SetFloat("HappyTypeId", Random.Range(0, HappyVariants));
         _ANIMATOR?.SetTrigger("Happy");
         SetIdleAnimation();
+        if (face is not null && face) face.Express(BigWomanFace.Expression.Smile, FaceHold);
     }
 
     public void EndIdleTrigger() => _ANIMATOR?.SetTrigger("EndIdle");
@@ -71,6 +78,8 @@ public sealed class WomanBigController : Behaviour
     {
         if (lipsstickAnimation is not null) lipsstickAnimation.SetActive(true);
         if (lipsPiriltis.Length > 0) lipsPiriltis[Random.Range(0, lipsPiriltis.Length)]?.SetActive(true);
+        // A kiss for the mirror.
+        if (face is not null && face) face.Express(BigWomanFace.Expression.Pout, 0.5f);
         StartCoroutine(HideLipstick());
     }
 

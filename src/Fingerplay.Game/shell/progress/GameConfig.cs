@@ -60,4 +60,6 @@ public sealed class GameConfig
     public int offerTimerStaySeconds;
     public int freeCashOfferPrice;
     public int multiplyOfferStaySeconds;
+    /// <summary>Coins the shop's helper costs: hired once, she serves a waiting customer every turn of her house's ring.</summary>
+    public int shopHelperPrice = 300;
 }

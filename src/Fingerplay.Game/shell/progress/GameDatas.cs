@@ -60,6 +60,8 @@ public sealed class GameDatas
     /// and is emptied when a level is left; what was paid for or claimed must never go with it.
     /// </summary>
     public float coinBalance;
+    /// <summary>The clothes shop's helper is hired (she stays for good).</summary>
+    public bool shopHelperHired;
 
     // The desktop's own settings, after the original record so older saves (without them) read unchanged.
     /// <summary>Loudness of everything, 0..1, under the sound switch.</summary>

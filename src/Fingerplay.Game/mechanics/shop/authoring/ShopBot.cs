@@ -86,7 +86,7 @@ public sealed class ShopBot : IInputSource
         var selected = shop.Selected;
         if (selected is not null && selected.isClickable)
         {
-            var spot = FreeSpotFor(shop, selected);
+            var spot = shop.FreeSpotFor(selected);
             if (spot is not null && Tap(state, cam, spot.transform.position + new Vector3(0f, 0.3f, 0.3f), spot.gameObject)) return;
         }
         CustomerInfo? best = null;
@@ -94,7 +94,7 @@ public sealed class ShopBot : IInputSource
         for (int i = 0; i < shop.customers.Count; i++)
         {
             var c = shop.customers[i];
-            if (!c.isClickable || c.isClicked || FreeSpotFor(shop, c) is null) continue;
+            if (!c.isClickable || c.isClicked || shop.FreeSpotFor(c) is null) continue;
             float u = c.willGoWaitingPlaceId < shop.waitingAreas.Length ? shop.waitingAreas[c.willGoWaitingPlaceId].timer : 0f;
             if (u > urgency) { urgency = u; best = c; }
         }
@@ -124,20 +124,6 @@ public sealed class ShopBot : IInputSource
             if (c.gameObject.name == name) return c;
             var d = FindDeep(c, name);
             if (d is not null) return d;
-        }
-        return null;
-    }
-
-    static DressAreaInfo? FreeSpotFor(GeneralManager shop, CustomerInfo c)
-    {
-        var records = shop.Data.dressAreaData;
-        for (int i = 0; i < shop.dressAreas.Length; i++)
-        {
-            var a = shop.dressAreas[i];
-            if (a.dressAreaId >= records.Count) continue;
-            var r = records[a.dressAreaId];
-            if (!r.isUnlocked || r.hasCustomer || !a.isClickable) continue;
-            if (GeneralManager.Fits(c.aim, c.customerRequestedNumber, r)) return a;
         }
         return null;
     }

@@ -58,7 +58,7 @@ public static class ShopLevelBuilder
         shop.effects = Effects(t);
         b.camera = Cameras(t, lm, camera);
         Hud(t, shop);
-        ShopWorkers.Build(t);
+        ShopWorkers.Build(t, shop);
         // A customer for every open spot, and two walking out.
         shop.WarmCustomers(shop.waitingAreas.Length + shop.dressAreas.Length + 2);
         // Twelve piles a counter: four layers of three payments before anyone collects.

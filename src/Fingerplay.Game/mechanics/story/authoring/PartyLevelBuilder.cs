@@ -40,6 +40,11 @@ public static class PartyLevelBuilder
         scene.peoplesTalking.Add(Talker(prince));
         bff.bubbleText = Talker(friend).chatText;
 
+        // Auntie Rosa by the snacks: she reacts to every answer, and her lipstick waits beside her.
+        var rosa = BigWomanBuilder.Build(t);
+        scene.womanBig = rosa;
+        stage.lipstick = BigWomanBuilder.Lipstick(t, rosa);
+
         BuildPaths(t, scene, her, friend, bff, prince);
         BuildCameras(t, scene, s.lm);
         BuildCanvas(t, scene, stage);

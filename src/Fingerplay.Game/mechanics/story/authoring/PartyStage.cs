@@ -8,4 +8,5 @@ public sealed class PartyStage : Behaviour
     public InputField? nameField;
     public Text? nameHint;
     public ChatAnimation? chat;
+    public LipstickProp? lipstick;
 }

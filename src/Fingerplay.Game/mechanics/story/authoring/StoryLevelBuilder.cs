@@ -13,6 +13,9 @@ public static class StoryLevelBuilder
     public static readonly Vector3 DressUpPoint = new(0.35f, 0f, -1.05f);
     static readonly Vector3 Laptop = new(1.25f, 0.78f, 0.95f);
 
+    /// <summary>How far (world units) a swipe sways her to either side of her walking path.</summary>
+    public const float WalkSway = 0.35f;
+
     /// <summary>Her parent's turn: her seated local rotation (yaw 242) then faces the laptop.</summary>
     const float HolderYaw = 118f;
 
@@ -206,6 +209,16 @@ public static class StoryLevelBuilder
         pc.dressUpPoint = StoryProps.Node(t, "Dress Up Point", DressUpPoint).transform;
         // She starts the evening on her bed, in her pyjamas.
         pc._ANIMATOR!.Play("SitSadIdle");
+        // On her walk to the desk a swipe sways her a little to either side of the path (her body moves
+        // in its holder, which the path carries); off until she gets up.
+        var body = go.transform.GetChild(VexaPlayerBuilder.OutfitHolderIndex);
+        var swipe = body.gameObject.AddComponent<VexaInput.SwipeController>();
+        swipe.isMovingWithWayPoint = true;
+        swipe.swipeXClamp = WalkSway;
+        swipe.enabled = false;
+        pc.walkSwipe = swipe;
+        // The developers' keyboard controller samples the arrow keys for trying her out.
+        go.AddComponent<PlayerControllerVexaDevZalder>();
         return pc;
     }
 

@@ -9,6 +9,8 @@ sealed class StoryLevels : ILevelFamily
         kinds.RegisterBot(LevelKind.Story, static () => new StoryBot());
         kinds.Register(LevelKind.Party, r => PartyLevelBuilder.Build(r.levelNumber));
         kinds.RegisterBot(LevelKind.Party, static () => new PartyBot());
+        kinds.RegisterCheck(LevelKind.Story, DialogueContent.CheckStory);
+        kinds.RegisterCheck(LevelKind.Party, DialogueContent.CheckParty);
     }
 
     public void RegisterScenes() => StoryScenes.Register();

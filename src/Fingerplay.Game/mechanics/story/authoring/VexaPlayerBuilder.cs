@@ -122,6 +122,9 @@ public static class VexaPlayerBuilder
     static AnimatorController BuildController()
     {
         var c = CharacterControllers.BuildStandard();
+        // The swipe steering of her walk writes these.
+        c.AddParameter("X", AnimatorControllerParameterType.Float);
+        c.AddParameter("Y", AnimatorControllerParameterType.Float);
         var walk = c.layers[0].stateMachine.FindState("Walk")!;
         var src = walk.motion!;
         var clip = new AnimationClip("PlayerWalk") { loop = src.loop, wrapMode = src.wrapMode, frameRate = src.frameRate };
@@ -131,6 +134,16 @@ public static class VexaPlayerBuilder
         clip.AddEvent(new AnimationEvent { time = 0f, functionName = nameof(AnimationSoundEvents.FootStep) });
         clip.AddEvent(new AnimationEvent { time = src.length * 0.5f, functionName = nameof(AnimationSoundEvents.FootStep) });
         walk.motion = clip;
+        // She drops into the chair at the desk with a little "oof" (the voice line of a drop).
+        var sit = c.layers[0].stateMachine.FindState("Sit");
+        if (sit?.motion is { } sitSrc)
+        {
+            var sitClip = new AnimationClip("PlayerSit") { loop = sitSrc.loop, wrapMode = sitSrc.wrapMode, frameRate = sitSrc.frameRate };
+            foreach (var t in sitSrc.tracks) sitClip.SetCurve(t.path, t.type, t.propertyName, t.curve);
+            sitClip.length = sitSrc.length;
+            sitClip.AddEvent(new AnimationEvent { time = sitSrc.length * 0.8f, functionName = nameof(AnimationSoundEvents.Drop) });
+            sit.motion = sitClip;
+        }
         return c;
     }
 }

@@ -85,6 +85,10 @@ public static class UFOCourseBuilder
         run.leaderFollowers.Add(crownFollow);
         BuildHud(canvas, course, run);
 
+        // The stick's reader: the first real deflection is the player's first input, and the hints go.
+        var drag = formation.AddComponent<VexaInput.DragController>();
+        drag.joystick = stick;
+
         var launch = formation.AddComponent<UFOLaunch>();
         launch.controller = controller;
         launch.stick = stick;

@@ -18,9 +18,9 @@ public sealed class UFOLaunch : Behaviour
     protected override void Start()
     {
         var host = MechanicHost.Current;
-        host.ShowHint(MechanicHint.Swipe, false);
         host.ShowHint(MechanicHint.TapAndRotate, false);
-        host.ShowHint(MechanicHint.Drag, true);
+        // The formation waits on the start line under the steering hint.
+        SteeringHint.Show(host);
     }
 
     protected override void Update()
