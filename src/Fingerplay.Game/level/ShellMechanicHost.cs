@@ -51,6 +51,15 @@ public sealed class ShellMechanicHost : MechanicHost
 
     public override void HeartsChanged() => Ui?.SetHeartCount();
 
+    // The hub pays its completion gems times the multiplier; the sign's number flashes up on the screen.
+    protected override void RewardMultiplied(int times, string? why)
+    {
+        if (!Live) return;
+        _gameManager._X1X2Value = times;
+        _gameManager.completionNote = why;
+        if (times > 1) Ui?.ShowImportantMessage("x" + times.ToString(System.Globalization.CultureInfo.InvariantCulture) + "!");
+    }
+
     public override Vector3 lastHexPosition
     {
         get => Live ? _gameManager._lastHexPosition : default;

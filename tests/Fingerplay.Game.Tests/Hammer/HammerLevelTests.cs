@@ -280,4 +280,36 @@ public class HammerLevelTests
         Assert.True(hm.rb!.isKinematic, "the hammer jumped");
         Assert.False(Tween.IsTweening(FlipManager.RotateId), "the hammer spun");
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 5)]
+    [InlineData(8, 5)]
+    [InlineData(9, 10)]
+    [InlineData(13, 15)]
+    [InlineData(19, 15)]
+    public void The_sign_the_puck_turns_is_the_multiplier(int mark, int times) =>
+        Assert.Equal(times, HammerRules.MultiplierFor(mark));
+
+    [Fact]
+    public void The_testers_multiplier_is_shown_and_pays_the_completion_gems_that_many_times()
+    {
+        var (f, _) = Open(HammerCourses.Count - 1);
+        using var _f = f;
+        var granted = f.config.dynamicConfig.LevelCompletedGC;
+        var bot = (HammerBot)LevelKinds.NewBot(LevelKind.Hammer)!;
+        f.runtime.Input.sources.Add(bot);
+        f.StepUntil(() => f.gm.levelFinished, 80f, "the end of the course");
+        var pipe = EngineObject.FindObjectOfType<PipeController>()!;
+        int times = HammerRules.MultiplierFor(HammerRules.ClimbFor(pipe.score).mark);
+        Assert.True(times > 1, $"the bot's run reached no sign (score {pipe.score})");
+        f.StepUntil(() => f.ui.levelCompletedShown, 6f, "the complete screen");
+        Assert.Equal("x" + times + "!", f.ui.importantMessageInfoText!.text);
+        f.StepSeconds(2.5f);
+        Assert.Equal(times, f.gm._X1X2Value);
+        Assert.Equal(granted * times, f.data.gemCount);
+        Assert.Equal("+" + granted * times, f.ui.levelCompletedGemCountText!.text);
+        Assert.Equal($"x{times} STRENGTH!", f.ui.levelCompletedPraiseText!.text);
+    }
 }

@@ -66,6 +66,22 @@ public abstract class MechanicHost
     /// <summary>Keys collected in the level; the key icons show them.</summary>
     public abstract void AddKeys(int count);
 
+    /// <summary>The multiplier the level earned for its completion gems (1 until a mechanic sets one).</summary>
+    public int rewardMultiplier { get; private set; } = 1;
+
+    /// <summary>
+    /// The level's completion gems are paid <paramref name="times"/> over (a strength tester's sign), and
+    /// <paramref name="why"/> ("x10 STRENGTH!") says so on the complete screen. Call it before the win.
+    /// </summary>
+    public void MultiplyReward(int times, string? why = null)
+    {
+        rewardMultiplier = Math.Max(1, times);
+        RewardMultiplied(rewardMultiplier, why);
+    }
+
+    /// <summary>The host shows and applies a multiplier set by <see cref="MultiplyReward"/>.</summary>
+    protected virtual void RewardMultiplied(int times, string? why) { }
+
     /// <summary>Hearts (lives) left in the level.</summary>
     public virtual int hearts
     {

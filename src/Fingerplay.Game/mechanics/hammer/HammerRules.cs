@@ -51,6 +51,12 @@ public static class HammerRules
         return new PuckClimb(MarkCount - 1, false, 1.5f, 1.35f);
     }
 
+    /// <summary>
+    /// The multiplier sign the puck turned on its way to <paramref name="mark"/>: x5 from mark 4, x10 from
+    /// mark 9, x15 from mark 13, none (1) below.
+    /// </summary>
+    public static int MultiplierFor(int mark) => mark >= 13 ? 15 : mark >= 9 ? 10 : mark >= 4 ? 5 : 1;
+
     /// <summary>The strike animation: the small swing up to four nails, the big one from five.</summary>
     public static string StrikeTrigger(int nailedNum) => nailedNum <= 4 ? "x5" : "x15";
 }

@@ -49,7 +49,14 @@ public sealed class PipeController : Behaviour
         Debug.LogDebug(score.ToString());
         if (score >= HammerRules.MarkCount) score = HammerRules.MarkCount;
         var climb = HammerRules.ClimbFor(score);
-        _stageEnd ??= () => (hammerMovement && hammerMovement.host is { } h ? h : MechanicHost.Current).Win();
+        int times = HammerRules.MultiplierFor(climb.mark);
+        _stageEnd ??= () =>
+        {
+            var host = hammerMovement && hammerMovement.host is { } h ? h : MechanicHost.Current;
+            // The sign the puck reached pays: the level's gems times its number, shown on the way out.
+            host.MultiplyReward(times, times > 1 ? $"x{times} STRENGTH!" : null);
+            host.Win();
+        };
         _ironSound ??= () =>
         {
             if (iron) HammerFx.PlaySound(iron.gameObject);
