@@ -29,6 +29,11 @@ public class StackerTests
         Assert.True(f.data.coinCount >= coins + run.coinsPaid, $"coins {coins} -> {f.data.coinCount}, paid {run.coinsPaid}");
         Assert.True(bot.moves > 20, $"the bot steered only {bot.moves} times");
         Assert.Equal(Math.Min(Level + 1, LevelCatalogue.Count), f.data.levelInd);
+        // Her money trail: the starting roll, one more every four tiles, one left at every wall.
+        var money = run.money!;
+        Assert.Equal(run.tilesPicked / StackerRun.TilesPerRoll, run.rollsAdded);
+        Assert.Equal(run.wallsPaid, run.rollsDropped);
+        Assert.Equal(1 + run.rollsAdded - run.rollsDropped, money.bodyParts.Count);
         Console.WriteLine($"stacker course: {run.tilesPicked} tiles picked, {run.stepsClimbed} steps, {bot.moves} finger moves");
     }
 
@@ -100,6 +105,11 @@ public class StackerTests
         Assert.Equal(0f, s.transform.position.x, 2);
         // Running, each cube is behind the one below it.
         for (int i = 2; i < s.cubeList.Count; i++) Assert.True(s.cubeList[i].position.z < s.cubeList[i - 1].position.z);
+        // Her money trail follows her, roll after roll.
+        var money = run.money!;
+        Assert.Single(money.bodyParts);
+        Assert.True(money.bodyParts[0].position.z > z0, $"the roll stayed at {money.bodyParts[0].position.z}");
+        Assert.True(money.bodyParts[0].position.z < s.transform.position.z);
         finger.Up(x, y + radius * 0.6f);
         f.StepSeconds(1.5f);
         for (int i = 1; i < s.cubeList.Count; i++)

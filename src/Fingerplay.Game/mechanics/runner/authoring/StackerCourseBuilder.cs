@@ -84,6 +84,14 @@ public static class StackerCourseBuilder
         run.payText = Caption(fx, "Pay", "", 0.5f, new Color(1f, 0.85f, 0.25f));
         run.payText.gameObject.SetActive(false);
 
+        // Her money trail: a banknote chain whose head follows just behind her; the holder sits at the
+        // course's origin so the rolls' local places are places on the course.
+        var holder = RopeProps.Node(root, "Money Holder", Vector3.zero);
+        var trail = RopeProps.Node(root, "Money Trail", new Vector3(0f, 0.35f, -0.9f)).AddComponent<SnakeFollow>();
+        trail.dollarHolder = holder.transform;
+        trail.beginSize = 2;
+        run.money = trail;
+
         // The tiles she starts with, flying onto the tray as the level opens.
         for (int i = 0; i < course.startTiles; i++)
         {

@@ -25,6 +25,10 @@ public sealed class StackerRun : Behaviour, ITriggerHandler
     public ParticleSystem? pickupSparkle, wallPuff, finishConfetti;
     /// <summary>The stair's steps, lowest first, and the multiple each pays.</summary>
     public readonly List<Transform> steps = new();
+    /// <summary>The money she has made trails behind her as a chain of banknote rolls: one more every <see cref="TilesPerRoll"/> tiles, one dropped at every wall paid.</summary>
+    public SnakeFollow? money;
+    public const int TilesPerRoll = 4;
+    public int rollsAdded, rollsDropped;
     public bool finished, lost, climbing;
     public int stepsClimbed, tilesPicked, wallsPaid, coinsPaid;
 
@@ -64,6 +68,12 @@ public sealed class StackerRun : Behaviour, ITriggerHandler
 
     protected override void LateUpdate()
     {
+        if (money is not null && money)
+        {
+            // The chain's head keeps just behind her; every roll is drawn after the one before it.
+            money.transform.position = transform.position + new Vector3(0f, 0.35f, -0.9f);
+            money.Move();
+        }
         // She stands on the top tile, which sways behind as she runs.
         if (model is null || !model) return;
         if (Tiles > 0) model.position = stacker.cubeList[^1].position + Vector3.up * (StackerCourseBuilder.TileScale.y * 0.5f);
@@ -83,6 +93,20 @@ public sealed class StackerRun : Behaviour, ITriggerHandler
     void Picked(Transform tile)
     {
         tilesPicked++;
+        if (money is not null && money && tilesPicked / TilesPerRoll > rollsAdded)
+        {
+            rollsAdded++;
+            var from = money.bodyParts.Count > 0 ? money.bodyParts[^1].position : money.transform.position;
+            money.AddBodyPart();
+            // A new roll appears at the chain's tail, not at the holder's origin.
+            if (money.bodyParts.Count > 0)
+            {
+                var roll = money.bodyParts[^1];
+                roll.position = from;
+                roll.localScale = Vector3.zero;
+                roll.DOScale(Vector3.one, 0.25f).SetEase(Ease.OutBack);
+            }
+        }
         if (tile.GetComponent<Collider>() is { } c) c.enabled = false;
         tile.DOKill();
         tile.localScale = StackerCourseBuilder.TileScale;
@@ -117,6 +141,14 @@ public sealed class StackerRun : Behaviour, ITriggerHandler
         }
         if (wall.row is not null) wall.row.paid = true;
         wallsPaid++;
+        if (money is not null && money && money.bodyParts.Count > 1)
+        {
+            // A roll of her money stays behind at the wall.
+            var dropped = money.bodyParts[1];
+            money.DetachBodyPart();
+            rollsDropped++;
+            dropped.DOJump(wall.transform.position + new Vector3(0f, 0.2f, -0.8f), 1f, 1, 0.4f);
+        }
         for (int i = 0; i < wall.cost; i++)
         {
             var tile = stacker.cubeList[^1];
