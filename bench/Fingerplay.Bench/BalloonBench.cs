@@ -32,7 +32,6 @@ public sealed class BalloonBench : IBenchArea
         report.Figure("balloon-frame-busiest", ms, "ms");
         report.Figure("balloon-alloc-busiest", bytes, "bytes/frame");
         report.Figure("balloon-metres-climbed-measured", ride.transform.position.y - from, "m");
-        report.Ratio("balloon-frame-busiest-vs-target-0.5ms", ms / 0.5);
     }
 
     static BalloonRide Climb(Runtime rt, float toY)

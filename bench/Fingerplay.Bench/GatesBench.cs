@@ -35,7 +35,6 @@ public sealed class GatesBench : IBenchArea
         report.Figure("gates-alloc-busiest", bytes, "bytes/frame");
         report.Figure("gates-blocks-measured", gr.blocksBroken - blocksBefore, "blocks");
         report.Figure("gates-z-reached", reached, "units");
-        report.Ratio("gates-frame-busiest-vs-target-0.5ms", ms / 0.5);
     }
 
     static GatesRunner Run(Runtime rt, float toZ)

@@ -32,7 +32,6 @@ public sealed class RunnerBench : IBenchArea
         report.Figure("runner-alloc-busiest", bytes, "bytes/frame");
         report.Figure("runner-cycles-measured", pc.cyclesStarted - cyclesBefore, "cycles");
         report.Figure("runner-women-dressed-measured", pc.dressedCount - dressedBefore, "women");
-        report.Ratio("runner-frame-busiest-vs-target-0.5ms", ms / 0.5);
     }
 
     static PlayerColliderController Run(Runtime rt, float toZ)

@@ -35,7 +35,6 @@ public sealed class StackerBench : IBenchArea
         report.Figure("stacker-tiles-measured", run.tilesPicked - picked, "tiles");
         report.Figure("stacker-walls-measured", run.wallsPaid - walls, "walls");
         report.Figure("stacker-tiles-on-stack", run.Tiles, "tiles");
-        report.Ratio("stacker-frame-busiest-vs-target-0.5ms", ms / 0.5);
     }
 
     static StackerRun Run(Runtime rt, float toZ)

@@ -6,7 +6,8 @@ namespace Fingerplay.Bench;
 /// <summary>
 /// Headless frame cost of the story level in the real shell: her walk to the desk (the busiest stretch:
 /// her path, both characters' animators, the camera blend and the ringing laptop), the call itself with
-/// the bubbles up, and the dress-up twirl. The walk is slowed so the measurement stays inside it.
+/// the bubbles up, and the dress-up twirl. The walk is slowed so the measurement stays inside it, and its
+/// figures keep a fixed warm-up (a longer one would walk her to the desk before the measurement).
 /// </summary>
 public sealed class StoryBench : IBenchArea
 {
@@ -24,7 +25,7 @@ public sealed class StoryBench : IBenchArea
         Until(rt, () => EngineObject.FindObjectOfType<StoryStage>()?.player?.splineFollower is { enabled: true }, "the walk");
         var player = EngineObject.FindObjectOfType<StoryStage>()!.player!;
         player.splineFollower!.followSpeed = 0.25f;
-        report.Figure("story-frame-walk", BenchReport.MedianMs(frame, warmup: 30, runs: 200), "ms");
+        report.Figure("story-frame-walk", BenchReport.MedianMs(frame, warmup: 30, runs: 200, steady: false), "ms");
         report.Figure("story-alloc-walk", BenchReport.BytesPerCall(frame, warmup: 10, runs: 200), "bytes/frame");
         if (player.splineFollower.enabled == false) throw new InvalidOperationException("the walk ended before the measurement did");
         player.splineFollower.followSpeed = 1.5f;
@@ -37,7 +38,6 @@ public sealed class StoryBench : IBenchArea
         Until(rt, () => bot.taps == 2, "the last answer");
         for (int i = 0; i < 155; i++) frame();
         report.Figure("story-frame-twirl", BenchReport.MedianMs(frame, warmup: 2, runs: 40), "ms");
-        Until(rt, () => player.goPartyPanel!.activeInHierarchy, "the party panel");
         Party(report);
     }
 
@@ -53,7 +53,7 @@ public sealed class StoryBench : IBenchArea
         Until(rt, () => EngineObject.FindObjectOfType<PartyStage>()?.scene?.splineFollower is { Length: > 0 } f && f[0] is { enabled: true }, "the arrival walk");
         var scene = EngineObject.FindObjectOfType<PartyStage>()!.scene!;
         scene.splineFollower[0]!.followSpeed = 0.2f;
-        report.Figure("story-party-frame-walk", BenchReport.MedianMs(frame, warmup: 30, runs: 200), "ms");
+        report.Figure("story-party-frame-walk", BenchReport.MedianMs(frame, warmup: 30, runs: 200, steady: false), "ms");
         report.Figure("story-party-alloc-walk", BenchReport.BytesPerCall(frame, warmup: 10, runs: 200), "bytes/frame");
         if (!scene.splineFollower[0]!.enabled) throw new InvalidOperationException("the walk ended before the measurement did");
     }

@@ -12,12 +12,13 @@ using Math = System.Math;
 /// Draws the interface over the game view. Everything is drawn at <see cref="UISystem.RenderScale"/>
 /// times the view's size into a transparent texture with premultiplied alpha, then scaled down
 /// with bilinear filtering: software GL has no multisampling, and this gives shapes and icons
-/// smooth edges. World canvases are drawn by the scene renderer instead, in depth where they stand
+/// smooth edges (a view of the interface's full size draws at its own size). World canvases are drawn by the scene renderer instead, in depth where they stand
 /// (<see cref="DrawWorldCanvas"/>), when one is attached to this interface renderer.
 /// </summary>
 public sealed unsafe class RaylibUiRenderer : IDisposable
 {
-    const int S = UISystem.RenderScale;
+    // Target pixels per game-view pixel for the screen overlay, set per frame from the view's height.
+    int S = 2;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     sealed class GpuTexture
@@ -35,7 +36,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     bool _scissor;
     Rect _clip;
     // Target pixels per game-view pixel: the supersampled overlay, or the game view itself in the world.
-    float _s = S;
+    float _s = 2f;
     bool _world;
     // The item as the interface maps it onto the screen; fills clip with it in the world too.
     UIDrawItem _real;
@@ -47,6 +48,8 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     {
         var ui = rt.FindSystem<UISystem>();
         if (ui is null || ui.items.Count == 0) return;
+        S = UISystem.RenderScaleFor(gh);
+        _s = S;
         EnsureTarget(gw * S, gh * S);
         _gh = gh;
 

@@ -13,9 +13,18 @@ using Math = System.Math;
 /// </summary>
 public sealed class UISystem : EngineSystem, IWorldPanelSource
 {
-    /// <summary>The window draws the interface at this multiple of the game view and scales it down
-    /// (smooth edges on software GL); text is measured at that size in both hosts.</summary>
-    public const int RenderScale = 2;
+    /// <summary>
+    /// The window draws the interface at this multiple of the game view and scales it down (smooth edges
+    /// on software GL); text is measured at that size in both hosts. A view already as tall as the
+    /// interface's reference draws at its own size: it is sharp there, and four times the pixels of a
+    /// doubled target would cost most of a frame.
+    /// </summary>
+    public static int RenderScale => RenderScaleFor(Screen.height);
+
+    /// <summary>Views at least this tall draw the interface at their own size.</summary>
+    public const int NativeScaleHeight = 1440;
+
+    public static int RenderScaleFor(int viewHeight) => viewHeight >= NativeScaleHeight ? 1 : 2;
 
     public readonly EventSystem eventSystem;
     readonly List<Canvas> _canvases = new();
