@@ -9,7 +9,7 @@ namespace Fingerplay.Game;
 public static class BigWomanBuilder
 {
     public const float Scale = 1.3f;
-    public static readonly Vector3 Spot = new(-2.45f, 0f, -0.45f);
+    public static readonly Vector3 Spot = new(-2.0f, 0f, -2.1f);
     public static readonly Color LipColour = new(0.86f, 0.42f, 0.50f), LipstickColour = new(0.95f, 0.12f, 0.32f);
 
     static AnimatorController? s_controller;
@@ -37,7 +37,7 @@ public static class BigWomanBuilder
         var go = CharacterBuilder.Build(look);
         go.name = "Auntie Rosa";
         go.transform.SetParent(t, false);
-        go.transform.SetPositionAndRotation(Spot, Quaternion.Euler(0f, 75f, 0f));
+        go.transform.SetPositionAndRotation(Spot, Quaternion.Euler(0f, 60f, 0f));
         go.transform.localScale = Vector3.one * Scale;
         var anim = go.GetComponent<Animator>()!;
         anim.runtimeAnimatorController = Controller();
