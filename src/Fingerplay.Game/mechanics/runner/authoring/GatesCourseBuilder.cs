@@ -105,6 +105,13 @@ public static class GatesCourseBuilder
             gr.movers.Add(m);
         }
 
+        // The goal, said once where it matters: at the start, and before the first row of blocks.
+        GatesProps.Label(items, "Goal Sign", "DELIVER THE CRATES!", new Vector3(0f, 2.4f, 9f), 0.5f, GatesProps.Gold);
+        float firstBlocks = float.MaxValue;
+        foreach (var b in course.blocks) firstBlocks = MathF.Min(firstBlocks, b.z);
+        if (firstBlocks < float.MaxValue)
+            GatesProps.Label(items, "Block Sign", "MORE CRATES THAN THE NUMBER!", new Vector3(0f, Y(course, firstBlocks) + 3.4f, firstBlocks + 0.5f), 0.42f, Color.white);
+
         var normal = new Material(Color.white, "Gate Text") { shader = "Unlit" };
         var warning = new Material(new Color(1f, 0.32f, 0.32f), "Gate Warning") { shader = "Unlit" };
         GatesProps.TextGate(items, "Warning Gate", new Vector3(0f, 0f, course.warningGateZ), TriggerType.Input, "WATCH OUT", TrackWidth + 0.6f, GatesProps.Crane, normal, warning);

@@ -160,7 +160,8 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
             if (juice) crates[i].transform.DOPunchScale(Vector3.one * 0.35f, 0.3f, 6, 0.6f).SetDelay(i * 0.03f);
         }
         if (!juice) return;
-        Pop(kind.label + " x" + kind.worth, GatesProps.Gold, _rig.position + new Vector3(0f, 2.6f + crates.Count * CrateStep, 0.5f));
+        // Ahead of her: the pop stays where it rose while she runs on.
+        Pop(kind.label + " x" + kind.worth, GatesProps.Gold, _rig.position + new Vector3(_rig.position.x > 0f ? -1.9f : 1.9f, 2.2f, 5f));
         Burst(sparkle, stackRoot.position + new Vector3(0f, crates.Count * CrateStep * 0.5f, 0f));
         Host.PlaySound(Sfx.QuizRight);
         Host.Vibrate(HapticTypes.MediumImpact);
