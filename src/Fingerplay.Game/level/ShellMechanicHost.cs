@@ -129,6 +129,23 @@ public sealed class ShellMechanicHost : MechanicHost
         if (v is not null && v) v.Vibrate(preset);
     }
 
+    public override void CollectPuff(Vector3 position)
+    {
+        if (!Live) return;
+        var pool = _gameManager._collectGoldFX;
+        // The pool is the level's to fill; a level without one shows nothing rather than failing.
+        if (pool.Length == 0) return;
+        if (_gameManager._collectGoldFXIndex >= pool.Length || _gameManager._collectGoldFXIndex < 0) _gameManager._collectGoldFXIndex = 0;
+        var fx = pool[_gameManager._collectGoldFXIndex];
+        if (fx)
+        {
+            fx.transform.position = position + new Vector3(0f, 0.2f, 0f);
+            fx.SetActive(true);
+        }
+        _gameManager._collectGoldFXIndex++;
+        if (_gameManager._collectGoldFXIndex >= pool.Length) _gameManager._collectGoldFXIndex = 0;
+    }
+
     public override void Vibrate(float intensity, float sharpness)
     {
         var v = Root.vibrationController;

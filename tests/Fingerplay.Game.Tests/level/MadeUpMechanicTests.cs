@@ -116,4 +116,27 @@ public class MadeUpMechanicTests
         var saved = JsonDocument.Parse(GameFixture.ReadSaved(f.dataDir, "GameDatas")!).RootElement;
         Assert.Equal(levelInd, saved.GetProperty("levelInd").GetInt32());
     }
+
+    [Fact]
+    public void The_runners_puffs_take_the_levels_pooled_collect_effects_in_turn_and_wrap()
+    {
+        using var f = Open();
+        var checking = new GameObject("Collector").AddComponent<PlayerColliderChecking>();
+
+        // No pool in this level: a puff shows nothing and breaks nothing.
+        checking.GoldPuff(Vector3.zero);
+        Assert.Equal(0, f.gm._collectGoldFXIndex);
+
+        var pool = new[] { new GameObject("Puff A"), new GameObject("Puff B") };
+        foreach (var fx in pool) fx.SetActive(false);
+        f.gm._collectGoldFX = pool;
+        checking.GoldPuff(new Vector3(1f, 0f, 2f));
+        checking.FruitPuff(new Vector3(3f, 1f, 4f));
+        checking.BarbellPuff(new Vector3(5f, 0f, 6f));
+
+        Assert.True(pool[0].activeSelf && pool[1].activeSelf);
+        Assert.Equal(new Vector3(5f, 0.2f, 6f), pool[0].transform.position);
+        Assert.Equal(new Vector3(3f, 1.2f, 4f), pool[1].transform.position);
+        Assert.Equal(1, f.gm._collectGoldFXIndex);
+    }
 }

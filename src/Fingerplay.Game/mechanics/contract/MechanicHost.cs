@@ -146,4 +146,7 @@ public abstract class MechanicHost
 
     /// <summary>A short haptic pulse of an intensity and sharpness, 0 to 1.</summary>
     public abstract void Vibrate(float intensity, float sharpness);
+
+    /// <summary>Shows the level's next pooled collect effect at <paramref name="position"/>.</summary>
+    public abstract void CollectPuff(Vector3 position);
 }

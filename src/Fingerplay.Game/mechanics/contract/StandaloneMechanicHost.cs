@@ -16,6 +16,7 @@ public class StandaloneMechanicHost : MechanicHost
     public readonly List<int> sounds = new();
     public readonly List<HapticTypes> presets = new();
     public readonly List<LevelCamera> cameras = new();
+    public readonly List<Vector3> puffs = new();
     public int pulseCount;
     public int coinRefreshes, heartRefreshes;
     public int gems, keys;
@@ -107,4 +108,5 @@ public class StandaloneMechanicHost : MechanicHost
     public override void PlaySound(int id) => sounds.Add(id);
     public override void Vibrate(HapticTypes preset) => presets.Add(preset);
     public override void Vibrate(float intensity, float sharpness) => pulseCount++;
+    public override void CollectPuff(Vector3 position) => puffs.Add(position);
 }
