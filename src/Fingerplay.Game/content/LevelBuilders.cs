@@ -84,6 +84,7 @@ public static class LevelBuilders
         var duel = level.AddComponent<DuelLevel>();
         duel.damageTaken = DuelDamage(place);
         duel.habit = DuelRival.HabitOf(place);
+        duel.habitShare = DuelRival.HabitShareOf(place);
         duel.player = Character("Player", new Color(0.45f, 0.70f, 1f), new Vector3(-1.8f, 0f, 0f), 90f, content.transform);
         duel.opponent = Character("Opponent", new Color(1f, 0.50f, 0.50f), new Vector3(1.8f, 0f, 0f), -90f, content.transform);
 

@@ -20,6 +20,8 @@ public sealed class DuelLevel : Behaviour
     public Transform? player, opponent;
     /// <summary>How the rival picks; set per duel by the level builder.</summary>
     public DuelHabit habit = DuelHabit.Repeats;
+    /// <summary>Share of the rival's picks after its first that follow its habit.</summary>
+    public float habitShare = DuelRival.HabitShare;
     /// <summary>Seconds the rival's card hides its pick after the player's has shown.</summary>
     public float rivalThinkSeconds = 0.45f;
 
@@ -60,7 +62,7 @@ public sealed class DuelLevel : Behaviour
         gm.ourSelection = option;
         int fallback = Random.Range(0, 3);
         float roll = Random.value;
-        gm.randomOpponentSelection = DuelRival.Pick(habit, yourLastPick, rivalLastPick, roll, fallback);
+        gm.randomOpponentSelection = DuelRival.Pick(habit, yourLastPick, rivalLastPick, roll, fallback, habitShare);
         yourLastPick = option;
         rivalLastPick = gm.randomOpponentSelection;
         Ui?.ChooseOption(option);

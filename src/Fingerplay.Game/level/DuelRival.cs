@@ -17,8 +17,14 @@ public enum DuelHabit
 /// </summary>
 public static class DuelRival
 {
-    /// <summary>Share of the picks after the first that follow the habit.</summary>
+    /// <summary>Share of the picks after the first that follow the habit, from the second duel on.</summary>
     public const float HabitShare = 0.9f;
+
+    /// <summary>
+    /// The first duel teaches the reading: its rival follows its habit every time after its first pick.
+    /// Later rivals stray now and then.
+    /// </summary>
+    public static float HabitShareOf(int place) => place <= 0 ? 1f : HabitShare;
 
     static readonly DuelHabit[] s_habits = { DuelHabit.Repeats, DuelHabit.Cycles, DuelHabit.CountersYou };
 
@@ -36,12 +42,12 @@ public static class DuelRival
     };
 
     /// <summary>
-    /// The rival's pick of a round, given both last picks (-1 before the first round), a roll in [0, 1)
-    /// and a random pick to fall back on.
+    /// The rival's pick of a round, given both last picks (-1 before the first round), a roll in [0, 1),
+    /// a random pick to fall back on and the share of rolls that follow the habit.
     /// </summary>
-    public static int Pick(DuelHabit habit, int yourLast, int rivalLast, float roll, int randomPick)
+    public static int Pick(DuelHabit habit, int yourLast, int rivalLast, float roll, int randomPick, float share = HabitShare)
     {
-        if (yourLast < 0 || rivalLast < 0 || roll >= HabitShare) return randomPick;
+        if (yourLast < 0 || rivalLast < 0 || roll >= share) return randomPick;
         return HabitPick(habit, yourLast, rivalLast);
     }
 }
