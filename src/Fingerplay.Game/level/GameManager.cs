@@ -128,8 +128,14 @@ public sealed partial class GameManager : Behaviour
         _gameUIManager = FindObjectOfType<UIManager>(includeInactive: true);
         if (_gameUIManager) _gameUIManager._gameManager = this;
 
-        _vexaPrefab.currentLevelInd = data.levelInd;
-        if (data.randomizeLevel) _vexaPrefab.currentLevelInd = LevelCatalogue.PickRandom(config.minRandomLevelStart, authored, data.lastPlayedLevelInd);
+        // RETRY (and continue) plays the level just played again: an older one picked in the menu or a
+        // random one past the authored run, not the saved level or a fresh draw.
+        bool replay = _vexaPrefab.restartLevel && _vexaPrefab.currentLevelInd >= 1 && _vexaPrefab.currentLevelInd <= authored;
+        if (!replay)
+        {
+            _vexaPrefab.currentLevelInd = data.levelInd;
+            if (data.randomizeLevel) _vexaPrefab.currentLevelInd = LevelCatalogue.PickRandom(config.minRandomLevelStart, authored, data.lastPlayedLevelInd);
+        }
         var content = GameContent.Get();
         if (content.levelOverride > 0)
         {

@@ -144,6 +144,30 @@ public class LevelFlowTests
         Assert.Equal(0, f.root.levelRestartCount);
     }
 
+    [Theory]
+    // An older level picked in the menu's level list while the save is at level 6.
+    [InlineData("{\"levelInd\":6,\"totalPlayedLevelInd\":6}", 3)]
+    // A random level past the authored run (each new start draws another one).
+    [InlineData("{\"levelInd\":LAST,\"totalPlayedLevelInd\":40,\"randomizeLevel\":true,\"lastPlayedLevelInd\":5}", 0)]
+    public void Retry_plays_the_level_just_lost_again(string saved, int picked)
+    {
+        var dir = GameFixture.NewDataDir();
+        GameFixture.Seed(dir, ("GameDatas", saved.Replace("LAST", LevelCatalogue.Count.ToString())));
+        using var f = new GameFixture(dir, levelOverride: picked);
+        int played = f.root.currentLevelInd;
+        if (picked > 0) Assert.Equal(picked, played);
+        for (int i = 0; i < 4; i++)
+        {
+            f.ui.GameOver(2);
+            Leave(f, f.ui.RestartBtn);
+            Assert.Equal(played, f.root.currentLevelInd);
+        }
+        // The next level after a retried one goes back to the saved progress.
+        Leave(f, f.ui.NextLevelBtn);
+        if (picked > 0) Assert.Equal(6, f.root.currentLevelInd);
+        else Assert.NotEqual(played, f.root.currentLevelInd);
+    }
+
     [Fact]
     public void Leaving_from_the_pause_panel_does_not_start_the_next_level_paused()
     {
