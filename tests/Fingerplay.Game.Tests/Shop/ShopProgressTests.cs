@@ -55,6 +55,7 @@ public class ShopProgressTests
         Assert.True(w.data.levelData[1].isUnlocked);
         Assert.False(w.shop.isSetupOk);
         Assert.True(w.shop.levelUpgradedPopup!.activeSelf);
+        Assert.Equal("LEVEL 2", w.shop.levelUpgradedLevel!.text);
         Assert.Equal("SHOP UPGRADED!", w.shop.levelUpgradedTitle!.text);
         Assert.Equal("Lvl.2", w.shop.levelText!.text);
         Assert.Equal(0f, w.shop.levelUnlockImageFill!.fillAmount);
@@ -114,6 +115,7 @@ public class ShopProgressTests
         w.shop.AddMoneyLevelUnlock(1);
         Assert.True(w.shop.visitDone);
         Assert.Equal("RECORD DAY!", w.shop.levelUpgradedTitle!.text);
+        Assert.Equal("MAX LEVEL", w.shop.levelUpgradedLevel!.text);
         Assert.True(w.data.dressAreaData[5].isUnlocked);
         Assert.Equal("Lvl." + last, w.shop.levelText.text);
         // Money collected after that still reaches the purse but moves no level.

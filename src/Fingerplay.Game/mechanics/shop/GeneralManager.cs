@@ -37,6 +37,8 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
     public GameObject? levelUpgradedPopup;
     /// <summary>The pop-up's headline and the "MAX" badge shown at the last shop level.</summary>
     public Text? levelUpgradedTitle;
+    /// <summary>The pop-up's ribbon: the shop level reached ("LEVEL 3"), or the last one's "MAX".</summary>
+    public Text? levelUpgradedLevel;
     public GameObject? maxLevelBadge;
     /// <summary>Where collected piles fly (the HUD's coin counter, as a world point in front of the camera).</summary>
     public Transform? coinTarget;
@@ -412,6 +414,7 @@ public sealed class GeneralManager : Behaviour, ILevelSetup
         isSetupOk = false;
         visitDone = true;
         if (levelUpgradedTitle) levelUpgradedTitle!.text = levelUp ? "SHOP UPGRADED!" : "RECORD DAY!";
+        if (levelUpgradedLevel) levelUpgradedLevel!.text = levelUp ? "LEVEL " + CurrentLevel : "MAX LEVEL";
         if (levelUpgradedPopup)
         {
             levelUpgradedPopup!.SetActive(true);

@@ -494,6 +494,10 @@ public static class ShopLevelBuilder
         var (screen, card) = UiKit.Screen(ui, "LevelUpgradedPopup", new Vector2(860f, 760f), 40f);
         var ct = (RectTransform)card.transform;
         Icon(ct, "Star", IconKind.Star, Top(0f, -40f), 220f);
+        // The level the shop has reached, on a ribbon under the star.
+        var ribbon = Panel(ct, "LevelRibbon", Center(0f, 165f), new Vector2(420f, 110f), UiKit.Pink, -1f, 10f);
+        ribbon.raycastTarget = false;
+        shop.levelUpgradedLevel = Label((RectTransform)ribbon.transform, "Level", "LEVEL 2", 62, new Vector2(0f, 4f), new Vector2(420f, 110f));
         shop.levelUpgradedTitle = Label(ct, "Title", "SHOP UPGRADED!", 76, Center(0f, 40f), new Vector2(800f, 110f), UiKit.Pink, 0f);
         Label(ct, "Sub", "More customers, bigger tips!", 44, Center(0f, -60f), new Vector2(780f, 80f), UiKit.Ink, 0f);
         var great = Pill(ct, "GreatButton", "GREAT", UiKit.Green, Bottom(0f, 110f), new Vector2(460f, 150f));
