@@ -38,6 +38,10 @@ public sealed partial class Animator : Component
     [NonSerialized] AnimationEventReceivers? _events;
     [NonSerialized] RuntimeAnimatorController? _bound;
     [NonSerialized] int _boundVersion;
+    [NonSerialized] AnimatorController? _boundBase;
+    [NonSerialized] int _boundBaseVersion;
+    // The slots of every clip bound to this animator's pose, so swapping a clip back in costs a lookup.
+    [NonSerialized] Dictionary<AnimationClip, int[]>? _slotsByClip;
     [NonSerialized] bool _needsReset;
     [NonSerialized] bool _rootDiscontinuity;
     [NonSerialized] internal int systemIndex = -1;
@@ -105,7 +109,63 @@ public sealed partial class Animator : Component
     {
         if (_controller is null) return;
         if (_bound != _controller) Bind(true);
-        else if (_boundVersion != _controller.version) Bind(false);
+        else if (_boundVersion != _controller.version)
+        {
+            // Only clips were swapped (the layers, states and parameters are as bound): resolve the clips again.
+            var ctrl = _controller.baseController;
+            if (ReferenceEquals(ctrl, _boundBase) && ctrl.version == _boundBaseVersion) ResolveClips();
+            else Bind(false);
+        }
+    }
+
+    /// <summary>
+    /// Takes up the clips an override controller swapped, keeping the binding: states whose clip is
+    /// unchanged keep their slots, a swapped-in clip binds only the tracks the pose does not have yet,
+    /// and the pose's defaults stay the values read when the animator was bound. Layer state, time,
+    /// held poses and the state behaviour copies are untouched.
+    /// </summary>
+    void ResolveClips()
+    {
+        var rc = _controller!;
+        var root = transform;
+        for (int li = 0; li < _layers.Length; li++)
+        {
+            var states = _layers[li].states;
+            for (int si = 0; si < states.Length; si++)
+            {
+                var sr = states[si];
+                var clip = rc.Resolve(sr.state.motion);
+                if (ReferenceEquals(clip, sr.clip)) continue;
+                sr.clip = clip;
+                sr.slots = clip is null ? Array.Empty<int>() : SlotsOf(clip, root);
+                sr.loop = sr.state.loop ?? clip?.isLooping ?? false;
+            }
+        }
+        ReserveForPose();
+        _boundVersion = rc.version;
+        _pose!.ForgetRootMotion();
+    }
+
+    int[] SlotsOf(AnimationClip clip, Transform root)
+    {
+        _slotsByClip ??= new Dictionary<AnimationClip, int[]>(ReferenceEqualityComparer.Instance);
+        if (_slotsByClip.TryGetValue(clip, out var slots) && slots.Length == clip.tracks.Count) return slots;
+        slots = _pose!.BindClip(clip, root);
+        _slotsByClip[clip] = slots;
+        return slots;
+    }
+
+    // Room for a held pose and for every animated transform now, not at the first interrupted blend.
+    void ReserveForPose()
+    {
+        var pose = _pose!;
+        for (int li = 0; li < _layers.Length; li++)
+        {
+            var lr = _layers[li];
+            if (lr.snapSlots.Length < pose.slotCount) lr.snapSlots = new int[pose.slotCount];
+            if (lr.snapValues.Length < pose.slotCount) lr.snapValues = new float[pose.slotCount];
+        }
+        pose.ReserveTouched();
     }
 
     /// <summary>Builds the per-animator view of the controller. A rebind that keeps state (an override swapped a clip) keeps each layer's state and time.</summary>
@@ -117,6 +177,7 @@ public sealed partial class Animator : Component
         _pose ??= new AnimatorPose();
         _events ??= new AnimationEventReceivers();
         _pose.Clear();
+        _slotsByClip?.Clear();
         _events.Clear();
 
         // Parameters: keep values of the ones that still exist.
@@ -158,7 +219,7 @@ public sealed partial class Animator : Component
                 {
                     state = s,
                     clip = clip,
-                    slots = clip is null ? Array.Empty<int>() : _pose.BindClip(clip, root),
+                    slots = clip is null ? Array.Empty<int>() : SlotsOf(clip, root),
                     shortHash = StringToHash(s.name),
                     fullHash = StringToHash(layer.name + "." + s.name),
                     tagHash = StringToHash(s.tag),
@@ -184,16 +245,11 @@ public sealed partial class Animator : Component
                 // The held pose of an interrupted blend named slots of the old binding: the state plays on instead.
             }
         }
-        // Room for a held pose and for every animated transform now, not at the first interrupted blend.
-        for (int li = 0; li < _layers.Length; li++)
-        {
-            var lr = _layers[li];
-            if (lr.snapSlots.Length < _pose.slotCount) lr.snapSlots = new int[_pose.slotCount];
-            if (lr.snapValues.Length < _pose.slotCount) lr.snapValues = new float[_pose.slotCount];
-        }
-        _pose.ReserveTouched();
+        ReserveForPose();
         _bound = rc;
         _boundVersion = rc.version;
+        _boundBase = ctrl;
+        _boundBaseVersion = ctrl.version;
         _pose.ForgetRootMotion();
         if (reset) ResetLayers();
     }

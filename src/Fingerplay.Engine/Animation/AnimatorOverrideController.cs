@@ -2,7 +2,7 @@ namespace Fingerplay.Engine.Animation;
 
 /// <summary>
 /// Plays a controller with some clips swapped, looked up by the original clip's name:
-/// <c>overrides["Walk"] = runClip</c>. Changing a slot while animators play it rebinds them on their
+/// <c>overrides["Walk"] = runClip</c>. Changing a slot while animators play it swaps the clip in on their
 /// next update; the state keeps its time.
 /// </summary>
 public sealed class AnimatorOverrideController : RuntimeAnimatorController

@@ -30,7 +30,7 @@ internal sealed class AnimatorPose
         }
     }
 
-    readonly Dictionary<string, int> _slotByKey = new(StringComparer.Ordinal);
+    readonly Dictionary<(string path, Type type, string property), int> _slotByKey = new();
     readonly List<TransformSlots> _transforms = new();
     int _count;
     object?[] _targets = new object?[16];
@@ -79,7 +79,7 @@ internal sealed class AnimatorPose
 
     int BindTrack(AnimationTrack track, Transform root)
     {
-        string key = track.path + "\n" + track.type.FullName + "\n" + track.propertyName;
+        var key = (track.path, track.type, track.propertyName);
         if (_slotByKey.TryGetValue(key, out int existing)) return existing;
         int slot = -1;
         var at = track.path.Length == 0 ? root : root.Find(track.path);

@@ -161,6 +161,127 @@ public class AnimatorTests
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
 
+    // A rig with an arm below the root; "Idle" and "Walk" (0.2 s blend on the trigger) both move the
+    // root and turn the arm, so a blend never falls back to the defaults.
+    static AnimationClip Ramp(string name, float from, float to, bool arm = true, string? extraPath = null, string extraProp = "localScale.z")
+    {
+        var b = new ClipBuilder(name).Loop(true)
+            .Key("", typeof(Transform), "localPosition.x", 0f, from).Key("", typeof(Transform), "localPosition.x", 1f, to);
+        if (arm) b = b.Key("Arm", typeof(Transform), "localEulerAngles.z", 0f, from * 10f).Key("Arm", typeof(Transform), "localEulerAngles.z", 1f, to * 10f);
+        if (extraPath is not null) b = b.Key(extraPath, typeof(Transform), extraProp, 0f, 1f).Key(extraPath, typeof(Transform), extraProp, 1f, 3f);
+        return b.Build();
+    }
+
+    static AnimatorController RigController()
+    {
+        var ctrl = new AnimatorController("Rig");
+        ctrl.AddParameter("Walk", AnimatorControllerParameterType.Trigger);
+        var layer = ctrl.layers[0];
+        var idle = layer.AddState("Idle", Ramp("IdleClip", 0f, 1f));
+        var walk = layer.AddState("Walk", Ramp("WalkClip", 10f, 12f));
+        idle.AddTransition(walk).When("Walk").Duration(0.2f);
+        return ctrl;
+    }
+
+    static Animator MakeRig(RuntimeAnimatorController ctrl, string name)
+    {
+        var go = new GameObject(name);
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(go.transform, false);
+        arm.transform.localPosition = new Vector3(0f, 1f, 0f);
+        var a = go.AddComponent<Animator>();
+        a.runtimeAnimatorController = ctrl;
+        return a;
+    }
+
+    static readonly AnimationClip s_run = Ramp("Run", 5f, -5f);
+    static readonly AnimationClip s_reach = Ramp("Reach", 2f, 4f, extraPath: "Arm");
+    static readonly AnimationClip s_lost = Ramp("Lost", 3f, 1f, extraPath: "Nowhere");
+    static readonly AnimationClip s_still = Ramp("Still", 3f, 1f, arm: false);
+
+    // Each case: frames played, then (frame, slot, clip) swaps; a trigger to walk at frame 20.
+    public static TheoryData<string, (int frame, string slot, AnimationClip? clip)[]> SlotSwaps => new()
+    {
+        { "playing state's clip", new[] { (5, "IdleClip", (AnimationClip?)s_run) } },
+        { "clip reaching a bone no clip moved", new[] { (5, "IdleClip", (AnimationClip?)s_reach) } },
+        { "clip with a missing bone", new[] { (5, "IdleClip", (AnimationClip?)s_lost) } },
+        { "state not playing yet, then walked into", new[] { (8, "WalkClip", (AnimationClip?)s_reach) } },
+        { "next state's clip in the middle of the blend", new[] { (25, "WalkClip", (AnimationClip?)s_run) } },
+        { "swapped away and back", new[] { (5, "IdleClip", (AnimationClip?)s_run), (9, "IdleClip", (AnimationClip?)s_reach), (14, "IdleClip", null), (18, "IdleClip", (AnimationClip?)s_run) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotSwaps))]
+    public void Override_SlotSwap_GivesThePoseOfAFullRebind(string name, (int frame, string slot, AnimationClip? clip)[] swaps)
+    {
+        using var f = new EngineFixture();
+        // Twins on their own controllers: the light one only swaps the slot; the other's controller is
+        // marked changed at each swap, which makes its animator bind everything again.
+        var lightBase = RigController();
+        var fullBase = RigController();
+        var lightOver = new AnimatorOverrideController(lightBase);
+        var fullOver = new AnimatorOverrideController(fullBase);
+        var light = MakeRig(lightOver, "light");
+        var full = MakeRig(fullOver, "full");
+        bool swapped = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (var (at, slot, clip) in swaps)
+            {
+                if (at != frame) continue;
+                lightOver[slot] = clip;
+                fullOver[slot] = clip;
+                fullBase.MarkChanged();
+                swapped = true;
+            }
+            if (frame == 20) { light.SetTrigger("Walk"); full.SetTrigger("Walk"); }
+            f.Step();
+            foreach (var (l, r) in new[] { (light.transform, full.transform), (light.transform.Find("Arm")!, full.transform.Find("Arm")!) })
+            {
+                Assert.True(Vector3.Distance(l.localPosition, r.localPosition) < 1e-4f, $"{name}, frame {frame}: {l.name} at {l.localPosition}, full rebind {r.localPosition}");
+                Assert.True(Quaternion.Angle(l.localRotation, r.localRotation) < 1e-2f, $"{name}, frame {frame}: {l.name} turned {l.localEulerAngles}, full rebind {r.localEulerAngles}");
+                Assert.True(Vector3.Distance(l.localScale, r.localScale) < 1e-4f, $"{name}, frame {frame}: {l.name} scaled {l.localScale}, full rebind {r.localScale}");
+            }
+            Assert.Equal(full.GetCurrentAnimatorStateInfo(0).shortNameHash, light.GetCurrentAnimatorStateInfo(0).shortNameHash);
+            Assert.Equal(full.GetCurrentAnimatorStateInfo(0).normalizedTime, light.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+        }
+        Assert.True(swapped);
+        Assert.True(light.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        var playing = light.GetCurrentAnimatorClipInfo(0)[0].clip;
+        var expected = lightOver["WalkClip"] ?? lightBase.layers[0].stateMachine.states[1].motion;
+        Assert.Same(expected, playing);
+    }
+
+    [Fact]
+    public void Override_SlotSwap_BlendsWhatTheNewClipLeavesAloneWithTheRestPose()
+    {
+        using var f = new EngineFixture();
+        // The arm's rest turn is 0; "Still" does not turn it, so in the blend to "Walk" the arm comes
+        // from rest, as on an animator bound with "Still" from the start (not from the turn it had at the swap).
+        var swapOver = new AnimatorOverrideController(RigController());
+        var freshOver = new AnimatorOverrideController(RigController()) { ["IdleClip"] = s_still };
+        var swap = MakeRig(swapOver, "swap");
+        var fresh = MakeRig(freshOver, "fresh");
+        var swapArm = swap.transform.Find("Arm")!;
+        var freshArm = fresh.transform.Find("Arm")!;
+        f.Step(30);
+        Assert.True(swapArm.localEulerAngles.z > 1f, "the arm turns before the swap");
+        swapOver["IdleClip"] = s_still;
+        f.Step();
+        swap.SetTrigger("Walk");
+        fresh.SetTrigger("Walk");
+        int blended = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            f.Step();
+            if (i == 0) continue; // the blend starts at weight 0: the arm is not animated yet
+            blended++;
+            Assert.Equal(fresh.transform.localPosition.x, swap.transform.localPosition.x, 4);
+            Assert.True(Quaternion.Angle(freshArm.localRotation, swapArm.localRotation) < 1e-2f, $"frame {i}: arm {swapArm.localEulerAngles}, bound fresh {freshArm.localEulerAngles}");
+        }
+        Assert.True(blended > 10);
+    }
+
     [Fact]
     public void Layers_OverrideByWeight_AndAddOnTop()
     {
