@@ -4,7 +4,7 @@ namespace Fingerplay.Bench;
 
 /// <summary>
 /// Headless frame cost of 10,000 running tweens (steady, and with kills by target and by id each
-/// frame) and of 1,000 two-layer animators, each against the same scene without them, and the bytes
+/// frame), of 100 short tweens made every frame, and of 1,000 two-layer animators, each against the same scene without them, and the bytes
 /// a frame allocates (the target is 0).
 /// </summary>
 public sealed class TweensBench : IBenchArea
@@ -67,6 +67,49 @@ public sealed class TweensBench : IBenchArea
             };
             report.Figure("tweens-id-churn-100-per-frame", BenchReport.MedianMs(idChurn, Warmup), "ms");
             report.Figure("tweens-id-churn-bytes-per-frame", BenchReport.BytesPerCall(idChurn), "B");
+        }
+
+        using (var rt = NewRuntime())
+        {
+            // Made in play: each frame starts 100 short tweens of the kinds the game makes most
+            // (moves, scales, rotations, fades, colours, delayed and generic calls with completion
+            // callbacks), so tweens end, go back to the pool and are made again all through the run.
+            var objects = MakeObjects(100);
+            var materials = new Material[objects.Length];
+            for (int i = 0; i < materials.Length; i++) materials[i] = new Material(Color.white);
+            float value = 0f;
+            int completes = 0;
+            Func<float> get = () => value;
+            Action<float> set = v => value = v;
+            Action done = () => completes++;
+            Action<object> doneWithState = static s => ((Material)s).SetFloat("_Done", 1f);
+            int next = 0;
+            Action making = () =>
+            {
+                for (int i = 0; i < objects.Length; i++)
+                {
+                    var t = objects[i].transform;
+                    var m = materials[i];
+                    switch ((next + i) % 10)
+                    {
+                        case 0: t.DOMove(new Vector3(1f, 2f, 3f), 0.2f).OnComplete(done); break;
+                        case 1: t.DOLocalMoveY(1f, 0.2f).SetEase(Ease.OutBack).OnComplete(done); break;
+                        case 2: t.DOLocalMoveX(1f, 0.15f).SetDelay(0.05f); break;
+                        case 3: t.DOScale(1.2f, 0.1f).SetLoops(2, LoopType.Yoyo).OnComplete(doneWithState, m); break;
+                        case 4: t.DORotate(new Vector3(0f, 90f, 0f), 0.2f); break;
+                        case 5: m.DOFade(0f, 0.2f).OnComplete(done); break;
+                        case 6: m.DOColor(Color.red, 0.2f); break;
+                        case 7: Tween.DelayedCall(0.1f, done); break;
+                        case 8: Tween.DelayedCall(0.1f, doneWithState, m); break;
+                        default: Tween.To(get, set, 1f, 0.2f).OnComplete(done); break;
+                    }
+                }
+                next++;
+                rt.RunFrame(Frame);
+            };
+            report.Figure("tweens-made-100-per-frame", BenchReport.MedianMs(making, Warmup), "ms");
+            report.Figure("tweens-made-bytes-per-frame", BenchReport.BytesPerCall(making), "B");
+            if (completes == 0) throw new InvalidOperationException("no tween made in the run completed");
         }
 
         using (var rt = NewRuntime())
