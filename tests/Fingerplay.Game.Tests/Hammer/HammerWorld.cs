@@ -7,29 +7,21 @@ namespace Fingerplay.Game.Tests.Hammer;
 /// A hammer course on its own, headless, on the real engine and physics: a camera, the course, and
 /// taps fed through the input path the window uses. No level hub, so nothing ends the run but the test.
 /// </summary>
-public sealed class HammerWorld : IDisposable
+public sealed class HammerWorld : HeadlessWorld
 {
-    public readonly Runtime runtime;
     public readonly HammerMovement hammer;
     public readonly FlipManager flip;
-    public float frameTime = 1f / 60f;
     readonly TapQueue _taps = new();
 
-    public HammerWorld(HammerCourse course)
+    public HammerWorld(HammerCourse course) : base("fingerplay-hammer-tests")
     {
-        Debug.rethrowExceptions = true;
-        Debug.output = null;
-        runtime = new Runtime(Path.Combine(Path.GetTempPath(), "fingerplay-hammer-tests", Guid.NewGuid().ToString("N")));
         runtime.Input.sources.Add(_taps);
-        SceneManager.RegisterScene("HammerTest", () =>
+        LoadScene("HammerTest", () =>
         {
             var cam = new GameObject("Main Camera") { tag = "MainCamera" };
             cam.AddComponent<Camera>();
             HammerCourseBuilder.BuildCourse(course, new GameObject("Level").transform);
         });
-        // The scene switch happens at the end of the first frame and its behaviours start in the second.
-        SceneManager.LoadScene("HammerTest");
-        Step(2);
         hammer = EngineObject.FindObjectOfType<HammerMovement>()!;
         flip = EngineObject.FindObjectOfType<FlipManager>()!;
         // The hammer is placed a hair above its rest pose and settles within a few frames.
@@ -42,24 +34,6 @@ public sealed class HammerWorld : IDisposable
 
     public float angle => hammer.transform.eulerAngles.z;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) runtime.RunFrame(frameTime);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f));
-
-    public bool StepUntil(Func<bool> until, float maxSeconds)
-    {
-        int max = (int)(maxSeconds / frameTime);
-        for (int i = 0; i < max; i++)
-        {
-            if (until()) return true;
-            Step();
-        }
-        return until();
-    }
-
     /// <summary>A tap at a game-view pixel column (y in the middle of the screen): steps the frame of the press; the release comes with the next frame.</summary>
     public void Tap(float x)
     {
@@ -70,12 +44,6 @@ public sealed class HammerWorld : IDisposable
     public void TapRight() => Tap(Screen.width * 0.75f);
 
     public void TapLeft() => Tap(Screen.width * 0.25f);
-
-    public void Dispose()
-    {
-        runtime.Dispose();
-        Debug.rethrowExceptions = false;
-    }
 
     /// <summary>Queues a press for the next frame and its release for the frame after.</summary>
     sealed class TapQueue : IInputSource

@@ -7,34 +7,26 @@ namespace Fingerplay.Game.Tests.Ufo;
 /// A UFO course on its own, headless, on the real engine and physics: a camera, the course, a
 /// standalone host recording what the level reports, and the arrow keys or a finger through the input path.
 /// </summary>
-public sealed class UfoWorld : IDisposable
+public sealed class UfoWorld : HeadlessWorld
 {
-    public readonly Runtime runtime;
     public readonly StandaloneMechanicHost host = new();
     public readonly X1X2GameController controller;
     public readonly SmoothUFOFollower follower;
     public readonly StickFinger finger = new();
-    public float frameTime = 1f / 60f;
     readonly KeyQueue _keys = new();
 
-    public UfoWorld(UFOCourse course, Action<Transform>? extra = null)
+    public UfoWorld(UFOCourse course, Action<Transform>? extra = null) : base("fingerplay-ufo-tests")
     {
-        Debug.rethrowExceptions = true;
-        Debug.output = null;
-        runtime = new Runtime(Path.Combine(Path.GetTempPath(), "fingerplay-ufo-tests", Guid.NewGuid().ToString("N")));
         runtime.Input.sources.Add(_keys);
         runtime.Input.sources.Add(finger);
         MechanicHost.Current = host;
-        SceneManager.RegisterScene("UfoTest", () =>
+        LoadScene("UfoTest", () =>
         {
             LevelView.MainCamera();
             var level = new GameObject("Level").transform;
             UFOCourseBuilder.BuildCourse(course, level);
             extra?.Invoke(level);
         });
-        // The scene switch happens at the end of the first frame and its behaviours start in the second.
-        SceneManager.LoadScene("UfoTest");
-        Step(2);
         controller = EngineObject.FindObjectOfType<X1X2GameController>()!;
         follower = controller.follower!;
     }
@@ -42,24 +34,6 @@ public sealed class UfoWorld : IDisposable
     public static UFOCourse Empty(int saucers = 3) => new() { name = "Test", saucers = saucers, boardZ = 5000f };
 
     public Transform leader => controller.UFOS[controller.UFOS.Count - 1];
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) runtime.RunFrame(frameTime);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f));
-
-    public bool StepUntil(Func<bool> until, float maxSeconds)
-    {
-        int max = (int)(maxSeconds / frameTime);
-        for (int i = 0; i < max; i++)
-        {
-            if (until()) return true;
-            Step();
-        }
-        return until();
-    }
 
     /// <summary>Launches the formation as the player does: a finger down on the lower screen, held still.</summary>
     public void Launch()
@@ -72,12 +46,6 @@ public sealed class UfoWorld : IDisposable
     public void Hold(KeyCode key) => _keys.events.Enqueue(new InputEvent(InputEventType.KeyDown, key: key));
 
     public void Release(KeyCode key) => _keys.events.Enqueue(new InputEvent(InputEventType.KeyUp, key: key));
-
-    public void Dispose()
-    {
-        runtime.Dispose();
-        Debug.rethrowExceptions = false;
-    }
 
     sealed class KeyQueue : IInputSource
     {

@@ -8,52 +8,26 @@ namespace Fingerplay.Game.Tests.Zombies;
 /// player's character, the zombies placed by their stage records, a standalone host recording what the
 /// level reports and a standalone zombie hub, and a finger through the input path.
 /// </summary>
-public sealed class ZombieWorld : IDisposable
+public sealed class ZombieWorld : HeadlessWorld
 {
-    public readonly Runtime runtime;
     public readonly StandaloneMechanicHost host = new();
     public readonly StandaloneZombieHub hub = new();
     public readonly ZombieLevelRun run;
     public readonly Finger finger = new();
-    public float frameTime = 1f / 60f;
 
     public ZombieWorld(params ZombieSpot[] zombies) : this(new ZombieYard { name = "Test", zombies = zombies }) { }
 
-    public ZombieWorld(ZombieYard yard)
+    public ZombieWorld(ZombieYard yard) : base("fingerplay-zombie-tests")
     {
-        Debug.rethrowExceptions = true;
-        Debug.output = null;
-        runtime = new Runtime(Path.Combine(Path.GetTempPath(), "fingerplay-zombie-tests", Guid.NewGuid().ToString("N")));
         runtime.Input.sources.Add(finger);
         MechanicHost.Current = host;
         ZombieLevelRun? made = null;
-        SceneManager.RegisterScene("ZombieTest", () => made = StandaloneZombieYard.Build(yard, host, hub));
-        // The scene switch happens at the end of the first frame and its behaviours start in the second.
-        SceneManager.LoadScene("ZombieTest");
-        Step(2);
+        LoadScene("ZombieTest", () => made = StandaloneZombieYard.Build(yard, host, hub));
         run = made!;
     }
 
     public ZombieController Zombie(int i) => run.zombies[i];
     public VexaPlayerController player => run.player!;
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) runtime.RunFrame(frameTime);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f));
-
-    public bool StepUntil(Func<bool> until, float maxSeconds)
-    {
-        int max = (int)(maxSeconds / frameTime);
-        for (int i = 0; i < max; i++)
-        {
-            if (until()) return true;
-            Step();
-        }
-        return until();
-    }
 
     /// <summary>Taps the screen where a world point shows, through the input path, and lets the tap land.</summary>
     public void TapAt(Vector3 world)
@@ -68,12 +42,6 @@ public sealed class ZombieWorld : IDisposable
         int n = 0;
         foreach (var s in host.sounds) if (s == id) n++;
         return n;
-    }
-
-    public void Dispose()
-    {
-        runtime.Dispose();
-        Debug.rethrowExceptions = false;
     }
 
     /// <summary>A finger: one tap is a press in one frame and a release in the next.</summary>

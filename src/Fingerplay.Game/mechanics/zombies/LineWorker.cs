@@ -5,24 +5,12 @@ namespace Fingerplay.Game;
 /// way to the game (a standalone host when no level has installed one), and a control can fire its
 /// animator. It flies nothing.
 /// </summary>
-public sealed class LineWorker : Behaviour, ITriggerHandler
+public sealed class LineWorker : UFOFormation, ITriggerHandler
 {
     public const string OnTrigger = "On";
 
-    public Transform _myTransform = null!;
-    [NonSerialized] public MechanicHost? _host;
-    public Transform? _mainCameraTransform;
-    public GameObject? _bloodPartickle;
     public Transform? _stillCamHolder;
     public Transform? _UFOSHolder;
-    public List<Transform> UFOS = new();
-    public List<Rigidbody> UFOSRB = new();
-    public Vector3 moveDirection;
-    public bool stopCharacter;
-    public float _magnitude;
-    public float _h, _v;
-    public Vector3 _direction;
-    public bool run;
     public int order = 1;
     public float timer;
     public bool ordered;
@@ -38,11 +26,8 @@ public sealed class LineWorker : Behaviour, ITriggerHandler
 
     protected override void Start()
     {
-        var cam = Camera.main;
-        _mainCameraTransform = cam ? cam.transform : null;
-        _myTransform = transform;
+        TakeSceneParts();
         _animator = GetComponent<Animator>();
-        _bloodPartickle = UFOShared.InactiveBloodParticle();
     }
 
     /// <summary>Bound to a control: fires the animator trigger "On".</summary>

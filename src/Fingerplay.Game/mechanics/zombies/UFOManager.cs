@@ -4,7 +4,7 @@ namespace Fingerplay.Game;
 /// The plain variant of the formation: every child saucer (all but the "StillCam") flies straight
 /// ahead and the whole group glides forward; the stick only reports the player's first input.
 /// </summary>
-public sealed class UFOManager : Behaviour, ILevelSetup
+public sealed class UFOManager : UFOFormation, ILevelSetup
 {
     public const string StillCamName = "StillCam";
     /// <summary>Forward speed given to every saucer body.</summary>
@@ -12,29 +12,13 @@ public sealed class UFOManager : Behaviour, ILevelSetup
     /// <summary>Share of one step the group closes per second.</summary>
     public const float GlideRate = 30f;
 
-    public Transform _myTransform = null!;
-    [NonSerialized] public MechanicHost? _host;
-    public Transform? _mainCameraTransform;
-    public GameObject? _bloodPartickle;
-    public List<Transform> UFOS = new();
-    public List<Rigidbody> UFOSRB = new();
-    public Vector3 moveDirection;
-    public bool stopCharacter;
-    public float _magnitude;
-    public float _h, _v;
-    public Vector3 _direction;
-    public bool run;
-
     int ILevelSetup.SetupOrder => LevelSetupOrder.UFOFormation;
     void ILevelSetup.Setup(MechanicHost host) => _host = host;
 
     protected override void Start()
     {
         _host ??= MechanicHost.Current;
-        var cam = Camera.main;
-        _mainCameraTransform = cam ? cam.transform : null;
-        _myTransform = transform;
-        _bloodPartickle = UFOShared.InactiveBloodParticle();
+        TakeSceneParts();
         for (int i = 0; i < _myTransform.childCount; i++)
         {
             var child = _myTransform.GetChild(i);
@@ -49,11 +33,7 @@ public sealed class UFOManager : Behaviour, ILevelSetup
     protected override void Update()
     {
         if (!run) return;
-        _h = Input.GetAxis("Horizontal");
-        _v = Input.GetAxis("Vertical");
-        _direction = X1X2GameController.StickDirection(_mainCameraTransform, _h, _v);
-        _magnitude = _h * _h + _v * _v;
-        UFOShared.NoteFirstInput(_host, _magnitude);
+        ReadStick();
         if (stopCharacter) return;
         moveDirection = new Vector3(0f, 0f, 1f);
         for (int i = 0; i < UFOSRB.Count; i++) UFOSRB[i].velocity = new Vector3(0f, 0f, SaucerSpeed);

@@ -6,25 +6,12 @@ namespace Fingerplay.Game;
 /// formation, the camera holder moves on to the last one still flying, and the level is won once the
 /// formation is empty. Idle until <see cref="run"/> is set by the level.
 /// </summary>
-public sealed class X1X2GameController : Behaviour, ILevelSetup
+public sealed class X1X2GameController : UFOFormation, ILevelSetup
 {
     public const string BloodParticleResource = "BloodParticle";
 
-    public Transform _myTransform = null!;
-    /// <summary>The game this level reports to: the player's first input and the win.</summary>
-    [NonSerialized] public MechanicHost? _host;
-    public Transform? _mainCameraTransform;
-    public GameObject? _bloodPartickle;
     public Transform? _stillCamHolder;
     public Transform? _UFOSHolder;
-    public List<Transform> UFOS = new();
-    public List<Rigidbody> UFOSRB = new();
-    public Vector3 moveDirection;
-    public bool stopCharacter;
-    public float _magnitude;
-    public float _h, _v;
-    public Vector3 _direction;
-    public bool run;
     /// <summary>Saucers knocked out so far plus one.</summary>
     public int order = 1;
     /// <summary>Seconds the stick has been at rest.</summary>
@@ -42,10 +29,7 @@ public sealed class X1X2GameController : Behaviour, ILevelSetup
     protected override void Start()
     {
         _host ??= MechanicHost.Current;
-        var cam = Camera.main;
-        _mainCameraTransform = cam ? cam.transform : null;
-        _myTransform = transform;
-        _bloodPartickle = UFOShared.InactiveBloodParticle();
+        TakeSceneParts();
 
         if (_UFOSHolder)
         {
@@ -74,11 +58,7 @@ public sealed class X1X2GameController : Behaviour, ILevelSetup
             ordered = true;
         }
 
-        _h = Input.GetAxis("Horizontal");
-        _v = Input.GetAxis("Vertical");
-        _direction = StickDirection(_mainCameraTransform, _h, _v);
-        _magnitude = _h * _h + _v * _v;
-        UFOShared.NoteFirstInput(_host, _magnitude);
+        ReadStick();
 
         _direction.z = 1f;
         moveDirection = new Vector3(_direction.x, _direction.y, 1f);

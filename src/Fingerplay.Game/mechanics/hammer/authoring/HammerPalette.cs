@@ -28,19 +28,8 @@ public static class HammerPalette
     public static readonly Color Sign = new(0.55f, 0.40f, 0.95f);
     public static readonly Color Sky = new(0.64f, 0.82f, 0.97f);
 
-    static readonly Dictionary<Color, Material> s_materials = new();
+    static readonly Palette s_palette = new("Hammer");
 
     /// <summary>The shared material of a colour; props that light up take their own copy.</summary>
-    public static Material Shared(Color c)
-    {
-        lock (s_materials)
-        {
-            if (!s_materials.TryGetValue(c, out var m))
-            {
-                m = new Material(c, "Hammer");
-                s_materials[c] = m;
-            }
-            return m;
-        }
-    }
+    public static Material Shared(Color c) => s_palette.Shared(c);
 }

@@ -7,24 +7,11 @@ namespace Fingerplay.Game;
 public static partial class HammerProps
 {
     /// <summary>An empty child at a local position.</summary>
-    internal static GameObject Node(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+    internal static GameObject Node(Transform parent, string name, Vector3 localPosition) => Props.Node(parent, name, localPosition);
 
     /// <summary>A visual piece: one mesh with a shared colour material.</summary>
-    internal static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
-    {
-        var go = Node(parent, name, localPosition);
-        go.transform.localScale = localScale;
-        go.transform.localEulerAngles = localEuler;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = HammerPalette.Shared(color);
-        return go;
-    }
+    internal static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default) =>
+        Props.Part(parent, name, mesh, HammerPalette.Shared(color), localPosition, localScale, localEuler);
 
     internal static GameObject Part(Transform parent, string name, PrimitiveType type, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default) =>
         Part(parent, name, PrimitiveMeshes.Get(type), color, localPosition, localScale, localEuler);

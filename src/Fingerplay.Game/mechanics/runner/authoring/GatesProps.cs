@@ -27,20 +27,9 @@ public static class GatesProps
 
     static readonly string[] s_itemTags = { RunnerTags.Oje, RunnerTags.Bracelet, RunnerTags.Tattoo };
 
-    static readonly Dictionary<Color, Material> s_materials = new();
+    static readonly Palette s_palette = new("Gates");
 
-    public static Material Shared(Color c)
-    {
-        lock (s_materials)
-        {
-            if (!s_materials.TryGetValue(c, out var m))
-            {
-                m = new Material(c, "Gates");
-                s_materials[c] = m;
-            }
-            return m;
-        }
-    }
+    public static Material Shared(Color c) => s_palette.Shared(c);
 
     public static GameObject Node(Transform parent, string name, Vector3 localPosition) => RopeProps.Node(parent, name, localPosition);
 

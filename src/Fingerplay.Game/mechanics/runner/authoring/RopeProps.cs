@@ -18,20 +18,9 @@ public static class RopeProps
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
     public static readonly Color Sky = new(0.62f, 0.84f, 1f);
 
-    static readonly Dictionary<Color, Material> s_materials = new();
+    static readonly Palette s_palette = new("Rope");
 
-    public static Material Shared(Color c)
-    {
-        lock (s_materials)
-        {
-            if (!s_materials.TryGetValue(c, out var m))
-            {
-                m = new Material(c, "Rope");
-                s_materials[c] = m;
-            }
-            return m;
-        }
-    }
+    public static Material Shared(Color c) => s_palette.Shared(c);
 
     public static Material RopeMaterial(int colour)
     {
@@ -42,23 +31,10 @@ public static class RopeProps
         return m;
     }
 
-    public static GameObject Node(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+    public static GameObject Node(Transform parent, string name, Vector3 localPosition) => Props.Node(parent, name, localPosition);
 
-    public static GameObject Part(Transform parent, string name, PrimitiveType type, Material material, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
-    {
-        var go = Node(parent, name, localPosition);
-        go.transform.localScale = localScale;
-        go.transform.localEulerAngles = localEuler;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(type);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+    public static GameObject Part(Transform parent, string name, PrimitiveType type, Material material, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default) =>
+        Props.Part(parent, name, PrimitiveMeshes.Get(type), material, localPosition, localScale, localEuler);
 
     public static GameObject Part(Transform parent, string name, PrimitiveType type, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default) =>
         Part(parent, name, type, Shared(color), localPosition, localScale, localEuler);

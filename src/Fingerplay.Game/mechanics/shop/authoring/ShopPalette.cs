@@ -29,18 +29,7 @@ public static class ShopPalette
         _ => new Color(0.4f, 0.82f, 0.55f),
     };
 
-    static readonly Dictionary<Color, Material> s_materials = new();
+    static readonly Palette s_palette = new("Shop");
 
-    public static Material Shared(Color c)
-    {
-        lock (s_materials)
-        {
-            if (!s_materials.TryGetValue(c, out var m))
-            {
-                m = new Material(c, "Shop");
-                s_materials[c] = m;
-            }
-            return m;
-        }
-    }
+    public static Material Shared(Color c) => s_palette.Shared(c);
 }

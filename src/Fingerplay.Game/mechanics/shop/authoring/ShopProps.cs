@@ -3,23 +3,10 @@ namespace Fingerplay.Game;
 /// <summary>Small builders for the shop's objects: nodes, coloured primitive parts, world captions and bubbles.</summary>
 public static class ShopProps
 {
-    public static GameObject Node(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+    public static GameObject Node(Transform parent, string name, Vector3 localPosition) => Props.Node(parent, name, localPosition);
 
-    public static GameObject Part(Transform parent, string name, PrimitiveType type, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
-    {
-        var go = Node(parent, name, localPosition);
-        go.transform.localScale = localScale;
-        go.transform.localEulerAngles = localEuler;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(type);
-        go.AddComponent<MeshRenderer>().sharedMaterial = ShopPalette.Shared(color);
-        return go;
-    }
+    public static GameObject Part(Transform parent, string name, PrimitiveType type, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default) =>
+        Props.Part(parent, name, PrimitiveMeshes.Get(type), ShopPalette.Shared(color), localPosition, localScale, localEuler);
 
     /// <summary>A world canvas that sits by <paramref name="on"/> and faces the camera; its children are UI in canvas units.</summary>
     public static RectTransform WorldCanvas(Transform parent, string name, Transform on, Vector3 offset, Vector2 size, float scale = 0.004f)

@@ -3,32 +3,15 @@ namespace Fingerplay.Game;
 /// <summary>Small builders for the story rooms: toy furniture from rounded primitives in soft colours.</summary>
 public static class StoryProps
 {
-    static readonly Dictionary<Color, Material> s_shared = new();
+    static readonly Palette s_palette = new("Story prop");
 
     /// <summary>One material per colour for every prop of the rooms.</summary>
-    public static Material Shared(Color c)
-    {
-        if (!s_shared.TryGetValue(c, out var m)) s_shared[c] = m = new Material(c, "Story prop");
-        return m;
-    }
+    public static Material Shared(Color c) => s_palette.Shared(c);
 
-    public static GameObject Node(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
+    public static GameObject Node(Transform parent, string name, Vector3 localPosition) => Props.Node(parent, name, localPosition);
 
-    public static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
-    {
-        var go = Node(parent, name, localPosition);
-        go.transform.localScale = localScale;
-        go.transform.localEulerAngles = localEuler;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = Shared(color);
-        return go;
-    }
+    public static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default) =>
+        Props.Part(parent, name, mesh, Shared(color), localPosition, localScale, localEuler);
 
     public static GameObject Block(Transform parent, string name, Color color, Vector3 localPosition, Vector3 size, float round = 0.04f, Vector3 localEuler = default) =>
         Part(parent, name, PrimitiveMeshes.RoundedBox(size, Math.Min(round, Math.Min(size.x, Math.Min(size.y, size.z)) * 0.45f)), color, localPosition, Vector3.one, localEuler);
