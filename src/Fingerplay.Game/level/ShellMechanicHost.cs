@@ -84,6 +84,8 @@ public sealed class ShellMechanicHost : MechanicHost
             MechanicHint.PressHere => ui.pressHerePointer,
             MechanicHint.TapAndRotate => ui.tapAndRotate,
             MechanicHint.TapTapTap => ui.taptaptap,
+            MechanicHint.Hold => ui.holdPointer,
+            MechanicHint.Steer => ui.steerPointer,
             _ => null,
         };
     }
@@ -99,6 +101,8 @@ public sealed class ShellMechanicHost : MechanicHost
             case MechanicHint.PressHere: ui.pressHerePointer = shown; break;
             case MechanicHint.TapAndRotate: ui.tapAndRotate = shown; break;
             case MechanicHint.TapTapTap: ui.taptaptap = shown; break;
+            case MechanicHint.Hold: ui.holdPointer = shown; break;
+            case MechanicHint.Steer: ui.steerPointer = shown; break;
         }
     }
 

@@ -66,18 +66,24 @@ public sealed class DuelReveal : Behaviour
         var v = verdictText!;
         v.text = side == 0 ? YouWin : side == 1 ? RivalWins : Draw;
         v.color = side == 0 ? Gold : side == 1 ? Red : Color.white;
+        v.rectTransform.anchoredPosition = s_verdictAt;
         v.gameObject.SetActive(true);
         Pop(v.rectTransform, 0.6f);
         if (side == 0) Tint(rivalCardImage, s_greyed);
         if (side == 1) Tint(youCardImage, s_greyed);
     }
 
-    /// <summary>A line in the verdict's place, such as a round lost to the clock.</summary>
+    /// <summary>
+    /// A line such as a round lost to the clock. It comes with a damage number already rising over the
+    /// fighters, so it stands up in the row of the pick cards (there are none in such a round), clear of
+    /// the number's whole path, instead of running into it.
+    /// </summary>
     public void ShowText(string text, Color color)
     {
         if (!verdictText) return;
         verdictText.text = text;
         verdictText.color = color;
+        verdictText.rectTransform.anchoredPosition = s_lineAt;
         verdictText.gameObject.SetActive(true);
         Pop(verdictText.rectTransform, 0.6f);
     }
@@ -135,6 +141,7 @@ public sealed class DuelReveal : Behaviour
     // ---- building ----
 
     static readonly Vector2 s_youAt = new(-270f, -565f), s_rivalAt = new(270f, -565f);
+    static readonly Vector2 s_verdictAt = new(0f, -820f), s_lineAt = new(0f, s_youAt.y);
     static readonly Vector2 s_youDamageAt = new(-290f, -960f), s_rivalDamageAt = new(290f, -960f);
 
     public static DuelReveal Build(Transform parent)
@@ -144,7 +151,7 @@ public sealed class DuelReveal : Behaviour
         (reveal.youCard, reveal.youCardImage, reveal.youLabel, reveal.youPictures) = Card(root, "Your Pick", s_youAt);
         (reveal.rivalCard, reveal.rivalCardImage, reveal.rivalLabel, reveal.rivalPictures) = Card(root, "Rival Pick", s_rivalAt);
         reveal.rivalUnknown = Label(reveal.rivalCard, "Unknown", "?", 170, Center(0f, 20f), new Vector2(240f, 240f), Color.white, 6f);
-        reveal.verdictText = Label(root, "Verdict", "", 104, Top(0f, -820f), new Vector2(1000f, 150f), Gold, 8f);
+        reveal.verdictText = Label(root, "Verdict", "", 104, Top(s_verdictAt.x, s_verdictAt.y), new Vector2(1000f, 150f), Gold, 8f);
         reveal.youDamage = Label(root, "Your Damage", "", 120, Top(s_youDamageAt.x, s_youDamageAt.y), new Vector2(400f, 150f), Red, 8f);
         reveal.rivalDamage = Label(root, "Rival Damage", "", 120, Top(s_rivalDamageAt.x, s_rivalDamageAt.y), new Vector2(400f, 150f), Red, 8f);
         foreach (var t in new[] { reveal.verdictText, reveal.youDamage, reveal.rivalDamage })

@@ -116,6 +116,8 @@ public static class GameCanvasBuilder
         ui.handPointerMovementDrag = Hand("Drag Hint", "DRAG TO PLAY", 330f);
         ui.handPointerMovementswipe = Hand("Swipe Hint", "SWIPE TO PLAY", 330f);
         ui.pressHerePointer = Hand("Press Here", "PRESS HERE", 330f);
+        ui.holdPointer = Hand("Hold Hint", BalloonRide.HoldCaption, 330f);
+        ui.steerPointer = Hand("Steer Hint", StackerRun.SteerCaption, 330f);
         // The hammer jumps towards the side of the screen that is tapped (a tap dead centre only hops):
         // a hand on each side teaches that, where one hand in the middle taught the one useless spot.
         {
@@ -298,6 +300,8 @@ public static class GameCanvasBuilder
         screen.gameObject.AddComponent<FocusScope>();
         screen.gameObject.AddComponent<CanvasGroup>();
         DimBelowHud(screen);
+        // Over the dimmer, under the card: bright confetti that never covers a button.
+        ui.levelCompletedConfetti = CardConfetti.Build(screen);
         var card = CardPanel(screen, "Card", Center(0f, -20f), new Vector2(940f, 1120f)).transform;
         var ribbon = Panel(card, "Ribbon", Top(0f, -20f), new Vector2(860f, 170f), Green, -1f, 14f);
         Label(ribbon.transform, "Title", "LEVEL COMPLETE!", 78, Center(0f, 6f), new Vector2(840f, 150f), outline: 6f);

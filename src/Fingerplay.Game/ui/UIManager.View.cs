@@ -33,7 +33,9 @@ public sealed partial class UIManager
     public GameObject? weaponPickedMessage, importantMessageInfo, levelUpgradedPopup, internetConnectionPopup;
     public Text? weaponPickedMessageText, importantMessageInfoText, timerValueText;
 
-    public GameObject? handPointerMovementDrag, handPointerMovementswipe, pressHerePointer, tapAndRotate, taptaptap, startGameButton;
+    /// <summary>The paper rain over the level-complete screen's dimmer.</summary>
+    public CardConfetti? levelCompletedConfetti;
+    public GameObject? handPointerMovementDrag, handPointerMovementswipe, pressHerePointer, holdPointer, steerPointer, tapAndRotate, taptaptap, startGameButton;
 
     public Animator? pauseAnimator;
     public GameObject? pauseMusicOn, pauseMusicOff, pauseSoundFXOn, pauseSoundFXOff;
@@ -95,6 +97,8 @@ public sealed partial class UIManager
         Show(gameOverScreen, false);
         Show(handPointerMovementDrag, false);
         Show(handPointerMovementswipe, false);
+        Show(holdPointer, false);
+        Show(steerPointer, false);
         Show(levelUpgradedPopup, false);
         Show(claimOfferGOGameOver, false);
         Show(x2OfferGOGameOver, false);

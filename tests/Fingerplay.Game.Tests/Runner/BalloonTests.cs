@@ -72,6 +72,28 @@ public class BalloonTests
     }
 
     [Fact]
+    public void The_hold_hand_says_how_to_play_until_the_first_press_and_stays_gone_after_it()
+    {
+        using var f = new GameFixture(levelOverride: Level);
+        var finger = new StickFinger();
+        f.runtime.Input.sources.Add(finger);
+        f.StepSeconds(1.5f);
+        var hint = f.ui.holdPointer!;
+        Assert.True(hint.activeInHierarchy, "no hint before the first press");
+        Assert.Contains(BalloonRide.HoldCaption, hint.GetComponentsInChildren<Text>().Select(t => t.text));
+        Assert.Contains(hint.GetComponentsInChildren<Image>(), i => i.sprite == Icons.Sprite(IconKind.HandPointer));
+        Assert.False(f.ui.handPointerMovementDrag!.activeInHierarchy || f.ui.handPointerMovementswipe!.activeInHierarchy,
+            "a drag or swipe hand teaches the wrong move");
+        float x = Screen.width * 0.5f, y = Screen.height * 0.25f;
+        finger.Down(x, y);
+        f.Step(3);
+        Assert.False(hint.activeInHierarchy, "the hint stayed up under the finger");
+        finger.Up(x, y);
+        f.StepSeconds(1f);
+        Assert.False(hint.activeInHierarchy, "the hint came back after the finger lifted");
+    }
+
+    [Fact]
     public void The_fan_follows_the_drag_sideways_from_where_the_finger_went_down_and_stops_when_lifted()
     {
         var (f, fan, finger) = Holding();

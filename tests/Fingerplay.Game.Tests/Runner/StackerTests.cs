@@ -47,6 +47,46 @@ public class StackerTests
     }
 
     [Fact]
+    public void At_the_start_a_drag_hand_says_how_to_steer_and_the_first_wall_shows_below_the_top_bar()
+    {
+        var (f, s, run) = Idle();
+        using var _f = f;
+        var finger = new StickFinger();
+        f.runtime.Input.sources.Add(finger);
+        var hint = f.ui.steerPointer!;
+        Assert.True(hint.activeInHierarchy, "no hint at the start");
+        Assert.Contains(StackerRun.SteerCaption, hint.GetComponentsInChildren<Text>().Select(t => t.text));
+        Assert.Contains(hint.GetComponentsInChildren<Image>(), i => i.sprite == Icons.Sprite(IconKind.HandPointer));
+
+        // The first wall's price, its highest part, is on the runner's side of the step row, not under it.
+        var cam = Camera.main!;
+        float firstWall = EngineObject.FindObjectsOfType<StackerWall>().Min(w => w.transform.position.z);
+        var wallTop = cam.WorldToScreenPoint(new Vector3(0f, 2.7f, firstWall));
+        var runner = cam.WorldToScreenPoint(s.transform.position);
+        var bar = f.runtime.GetSystem<UISystem>().ScreenRect((RectTransform)f.ui.levelProgressHolder!.transform);
+        float towardRunner = runner.y > bar.center.y ? 1f : -1f;
+        float barEdge = towardRunner > 0f ? bar.yMax : bar.yMin;
+        Assert.True(wallTop.z > 0f, "the first wall is behind the camera");
+        Assert.True((wallTop.y - barEdge) * towardRunner > 0f, $"the first wall's top at {wallTop.y:0} is under the step row {bar}");
+
+        // A tap alone does not steer; the first drag does, and the hand goes for good.
+        float x = Screen.width * 0.5f, y = Screen.height * 0.3f;
+        finger.Down(x, y);
+        f.Step(3);
+        finger.Up(x, y);
+        f.Step(3);
+        Assert.True(hint.activeInHierarchy, "a tap without a drag took the hint away");
+        finger.Down(x, y);
+        f.Step(2);
+        finger.Move(x, y + Screen.height * 0.08f);
+        f.Step(5);
+        Assert.False(hint.activeInHierarchy, "the hint stayed up during the drag");
+        finger.Up(x, y + Screen.height * 0.08f);
+        f.StepSeconds(1f);
+        Assert.False(hint.activeInHierarchy, "the hint came back after the drag");
+    }
+
+    [Fact]
     public void A_flying_cube_joins_the_stack_once_when_it_is_within_reach_of_its_place_and_stops_flying()
     {
         var (f, s, _) = Idle();

@@ -104,4 +104,37 @@ public class DuelBotTests
         Assert.True(gauge.indicator!.activeInHierarchy, "the needle vanished under the STOP! button");
         Assert.True(gauge.indicatorAnimator!.enabled);
     }
+    /// <summary>
+    /// A lost exchange, by the rival's pick or by the clock, shows its damage number and a verdict line;
+    /// on screen the two never share a spot while the number rises and fades.
+    /// </summary>
+    [Theory]
+    [InlineData(true, DuelReveal.RivalWins)]
+    [InlineData(false, "TOO SLOW!")]
+    public void The_damage_number_never_runs_into_the_verdict_line(bool pick, string line)
+    {
+        using var f = new GameFixture(levelOverride: LevelCatalogue.NumberOf(LevelKind.Duel, 0));
+        var duel = EngineObject.FindObjectOfType<DuelLevel>()!;
+        var reveal = f.ui.duelReveal!;
+        var uiSystem = f.runtime.GetSystem<UISystem>();
+        if (pick)
+        {
+            duel.Choose(0);
+            f.gm.randomOpponentSelection = 1; // paper over rock: the rival wins the exchange
+        }
+        f.StepUntil(() => reveal.verdictText!.gameObject.activeInHierarchy && reveal.verdictText.text == line, 30f, "the verdict " + line);
+        int framesWithNumber = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            f.Step();
+            var number = reveal.youDamage!;
+            if (!number.gameObject.activeInHierarchy) continue;
+            framesWithNumber++;
+            if (!reveal.verdictText!.gameObject.activeInHierarchy) continue;
+            var a = uiSystem.ScreenRect(number.rectTransform);
+            var b = uiSystem.ScreenRect(reveal.verdictText.rectTransform);
+            Assert.False(a.Overlaps(b), $"frame {frame}: the number {number.text} at {a} runs into \"{reveal.verdictText.text}\" at {b}");
+        }
+        Assert.True(framesWithNumber > 10, "the damage number showed");
+    }
 }

@@ -47,6 +47,36 @@ public class CompleteScreenTests
     }
 
     [Fact]
+    public void Bright_confetti_rains_over_the_dimmer_and_under_the_card_while_the_complete_screen_is_up()
+    {
+        using var f = new GameFixture();
+        f.gm.StageEndNew();
+        f.StepUntil(() => f.ui.levelCompletedShown, 2f, "the complete screen");
+        var confetti = f.ui.levelCompletedConfetti!;
+        Assert.True(confetti.gameObject.activeInHierarchy);
+        // Drawn in the screen's order: after the dimmer (so not greyed by it), before the card (so no button is covered).
+        var screen = confetti.transform.parent!;
+        int At(string name) => Enumerable.Range(0, screen.childCount).First(i => screen.GetChild(i).gameObject.name == name);
+        int here = confetti.transform.GetSiblingIndex();
+        Assert.True(At("Dim") < here && here < At("Card"), $"dim {At("Dim")}, confetti {here}, card {At("Card")}");
+        Assert.All(confetti.pieces, p => Assert.False(p!.GetComponent<Image>()!.raycastTarget));
+
+        var uiSystem = f.runtime.GetSystem<UISystem>();
+        var view = new Rect(0f, 0f, Screen.width, Screen.height);
+        f.Step();
+        var before = confetti.pieces.Select(p => p!.anchoredPosition.y).ToArray();
+        f.StepSeconds(0.25f);
+        int fell = confetti.pieces.Select((p, i) => p!.anchoredPosition.y < before[i]).Count(d => d);
+        int seen = confetti.pieces.Count(p => uiSystem.ScreenRect(p!).Overlaps(view));
+        Assert.True(fell > CardConfetti.Pieces * 3 / 4, $"only {fell} pieces fell");
+        Assert.True(seen > CardConfetti.Pieces / 3, $"only {seen} pieces on screen");
+        // Still raining seconds later: the pieces that leave at the bottom come in again at the top.
+        f.StepSeconds(6f);
+        seen = confetti.pieces.Count(p => uiSystem.ScreenRect(p!).Overlaps(view));
+        Assert.True(seen > CardConfetti.Pieces / 3, $"only {seen} pieces on screen after six seconds");
+    }
+
+    [Fact]
     public void Fewer_right_answers_never_pay_more()
     {
         int last = -1;

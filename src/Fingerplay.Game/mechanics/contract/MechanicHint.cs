@@ -8,4 +8,8 @@ public enum MechanicHint
     PressHere = 2,
     TapAndRotate = 3,
     TapTapTap = 4,
+    /// <summary>A hand that holds the screen down, for a course played by pressing and holding.</summary>
+    Hold = 5,
+    /// <summary>A hand that drags to steer, for a course steered by a drag from where the finger goes down.</summary>
+    Steer = 6,
 }

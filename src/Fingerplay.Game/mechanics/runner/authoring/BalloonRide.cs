@@ -9,6 +9,8 @@ namespace Fingerplay.Game;
 public sealed class BalloonRide : Behaviour, ITriggerHandler
 {
     public const string SpikeTag = "Spike", GoalTag = "Goal";
+    /// <summary>The words under the hand that shows how the course is played, until the first press.</summary>
+    public const string HoldCaption = "HOLD TO BLOW!";
     /// <summary>Seconds from the pop to the fail card, so the burst is seen.</summary>
     public const float LoseAfter = 0.9f;
     /// <summary>Seconds from the goal to the level-complete card: the balloon floats into the cloud in the confetti first.</summary>
@@ -35,12 +37,21 @@ public sealed class BalloonRide : Behaviour, ITriggerHandler
 
     protected override void Awake() => _host = MechanicHost.Current;
 
+    protected override void Start()
+    {
+        // The fan is held, not dragged or swiped: only the hold hand shows, until the first press.
+        Host.ShowHint(MechanicHint.Drag, false);
+        Host.ShowHint(MechanicHint.Swipe, false);
+        Host.ShowHint(MechanicHint.Hold, !fan.blowing);
+    }
+
     protected override void Update()
     {
         if (popped) return;
         bool blowing = fan.blowing && !won;
         if (blowing && !_wasBlowing)
         {
+            Host.ShowHint(MechanicHint.Hold, false);
             Host.PlaySound(Sfx.BalloonBlow);
             Host.Vibrate(HapticTypes.LightImpact);
             if (balloonLook is not null && balloonLook) { balloonLook.transform.DOKill(); balloonLook.transform.localScale = BalloonCourseBuilder.BalloonScale; balloonLook.transform.DOPunchScale(new Vector3(0.12f, -0.1f, 0.12f), 0.3f, 6, 0.5f); }

@@ -205,10 +205,14 @@ public static class StackerCourseBuilder
         }
     }
 
+    /// <summary>Degrees the game camera looks down at the track.</summary>
+    public const float LookDown = 32f;
+
     static void BuildCamera(Transform root, Transform runner, LevelManagerSimple? lm)
     {
         var game = RopeProps.Node(root, "GameCam", new Vector3(0f, 9f, -8f));
-        game.transform.rotation = Quaternion.Euler(40f, 0f, 0f);
+        // Tilted up enough that the next wall shows below the top bar's steps and counters from the start.
+        game.transform.rotation = Quaternion.Euler(LookDown, 0f, 0f);
         var gv = game.AddComponent<VirtualCamera>();
         gv.Follow = runner;
         gv.followOffset = new Vector3(0f, 9f, -8f);

@@ -14,6 +14,8 @@ public sealed class StackerRun : Behaviour, ITriggerHandler
     public const string WallTag = "StackerWall", FinishTag = "StackerFinish";
     /// <summary>Coins per step of the stair reached.</summary>
     public const int CoinsPerStep = 5;
+    /// <summary>The words under the hand that shows how she is steered, until the first drag.</summary>
+    public const string SteerCaption = "DRAG TO STEER";
     public const float StepHeight = 0.3f, StepDepth = 0.9f, ClimbStep = 0.16f;
 
     public PlayerController1 stacker = null!;
@@ -42,11 +44,26 @@ public sealed class StackerRun : Behaviour, ITriggerHandler
 
     protected override void Awake() => _host = MechanicHost.Current;
 
+    bool _steered;
+
+    protected override void Start()
+    {
+        // She stands still until the finger drags: the steer hand shows that, and only it.
+        Host.ShowHint(MechanicHint.Drag, false);
+        Host.ShowHint(MechanicHint.Swipe, false);
+        Host.ShowHint(MechanicHint.Steer, true);
+    }
+
     protected override void FixedUpdate() => Clamp();
 
     protected override void Update()
     {
         Clamp();
+        if (!_steered && stacker.dynamicJoystick is { } stick && stick && (stick.Horizontal != 0f || stick.Vertical != 0f))
+        {
+            _steered = true;
+            Host.ShowHint(MechanicHint.Steer, false);
+        }
         int n = Tiles;
         if (_lastCount >= 0 && n > _lastCount)
         {
