@@ -130,6 +130,23 @@ public class GatesRunnerTests
     }
 
     [Fact]
+    public void A_knocked_off_crate_touches_nothing_while_it_tumbles_and_comes_back_with_its_trigger_on()
+    {
+        var (f, gr) = Idle();
+        using var _ = f;
+        var top = gr.crates[^1];
+        var trigger = top.GetComponent<Collider>()!;
+        Assert.True(trigger.enabled);
+        gr.LoseCrates(1, gr.transform.position);
+        Assert.False(trigger.enabled);
+        f.StepSeconds(1.2f); // tumbled away and back among the spares
+        Assert.False(top.gameObject.activeSelf);
+        gr.AddCrate(false);
+        Assert.Same(top, gr.crates[^1]); // the spare taken again is the one knocked off
+        Assert.True(trigger.enabled);
+    }
+
+    [Fact]
     public void A_rolling_log_knocks_the_top_crate_off_and_a_tile_notes_every_step_but_drops_only_for_her_while_switched_on()
     {
         var (f, gr) = Idle();

@@ -97,6 +97,7 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         _spare.RemoveAt(_spare.Count - 1);
         var t = c.transform;
         t.DOKill();
+        SetTrigger(c, true);
         t.SetParent(stackRoot, false);
         t.localPosition = new Vector3(0f, crates.Count * CrateStep, 0f);
         t.localRotation = Quaternion.identity;
@@ -104,6 +105,12 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
         c.gameObject.tag = ItemTag(crates.Count);
         c.gameObject.SetActive(true);
         return c;
+    }
+
+    static void SetTrigger(TypeChanger crate, bool on)
+    {
+        var col = crate.GetComponent<Collider>();
+        if (col is not null && col) col.enabled = on;
     }
 
     static string ItemTag(int i) => (i % 3) switch { 0 => RunnerTags.Oje, 1 => RunnerTags.Bracelet, _ => RunnerTags.Tattoo };
@@ -141,6 +148,9 @@ public sealed class GatesRunner : Behaviour, ILevelSetup, ITriggerHandler
             t.SetParent(transform.parent?.parent, true);
             c.GetComponent<IsFinal>()!.isFinal = false;
             c.gameObject.tag = "Untagged";
+            // A knocked-off crate touches nothing more; its trigger off also spares the physics a new
+            // shape on every step of the shrink below.
+            SetTrigger(c, false);
             var to = new Vector3(t.position.x + (i % 2 == 0 ? -1f : 1f) * (1.5f + i * 0.3f), 0.2f + _rig.position.y, towards.z + 1f + i * 0.4f);
             t.DOJump(to, 1.2f, 1, 0.5f);
             t.DOLocalRotate(new Vector3(0f, 0f, (i % 2 == 0 ? 1f : -1f) * 120f), 0.5f);
