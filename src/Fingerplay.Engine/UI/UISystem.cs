@@ -366,6 +366,8 @@ public sealed class UISystem : EngineSystem, IWorldPanelSource
             w.WriteNumberValue(Math.Round(r.height, 1));
             w.WriteEndArray();
             w.WriteBoolean("interactable", b.IsInteractable());
+            // Where the keys' focus is, for tools that play from the keyboard.
+            w.WriteBoolean("focused", eventSystem.focusVisible && ReferenceEquals(eventSystem.currentSelectedGameObject, b.gameObject));
             w.WriteEndObject();
         }
         w.WriteEndArray();

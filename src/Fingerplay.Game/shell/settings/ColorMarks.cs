@@ -63,9 +63,11 @@ public static class ColorMarks
 
     static readonly Color s_dark = new(0.45f, 0.45f, 0.45f);
 
-    /// <summary>Whether a texel is the dark part of pattern <paramref name="i"/>; each pattern repeats four times across.</summary>
-    public static bool Dark(int i, int x, int y)
+    /// <summary>Whether a texel is the dark part of pattern <paramref name="i"/>; each pattern repeats twice across.</summary>
+    public static bool Dark(int i, int px, int py)
     {
+        // Drawn on an 8-cell grid of two-texel cells: bold enough to read on a small roll of rope.
+        int x = px / 2, y = py / 2;
         int u = x % 8, v = y % 8;
         return i switch
         {
