@@ -55,6 +55,18 @@ public sealed class InputScript : IInputSource
         return new InputScript(list);
     }
 
+    /// <summary>
+    /// The script line of a pointer event, as <see cref="Parse"/> reads it back: positions to three
+    /// decimals, or <paramref name="exact"/> to the last bit (a replay that must follow a run exactly).
+    /// </summary>
+    public static string PointerLine(int frame, InputEventType type, float x, float y, bool exact = false)
+    {
+        string name = type switch { InputEventType.PointerDown => "down", InputEventType.PointerUp => "up", _ => "move" };
+        return exact
+            ? string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"{name}\", \"x\": {x:R}, \"y\": {y:R}}}")
+            : string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"{name}\", \"x\": {x:0.###}, \"y\": {y:0.###}}}");
+    }
+
     static (int, InputEvent) ParseLine(string line)
     {
         using var doc = JsonDocument.Parse(line);

@@ -169,7 +169,6 @@ public sealed class GatesRunnerBot : IInputSource
     {
         state.Enqueue(new InputEvent(type, at.x, at.y));
         if (!record) return;
-        string name = type switch { InputEventType.PointerDown => "down", InputEventType.PointerUp => "up", _ => "move" };
-        log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"{name}\", \"x\": {at.x:R}, \"y\": {at.y:R}}}"));
+        log.Add(InputScript.PointerLine(frame, type, at.x, at.y, exact: true));
     }
 }

@@ -190,7 +190,6 @@ public sealed class ShopBot : IInputSource
     {
         state.Enqueue(new InputEvent(type, at.x, at.y));
         if (!record) return;
-        string name = type switch { InputEventType.PointerDown => "down", InputEventType.PointerUp => "up", _ => "move" };
-        log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {_frame}, \"type\": \"{name}\", \"x\": {at.x:0.###}, \"y\": {at.y:0.###}}}"));
+        log.Add(InputScript.PointerLine(_frame, type, at.x, at.y));
     }
 }

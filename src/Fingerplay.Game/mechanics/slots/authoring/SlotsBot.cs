@@ -42,14 +42,14 @@ public sealed class SlotsBot : IInputSource
         if (_releaseFrame >= 0 && frame >= _releaseFrame)
         {
             state.Enqueue(new InputEvent(InputEventType.PointerUp, _pending.x, _pending.y));
-            Log(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"up\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
+            Log(InputScript.PointerLine(frame, InputEventType.PointerUp, _pending.x, _pending.y));
             _releaseFrame = -1;
             return;
         }
         if (_hasPending)
         {
             state.Enqueue(new InputEvent(InputEventType.PointerDown, _pending.x, _pending.y));
-            Log(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"down\", \"x\": {_pending.x:0.###}, \"y\": {_pending.y:0.###}}}"));
+            Log(InputScript.PointerLine(frame, InputEventType.PointerDown, _pending.x, _pending.y));
             _hasPending = false;
             _releaseFrame = frame + 1;
             taps++;

@@ -204,7 +204,6 @@ public sealed class UFOBot : IInputSource
     {
         state.Enqueue(new InputEvent(type, at.x, at.y));
         if (!record) return;
-        string name = type switch { InputEventType.PointerDown => "down", InputEventType.PointerUp => "up", _ => "move" };
-        log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"{name}\", \"x\": {at.x:0.###}, \"y\": {at.y:0.###}}}"));
+        log.Add(InputScript.PointerLine(frame, type, at.x, at.y));
     }
 }

@@ -104,7 +104,6 @@ public sealed class ZombieBot : IInputSource
     void Emit(InputState state, int frame, InputEventType type, Vector2 at)
     {
         state.Enqueue(new InputEvent(type, at.x, at.y));
-        string name = type switch { InputEventType.PointerDown => "down", InputEventType.PointerUp => "up", _ => "move" };
-        log.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"type\": \"{name}\", \"x\": {at.x:0.###}, \"y\": {at.y:0.###}}}"));
+        log.Add(InputScript.PointerLine(frame, type, at.x, at.y));
     }
 }
